@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace LeafBlade.Engine.Core;
+
+/// <summary>Which per-step methods a component type overrides, found once per type.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+
+    public bool HasFixedUpdate { get; private init; }
+    public bool HasUpdate { get; private init; }
+    public bool HasLateUpdate { get; private init; }
+
+    public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
+    {
+        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
+        HasUpdate = Overrides(type, nameof(Component.Update)),
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+    });
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
+
+/// <summary>A field that a template copy must not take from its source: the copy keeps its constructor's value.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotClonedAttribute : Attribute { }

@@ -1,0 +1,173 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Engine.Messaging;
+
+/// <summary>Stands for "no argument" in the typed dispatch path.</summary>
+public readonly struct NoArg
+{
+    public static readonly NoArg Value = default;
+}
+
+/// <summary>
+/// Delivers named messages to components. The method behind a (component type, name, argument type)
+/// is looked up once and kept as a typed delegate, so a warm send costs a dictionary probe and a call,
+/// with no reflection and no allocation. Rules:
+/// a receiver with no parameter takes any message of that name (the argument is dropped);
+/// a receiver whose one parameter accepts the argument gets it; a receiver with one parameter gets its
+/// default when the message carries none; any other shape is not a receiver of that message.
+/// </summary>
+internal static class MessageDispatcher
+{
+    private static class Cache<T>
+    {
+        public static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component, T>?> Map = new();
+    }
+
+    /// <summary>Sends to the components of <paramref name="go"/> (and its active descendants when broadcasting); returns how many received it.</summary>
+    public static int Deliver<T>(GameObject go, string method, T argument, bool hasArg, bool broadcast)
+    {
+        if (go.IsDestroyed || (!go.ActiveInHierarchy && go.Scene is not null)) return 0;
+        int received = 0;
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n && i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            var call = Resolve<T>(c.GetType(), method);
+            if (call is null) continue;
+            received++;
+            try { call(c, argument); }
+            catch (Exception e) { go.Scene?.Report(c, $"message '{method}'", e); }
+        }
+        if (broadcast)
+        {
+            var children = go.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                received += Deliver(children[i].GameObject, method, argument, hasArg, broadcast: true);
+        }
+        return received;
+    }
+
+    /// <summary>Calls one component's method by name with no argument (scheduled calls, button and animation bindings).</summary>
+    public static bool InvokeOn(Component c, string method)
+    {
+        var call = Resolve<NoArg>(c.GetType(), method);
+        if (call is null)
+        {
+            c.GameObject.Scene?.Runtime.Log.Once($"nomethod:{c.GetType().Name}.{method}", Diagnostics.LogLevel.Error,
+                $"{c.GetType().Name} on '{c.GameObject.Name}' has no method '{method}'.");
+            return false;
+        }
+        try { call(c, NoArg.Value); }
+        catch (Exception e) { c.GameObject.Scene?.Report(c, $"call '{method}'", e); }
+        return true;
+    }
+
+    /// <summary>Calls one component's method by name with an argument.</summary>
+    public static bool InvokeOn<T>(Component c, string method, T argument)
+    {
+        var call = Resolve<T>(c.GetType(), method);
+        if (call is null) return false;
+        try { call(c, argument); }
+        catch (Exception e) { c.GameObject.Scene?.Report(c, $"call '{method}'", e); }
+        return true;
+    }
+
+    public static bool HasReceiver(Type componentType, string method) => Resolve<NoArg>(componentType, method) is not null;
+
+    public static Action<Component, T>? Resolve<T>(Type type, string method)
+    {
+        var map = Cache<T>.Map;
+        if (map.TryGetValue((type, method), out var call)) return call;
+        call = Build<T>(type, method);
+        map[(type, method)] = call;
+        return call;
+    }
+
+    private static Action<Component, T>? Build<T>(Type type, string name)
+    {
+        MethodInfo? none = null, exact = null, assignable = null, any = null;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        // Most-derived declarations win.
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(flags))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length == 0) none ??= m;
+                else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef)
+                {
+                    var p = ps[0].ParameterType;
+                    if (p == typeof(T)) exact ??= m;
+                    else if (typeof(T) != typeof(NoArg) && p.IsAssignableFrom(typeof(T))) assignable ??= m;
+                    any ??= m;
+                }
+            }
+        }
+
+        bool noArgMessage = typeof(T) == typeof(NoArg);
+        if (!noArgMessage && exact is not null) return Typed<T>(exact);
+        if (!noArgMessage && assignable is not null) return Converted<T>(assignable);
+        if (none is not null) return Dropping<T>(none);
+        if (noArgMessage && any is not null) return Defaulted<T>(any);
+        return null;
+    }
+
+    private static Action<Component, T> Typed<T>(MethodInfo m)
+    {
+        var make = typeof(MessageDispatcher).GetMethod(nameof(MakeTyped), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!, typeof(T));
+        return (Action<Component, T>)make.Invoke(null, new object[] { m })!;
+    }
+
+    private static Action<Component, T> MakeTyped<TDecl, T>(MethodInfo m) where TDecl : Component
+    {
+        var d = m.CreateDelegate<Action<TDecl, T>>();
+        return (c, a) => d((TDecl)c, a);
+    }
+
+    private static Action<Component, T> Converted<T>(MethodInfo m)
+    {
+        var p = m.GetParameters()[0].ParameterType;
+        var make = typeof(MessageDispatcher).GetMethod(nameof(MakeConverted), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!, p, typeof(T));
+        return (Action<Component, T>)make.Invoke(null, new object[] { m })!;
+    }
+
+    private static Action<Component, T> MakeConverted<TDecl, TParam, T>(MethodInfo m) where TDecl : Component
+    {
+        var d = m.CreateDelegate<Action<TDecl, TParam>>();
+        return (c, a) => d((TDecl)c, (TParam)(object)a!);
+    }
+
+    private static Action<Component, T> Dropping<T>(MethodInfo m)
+    {
+        var make = typeof(MessageDispatcher).GetMethod(nameof(MakeDropping), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!, typeof(T));
+        return (Action<Component, T>)make.Invoke(null, new object[] { m })!;
+    }
+
+    private static Action<Component, T> MakeDropping<TDecl, T>(MethodInfo m) where TDecl : Component
+    {
+        var d = m.CreateDelegate<Action<TDecl>>();
+        return (c, _) => d((TDecl)c);
+    }
+
+    private static Action<Component, T> Defaulted<T>(MethodInfo m)
+    {
+        var p = m.GetParameters()[0].ParameterType;
+        var make = typeof(MessageDispatcher).GetMethod(nameof(MakeDefaulted), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!, p, typeof(T));
+        return (Action<Component, T>)make.Invoke(null, new object[] { m })!;
+    }
+
+    private static Action<Component, T> MakeDefaulted<TDecl, TParam, T>(MethodInfo m) where TDecl : Component
+    {
+        var d = m.CreateDelegate<Action<TDecl, TParam>>();
+        return (c, _) => d((TDecl)c, default!);
+    }
+}
