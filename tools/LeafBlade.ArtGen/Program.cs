@@ -1,0 +1,3 @@
+using LeafBlade.ArtGen;
+
+return ArtMain.Run(args);
