@@ -25,6 +25,8 @@ public abstract class Component
     public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"'{GameObject.Name}' is a template and has no scene.");
     public GameRuntime Runtime => Scene.Runtime;
     public GameTime Time => Scene.Runtime.Time;
+    /// <summary>The physics world of this component's scene: queries, gravity, layers.</summary>
+    public Physics.PhysicsWorld Physics2D => Physics.PhysicsWorld.Of(Scene);
 
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace LeafBlade.Engine.Physics;
+
+/// <summary>
+/// A collision shape on an object. It belongs to the nearest <see cref="Rigidbody2D"/> on its object or
+/// an ancestor; without one it is static level geometry that still follows its Transform when code
+/// moves it. Shape settings (size, offset, points) take effect at the next physics step; so does a
+/// change of the object's layer. The object's tag and layer are what other code reads in reports.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool _isTrigger;
+    private float _friction = 0.4f;
+    private float _bounciness;
+    private Vector2 _offset;
+    private float _density = 1f;
+
+    [NotCloned] internal PhysicsWorld? World;
+    [NotCloned] internal readonly List<Fixture> Fixtures = new();
+    [NotCloned] internal Rigidbody2D? Body;
+    [NotCloned] internal StaticHost? Host;
+    [NotCloned] internal int Id;
+    [NotCloned] internal int BuiltLayer = -1;
+    [NotCloned] internal bool ShapeDirty = true;
+
+    /// <summary>Overlaps are reported (trigger enter/stay/exit) but nothing is pushed.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; foreach (var f in Fixtures) f.IsSensor = value; World?.MarkDirty(this); }
+    }
+
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(0f, value); foreach (var f in Fixtures) f.Friction = _friction; }
+    }
+
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = Math.Clamp(value, 0f, 1f); foreach (var f in Fixtures) f.Restitution = _bounciness; }
+    }
+
+    /// <summary>Mass per square unit used while the body's mass is not set by hand.</summary>
+    public float Density
+    {
+        get => _density;
+        set { _density = MathF.Max(0f, value); Changed(); }
+    }
+
+    /// <summary>Centre of the shape in the object's own space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; Changed(); }
+    }
+
+    /// <summary>The body this collider belongs to, or null for static geometry.</summary>
+    public Rigidbody2D? AttachedRigidbody => Body;
+
+    /// <summary>Re-reads the shape and the object's scale at the next step (after moving a child collider relative to its body, say).</summary>
+    public void Refresh() => Changed();
+
+    /// <summary>True when <paramref name="point"/> (world) lies inside the shape; edges contain no point.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        World?.EnsureBuilt();
+        var p = point.ToA();
+        foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The world-space box around the shape (empty when the collider is not in a world).</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            World?.EnsureBuilt();
+            bool any = false;
+            var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+            foreach (var f in Fixtures)
+                for (int i = 0; i < f.ProxyCount; i++)
+                {
+                    var bb = f.Proxies[i].AABB;
+                    min = Vector2.Min(min, bb.LowerBound.ToN()); max = Vector2.Max(max, bb.UpperBound.ToN());
+                    any = true;
+                }
+            return any ? (min, max) : (Transform.Position2, Transform.Position2);
+        }
+    }
+
+    protected void Changed() { ShapeDirty = true; World?.MarkDirty(this); }
+
+    /// <summary>Adds the library shapes of this collider, in the space given by <paramref name="toBody"/> (object space → body space).</summary>
+    internal abstract void BuildShapes(List<Shape> shapes, Matrix3x2 toBody);
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
+    protected internal override void OnDisable() => World?.Unregister(this);
+    protected internal override void OnDestroy() => World?.Unregister(this);
+
+    internal static float ScaleOf(Matrix3x2 m)
+    {
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        return MathF.Max(sx, sy);
+    }
+}

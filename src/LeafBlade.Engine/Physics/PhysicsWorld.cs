@@ -1,0 +1,440 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace LeafBlade.Engine.Physics;
+
+/// <summary>
+/// The physics of one scene. It is created the first time a body or collider of the scene is enabled
+/// (or by <see cref="Of"/>), takes its gravity and layer matrix from the game's
+/// <see cref="PhysicsSettings"/> service, and each physics step: carries Transforms moved by code into
+/// the bodies, steps the simulation, writes body positions back to the Transforms, then reports
+/// contacts and triggers to <see cref="IContactHandler"/> components.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneSystem
+{
+    /// <summary>A kinematic body moved by code further than this in one step is teleported instead of swept.</summary>
+    public const float KinematicSweepLimit = 1.9f;
+
+    private readonly Scene _scene;
+    private readonly PhysicsSettings _settings;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _dirty = new();
+    private readonly Dictionary<GameObject, StaticHost> _hosts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<StaticHost> _hostList = new();
+    private readonly List<Shape> _shapeBuffer = new();
+    private readonly List<Rigidbody2D> _massDirty = new();
+    private int _nextId;
+    private Vector2 _gravity;
+
+    internal readonly AWorld World;
+
+    public PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _settings = scene.Runtime.Services.Get<PhysicsSettings>()?.Clone() ?? new PhysicsSettings();
+        _gravity = _settings.Gravity;
+        World = new AWorld(_gravity.ToA());
+        _rayCallback = OnRay;
+        _aabbCallback = OnAabb;
+        InitContacts();
+    }
+
+    /// <summary>The world of <paramref name="scene"/>, made on first use.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.GetOrAddSystem(static s => new PhysicsWorld(s));
+
+    /// <summary>Physics steps before the other scene systems.</summary>
+    public int Order => -1000;
+
+    public Scene Scene => _scene;
+
+    /// <summary>World gravity in units/s² (default (0, −9.81)); every body feels it times its gravity scale.</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set { _gravity = value; World.Gravity = value.ToA(); }
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal IReadOnlyList<Collider2D> Colliders => _colliders;
+    public int BodyCount => _bodies.Count;
+    public int ColliderCount => _colliders.Count;
+
+    // ---------- layers ----------
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !_settings.Collides(a, b);
+
+    /// <summary>Changes this world's layer matrix (the game's settings stay as they are); applies at the next step.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        _settings.IgnoreLayerCollision(a, b, ignore);
+        foreach (var c in _colliders) c.BuiltLayer = -1;
+    }
+
+    /// <summary>The layers whose colliders meet those of <paramref name="layer"/>.</summary>
+    public int GetLayerCollisionMask(int layer) => _settings.CollisionMask(layer);
+
+    // ---------- registration ----------
+
+    internal void Register(Rigidbody2D rb)
+    {
+        rb.World = this;
+        if (rb.Id == 0) rb.Id = ++_nextId;
+        var t = rb.Transform;
+        var pos = t.Position2; float rot = t.Rotation;
+        if (rb.Body is null)
+        {
+            var body = World.CreateBody(pos.ToA(), rot * AetherConvert.Deg2Rad, ToAether(rb.BodyType));
+            body.Tag = rb;
+            body.IgnoreGravity = true; // gravity is applied by us, scaled per body
+            body.LinearDamping = rb.Drag;
+            body.AngularDamping = rb.AngularDrag;
+            body.IsBullet = rb.ContinuousCollision;
+            body.SleepingAllowed = rb.SleepingAllowed;
+            body.FixedRotation = rb.FreezeRotation;
+            rb.Body = body;
+            if (rb.BodyType != RigidbodyType2D.Static)
+            {
+                body.LinearVelocity = rb.InitialVelocity.ToA();
+                body.AngularVelocity = rb.InitialAngularVelocity * AetherConvert.Deg2Rad;
+            }
+        }
+        else
+        {
+            rb.Body.Enabled = true;
+            rb.Body.SetTransform(pos.ToA(), rot * AetherConvert.Deg2Rad);
+            rb.Body.Awake = true;
+        }
+        rb.SyncedPosition = pos; rb.SyncedRotation = rot; rb.FrozenPosition = pos;
+        if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        // Colliders below this body now belong to it.
+        ReattachBelow(rb.GameObject);
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        if (rb.Body is null) return;
+        _bodies.Remove(rb);
+        if (rb.IsDestroyed || rb.GameObject.IsDestroyed)
+        {
+            foreach (var c in _colliders) if (c.Body == rb) DropFixtures(c);
+            World.Remove(rb.Body);
+            rb.Body = null;
+            ReattachBelow(rb.GameObject);
+        }
+        else rb.Body.Enabled = false; // its colliders leave the simulation with it
+    }
+
+    internal void Register(Collider2D c)
+    {
+        c.World = this;
+        if (c.Id == 0) c.Id = ++_nextId;
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        _colliders.Remove(c);
+        _dirty.Remove(c);
+        DropFixtures(c);
+    }
+
+    internal void MarkDirty(Collider2D c)
+    {
+        c.ShapeDirty = true;
+        if (_colliders.Contains(c) && !_dirty.Contains(c)) _dirty.Add(c);
+    }
+
+    private void ReattachBelow(GameObject root)
+    {
+        foreach (var c in _colliders)
+            if (c.Transform.IsChildOf(root.Transform)) MarkDirty(c);
+    }
+
+    internal void OnBodySettingsChanged(Rigidbody2D rb)
+    {
+        var b = rb.Body;
+        if (b is null) return;
+        b.BodyType = ToAether(rb.BodyType);
+        b.FixedRotation = rb.FreezeRotation;
+        b.Awake = true;
+        ApplyMass(rb);
+    }
+
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        var b = rb.Body;
+        if (b is null || rb.BodyType != RigidbodyType2D.Dynamic || !rb.MassByHand) return;
+        // The library recomputes mass from the fixtures on many changes; a mass set by hand wins.
+        b.Mass = rb.HandMass;
+    }
+
+    private static ABodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Dynamic => ABodyType.Dynamic,
+        RigidbodyType2D.Kinematic => ABodyType.Kinematic,
+        _ => ABodyType.Static,
+    };
+
+    // ---------- fixtures ----------
+
+    /// <summary>Builds the fixtures of colliders whose shape, attachment or trigger flag changed.</summary>
+    internal void EnsureBuilt()
+    {
+        if (_dirty.Count == 0) return;
+        for (int i = 0; i < _dirty.Count; i++) Build(_dirty[i]);
+        _dirty.Clear();
+        foreach (var rb in _massDirty) ApplyMass(rb);
+        _massDirty.Clear();
+    }
+
+    private void Build(Collider2D c)
+    {
+        DropFixtures(c);
+        c.ShapeDirty = false;
+        if (!c.IsActiveAndEnabled) return;
+        var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
+        Body body;
+        Matrix3x2 bodyFrame;
+        if (rb is not null)
+        {
+            if (rb.Body is null || !rb.IsActiveAndEnabled) return; // waits for its body
+            c.Body = rb;
+            body = rb.Body;
+            bodyFrame = Frame(rb.Transform);
+            if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+        }
+        else
+        {
+            var host = HostOf(c.GameObject);
+            host.Users++;
+            c.Host = host;
+            body = host.Body;
+            bodyFrame = Frame(c.Transform);
+        }
+        Matrix3x2.Invert(bodyFrame, out var inv);
+        var toBody = c.Transform.LocalToWorld * inv;
+        _shapeBuffer.Clear();
+        c.BuildShapes(_shapeBuffer, toBody);
+        foreach (var shape in _shapeBuffer)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+            c.Fixtures.Add(f);
+        }
+        ApplyFilter(c);
+    }
+
+    /// <summary>The rigid frame (position and rotation, no scale) of a Transform in world space.</summary>
+    private static Matrix3x2 Frame(Transform t)
+        => Matrix3x2.CreateRotation(t.Rotation * AetherConvert.Deg2Rad) * Matrix3x2.CreateTranslation(t.Position2);
+
+    private StaticHost HostOf(GameObject go)
+    {
+        if (_hosts.TryGetValue(go, out var h)) return h;
+        var t = go.Transform;
+        var body = World.CreateBody(t.Position2.ToA(), t.Rotation * AetherConvert.Deg2Rad, ABodyType.Static);
+        h = new StaticHost(go, body) { SyncedPosition = t.Position2, SyncedRotation = t.Rotation };
+        body.Tag = h;
+        _hosts[go] = h;
+        _hostList.Add(h);
+        return h;
+    }
+
+    private void DropFixtures(Collider2D c)
+    {
+        if (c.Fixtures.Count > 0)
+        {
+            var body = c.Fixtures[0].Body;
+            foreach (var f in c.Fixtures) body?.Remove(f);
+            c.Fixtures.Clear();
+            if (c.Body is { } rb && !_massDirty.Contains(rb)) _massDirty.Add(rb);
+        }
+        c.Body = null;
+        if (c.Host is { } host)
+        {
+            c.Host = null;
+            if (--host.Users <= 0)
+            {
+                World.Remove(host.Body);
+                _hosts.Remove(host.Owner);
+                _hostList.Remove(host);
+            }
+        }
+        c.BuiltLayer = -1;
+    }
+
+    private void ApplyFilter(Collider2D c)
+    {
+        int layer = c.GameObject.Layer;
+        c.BuiltLayer = layer;
+        var cat = (Category)(1 << layer);
+        var with = (Category)unchecked((int)_settings.RawMask(layer));
+        foreach (var f in c.Fixtures)
+        {
+            f.CollisionCategories = cat;
+            f.CollidesWith = with;
+        }
+    }
+
+    // ---------- the step ----------
+
+    void ISceneSystem.FixedStep(float dt) => Step(dt);
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds followed by the contact reports.</summary>
+    public void Step(float dt)
+    {
+        EnsureBuilt();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Fixtures.Count > 0 && c.BuiltLayer != c.GameObject.Layer) ApplyFilter(c);
+        }
+        BeforeStep(dt);
+        World.Step(dt);
+        AfterStep();
+        StepCount++;
+        CollectAndReport();
+    }
+
+    private void BeforeStep(float dt)
+    {
+        for (int i = 0; i < _hostList.Count; i++)
+        {
+            var h = _hostList[i];
+            var t = h.Owner.Transform;
+            var p = t.Position2; float r = t.Rotation;
+            if (p == h.SyncedPosition && r == h.SyncedRotation) continue;
+            h.SyncedPosition = p; h.SyncedRotation = r;
+            h.Body.SetTransform(p.ToA(), r * AetherConvert.Deg2Rad);
+            WakeTouching(h.Body);
+        }
+
+        var g = _gravity;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var b = rb.Body!;
+            var t = rb.Transform;
+            var p = t.Position2; float r = t.Rotation;
+            bool moved = p != rb.SyncedPosition || r != rb.SyncedRotation;
+            if (rb.BodyType == RigidbodyType2D.Kinematic && (moved || rb.PendingMove is not null || rb.PendingRotation is not null))
+            {
+                var target = rb.PendingMove ?? p;
+                float targetRot = rb.PendingRotation ?? r;
+                if (!moved) { p = rb.SyncedPosition; r = rb.SyncedRotation; }
+                var from = b.Position.ToN();
+                var delta = target - from;
+                if (delta.Length() > KinematicSweepLimit)
+                {
+                    Teleport(rb, target, targetRot);
+                }
+                else
+                {
+                    rb.SweepTarget = target; rb.SweepRotation = targetRot;
+                    rb.SweepRestoreVelocity = b.LinearVelocity.ToN();
+                    rb.SweepRestoreAngular = b.AngularVelocity;
+                    rb.Sweeping = true;
+                    b.LinearVelocity = (delta / dt).ToA();
+                    b.AngularVelocity = (targetRot * AetherConvert.Deg2Rad - b.Rotation) / dt;
+                    b.Awake = true;
+                }
+                rb.PendingMove = null; rb.PendingRotation = null;
+            }
+            else if (moved)
+            {
+                Teleport(rb, p, r);
+            }
+
+            if (rb.BodyType != RigidbodyType2D.Dynamic || !b.Enabled) continue;
+            if (b.Awake && rb.GravityScale != 0f)
+            {
+                var v = b.LinearVelocity;
+                v.X += g.X * rb.GravityScale * dt;
+                v.Y += g.Y * rb.GravityScale * dt;
+                b.LinearVelocity = v;
+            }
+            var k = rb.Constraints;
+            if ((k & RigidbodyConstraints2D.FreezePosition) != 0)
+            {
+                var v = b.LinearVelocity;
+                if ((k & RigidbodyConstraints2D.FreezePositionX) != 0) v.X = 0f;
+                if ((k & RigidbodyConstraints2D.FreezePositionY) != 0) v.Y = 0f;
+                b.LinearVelocity = v;
+            }
+        }
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var b = rb.Body!;
+            if (rb.Sweeping)
+            {
+                rb.Sweeping = false;
+                b.SetTransform(rb.SweepTarget.ToA(), rb.SweepRotation * AetherConvert.Deg2Rad);
+                b.LinearVelocity = rb.SweepRestoreVelocity.ToA();
+                b.AngularVelocity = rb.SweepRestoreAngular;
+            }
+            if (rb.BodyType == RigidbodyType2D.Dynamic)
+            {
+                var k = rb.Constraints;
+                if ((k & RigidbodyConstraints2D.FreezePosition) != 0)
+                {
+                    var pos = b.Position; var v = b.LinearVelocity;
+                    if ((k & RigidbodyConstraints2D.FreezePositionX) != 0) { pos.X = rb.FrozenPosition.X; v.X = 0f; }
+                    if ((k & RigidbodyConstraints2D.FreezePositionY) != 0) { pos.Y = rb.FrozenPosition.Y; v.Y = 0f; }
+                    if (pos != b.Position) b.SetTransform(pos, b.Rotation);
+                    b.LinearVelocity = v;
+                }
+            }
+            if (rb.BodyType == RigidbodyType2D.Static) continue;
+            var p = b.Position.ToN();
+            float r = b.Rotation * AetherConvert.Rad2Deg;
+            if (p == rb.SyncedPosition && r == rb.SyncedRotation) continue;
+            var t = rb.Transform;
+            t.Position2 = p;
+            if (!rb.FreezeRotation || r != rb.SyncedRotation) t.Rotation = r;
+            // Store what the Transform reads back, so rounding through a parent is not taken for a move by code.
+            rb.SyncedPosition = t.Position2;
+            rb.SyncedRotation = t.Rotation;
+            if (rb.SyncedPosition != p || rb.SyncedRotation != r) { rb.SyncedPosition = t.Position2; }
+        }
+    }
+
+    internal void Teleport(Rigidbody2D rb, Vector2 position, float rotation)
+    {
+        var b = rb.Body;
+        if (b is null) return;
+        b.SetTransform(position.ToA(), rotation * AetherConvert.Deg2Rad);
+        b.Awake = true;
+        WakeTouching(b);
+        rb.SyncedPosition = rb.Transform.Position2;
+        rb.SyncedRotation = rb.Transform.Rotation;
+        rb.FrozenPosition = position;
+    }
+
+    private static void WakeTouching(Body b)
+    {
+        for (var e = b.ContactList; e is not null; e = e.Next)
+            if (e.Other is { } other && other.BodyType == ABodyType.Dynamic) other.Awake = true;
+    }
+
+    void ISceneSystem.Shutdown()
+    {
+        _bodies.Clear(); _colliders.Clear(); _dirty.Clear(); _hosts.Clear(); _hostList.Clear();
+        World.Clear();
+    }
+}
