@@ -29,3 +29,13 @@ internal sealed class ComponentTypeInfo
 /// <summary>A field that a template copy must not take from its source: the copy keeps its constructor's value.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute { }
+
+/// <summary>
+/// A field value that a template copy must copy rather than share (for example a button's event with
+/// its bound targets). <see cref="CopyForTemplate"/> returns the copy, passing every reference it holds
+/// through <paramref name="remap"/> so references into the copied tree point at their copies.
+/// </summary>
+public interface ITemplateCopy
+{
+    object CopyForTemplate(Func<object?, object?> remap);
+}

@@ -85,6 +85,7 @@ internal static class TemplateCloner
             case null: return null;
             case string: return value;
             case GameObject or Transform or Component: return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case ITemplateCopy own: return own.CopyForTemplate(v => Remap(v, map));
             case Array arr:
             {
                 var et = arr.GetType().GetElementType()!;

@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using LeafBlade.Engine.Cameras;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Engine.UI;
+
+public enum FloatingTextKind { Plain, Coin, Diamond, Critical }
+
+/// <summary>
+/// Pops short texts over the HUD — amounts gained or spent ("+12", "-3000"), "Critical" — that rise
+/// and fade at a screen point. The labels are a fixed pool of child text objects made when the
+/// emitter wakes; when all are busy the oldest is reused. Runs on real time so it works while paused.
+/// Put it on an object under a canvas; it stretches over its parent so positions are screen points.
+/// </summary>
+public sealed class FloatingTextEmitter : Component
+{
+    public int PoolSize = 16;
+    public float Duration = 1f;
+    /// <summary>Pixels the text climbs over its life.</summary>
+    public float Rise = 70f;
+    public float FontSize = 40f;
+    /// <summary>The critical label is drawn this much larger.</summary>
+    public float CriticalScale = 1.3f;
+    public string Font = "ui";
+    public Color PlainColor = Color.White;
+    public Color CoinColor = new(1f, 0.84f, 0.2f);
+    public Color DiamondColor = new(0.35f, 0.85f, 1f);
+    public Color CriticalColor = new(1f, 0.25f, 0.2f);
+    public string CriticalLabel = "Critical";
+
+    [NotCloned] private Item[] _items = Array.Empty<Item>();
+    [NotCloned] private float _clock;
+
+    private sealed class Item
+    {
+        public required UIText Text;
+        public required UIRect Rect;
+        public Vector2 Start;
+        public float Born = float.NegativeInfinity;
+        public Color Color;
+        public bool Live;
+    }
+
+    /// <summary>Labels on screen now.</summary>
+    public int LiveCount
+    {
+        get { int n = 0; foreach (var it in _items) if (it.Live) n++; return n; }
+    }
+
+    protected internal override void Awake() => UIBuilder.RectOf(GameObject).Stretch();
+
+    // The pool is made on first use so a builder may set the pool size after adding the component.
+    private void EnsurePool()
+    {
+        if (_items.Length > 0) return;
+        _items = new Item[Math.Max(1, PoolSize)];
+        for (int i = 0; i < _items.Length; i++)
+        {
+            var go = Scene.CreateObject($"{Name}.text{i}", Transform);
+            var rect = go.AddComponent<UIRect>();
+            rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(400f, FontSize * 1.5f), new Vector2(0.5f, 0.5f));
+            var text = go.AddComponent<UIText>();
+            text.Font = Font;
+            text.FontSize = FontSize;
+            text.Outline = 2f;
+            go.SetActive(false);
+            _items[i] = new Item { Text = text, Rect = rect };
+        }
+    }
+
+    /// <summary>Shows <paramref name="text"/> rising from a screen point (reference pixels) in a colour.</summary>
+    public void Show(string text, Vector2 screen, Color color, float scale = 1f)
+    {
+        EnsurePool();
+        var it = _items[0];
+        foreach (var x in _items)
+        {
+            if (!x.Live) { it = x; break; }
+            if (x.Born < it.Born) it = x;
+        }
+        it.Live = true;
+        it.Born = _clock;
+        it.Start = screen;
+        it.Color = color;
+        it.Text.Text = text;
+        it.Text.FontSize = FontSize * scale;
+        it.Text.Color = color;
+        it.Rect.Position = screen;
+        it.Rect.Transform.GameObject.SetActive(true);
+    }
+
+    public void Show(string text, Vector2 screen, FloatingTextKind kind) => Show(text, screen, ColorOf(kind), kind == FloatingTextKind.Critical ? CriticalScale : 1f);
+
+    /// <summary>An amount: "+n" above zero, the plain number otherwise (with its minus sign).</summary>
+    public void ShowAmount(int amount, Vector2 screen, FloatingTextKind kind) => Show(FormatAmount(amount), screen, kind);
+
+    public void ShowCritical(Vector2 screen) => Show(CriticalLabel, screen, FloatingTextKind.Critical);
+
+    /// <summary>Shows a text at a world point, placed through the scene's main camera.</summary>
+    public void ShowAtWorld(string text, Vector2 world, FloatingTextKind kind)
+    {
+        var cam = Camera2D.Main(Scene);
+        Show(text, cam is null ? world : cam.WorldToScreen(world), kind);
+    }
+
+    public Color ColorOf(FloatingTextKind kind) => kind switch
+    {
+        FloatingTextKind.Coin => CoinColor,
+        FloatingTextKind.Diamond => DiamondColor,
+        FloatingTextKind.Critical => CriticalColor,
+        _ => PlainColor,
+    };
+
+    public static string FormatAmount(int amount) =>
+        amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
+
+    protected internal override void Update()
+    {
+        _clock += Time.UnscaledDeltaTime;
+        float life = MathF.Max(0.05f, Duration);
+        for (int i = 0; i < _items.Length; i++)
+        {
+            var it = _items[i];
+            if (!it.Live) continue;
+            float t = (_clock - it.Born) / life;
+            if (t >= 1f)
+            {
+                it.Live = false;
+                it.Rect.Transform.GameObject.SetActive(false);
+                continue;
+            }
+            // Rises fast then settles; holds full strength for the first half, then fades out.
+            float ease = 1f - (1f - t) * (1f - t);
+            it.Rect.Position = it.Start - new Vector2(0f, Rise * ease);
+            it.Text.Color = it.Color.WithAlpha(it.Color.A * (t < 0.5f ? 1f : 1f - (t - 0.5f) * 2f));
+        }
+    }
+}

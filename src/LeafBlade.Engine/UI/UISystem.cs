@@ -1,0 +1,248 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+
+namespace LeafBlade.Engine.UI;
+
+/// <summary>
+/// The scene's screen-space UI: the active canvases, their layout, the draw list, pointer hit tests
+/// and the routing of pointers to buttons, sliders and scroll views. Each frame (after updates) it
+/// reads the shared <see cref="InputState"/>'s pointers — touches, or the mouse as touch 0 — and
+/// after the last LateUpdate it lays the UI out and lists what to draw, back to front.
+/// </summary>
+public sealed class UISystem : ISceneSystem
+{
+    /// <summary>Pixels a pointer must travel before a press on a button inside a scroll view becomes a drag of the view.</summary>
+    public const float DragThreshold = 12f;
+
+    private readonly Scene _scene;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UIGraphic> _draw = new();
+    private readonly UISelectable?[] _held = new UISelectable?[InputState.MaxTouches];
+    private readonly Vector2[] _pressAt = new Vector2[InputState.MaxTouches];
+    private readonly Vector2[] _lastAt = new Vector2[InputState.MaxTouches];
+    private readonly bool[] _seen = new bool[InputState.MaxTouches];
+    private int _sequence;
+    private bool _sortDirty;
+
+    private UISystem(Scene scene) => _scene = scene;
+
+    public static UISystem Of(Scene scene) => scene.GetOrAddSystem(static s => new UISystem(s));
+
+    public int Order => 100;
+
+    /// <summary>Graphics to draw this frame, back to front (valid after the frame's layout).</summary>
+    public IReadOnlyList<UIGraphic> DrawList => _draw;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.Sequence = _sequence++;
+        _canvases.Add(c);
+        _sortDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    void ISceneSystem.FrameStep(float dt)
+    {
+        var input = _scene.Runtime.Services.Get<InputState>();
+        if (input is not null) ProcessPointers(input);
+    }
+
+    void ISceneSystem.AfterLateUpdate(float dt) => Layout();
+
+    void ISceneSystem.Shutdown()
+    {
+        _canvases.Clear();
+        _draw.Clear();
+        Array.Clear(_held);
+    }
+
+    // ---------- layout ----------
+
+    /// <summary>Lays out every active canvas and rebuilds the draw list.</summary>
+    public void Layout()
+    {
+        if (_sortDirty)
+        {
+            _canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+            _sortDirty = false;
+        }
+        _draw.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            Visit(c.GameObject, ScreenRect.Reference, Vector2.One, Vector2.Zero, null);
+        }
+    }
+
+    /// <summary>Canvases sort again on the next layout (after a <see cref="Canvas.SortOrder"/> change).</summary>
+    public void MarkOrderChanged() => _sortDirty = true;
+
+    private void Visit(GameObject go, ScreenRect parentLayout, Vector2 scale, Vector2 origin, ScreenRect? clip)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rect = go.GetComponent<UIRect>();
+        var childLayout = parentLayout;
+        var childClip = clip;
+        if (rect is not null)
+        {
+            var layout = rect.LayoutIn(parentLayout);
+            rect.Rect = rect.Scaled(layout, scale, origin);
+            rect.Clip = clip;
+            rect.Compose(layout, ref scale, ref origin);
+            childLayout = layout;
+        }
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is UIGraphic g && g.Enabled && !g.IsDestroyed) _draw.Add(g);
+            else if (c is UIScrollView sv && sv.ClipContent && sv.Enabled && rect is not null)
+                childClip = clip is { } cl ? cl.Intersect(rect.Rect) : rect.Rect;
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].GameObject, childLayout, scale, origin, childClip);
+    }
+
+    // ---------- hit tests ----------
+
+    /// <summary>The topmost raycast-target graphic under a screen point (after laying the UI out afresh), or null.</summary>
+    public UIGraphic? HitTest(Vector2 screen)
+    {
+        Layout();
+        return HitTestLaidOut(screen, -1);
+    }
+
+    /// <summary>Like <see cref="HitTest(Vector2)"/>, counting only objects on the layers of <paramref name="layerMask"/>.</summary>
+    public UIGraphic? HitTest(Vector2 screen, int layerMask)
+    {
+        Layout();
+        return HitTestLaidOut(screen, layerMask);
+    }
+
+    /// <summary>The control a pointer at this point would act on: the nearest control on or above the topmost hit graphic, if interactable.</summary>
+    public UISelectable? HitTestControl(Vector2 screen)
+    {
+        var g = HitTest(screen);
+        var s = g is null ? null : ControlOf(g);
+        return s is { Interactable: true } ? s : null;
+    }
+
+    private UIGraphic? HitTestLaidOut(Vector2 p, int layerMask)
+    {
+        for (int i = _draw.Count - 1; i >= 0; i--)
+        {
+            var g = _draw[i];
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
+            if ((layerMask & (1 << g.GameObject.Layer)) == 0) continue;
+            var r = g.Rect;
+            if (!r.Rect.Contains(p)) continue;
+            if (r.Clip is { } clip && !clip.Contains(p)) continue;
+            return g;
+        }
+        return null;
+    }
+
+    internal static UISelectable? ControlOf(UIGraphic g)
+    {
+        for (var t = g.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UISelectable s && s.IsActiveAndEnabled) return s;
+            if (t.GameObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static UISelectable? DragTakerAbove(UISelectable s)
+    {
+        for (var t = s.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UISelectable o && o.TakesDrag && o.IsActiveAndEnabled && o.Interactable) return o;
+        }
+        return null;
+    }
+
+    // ---------- pointers ----------
+
+    /// <summary>True while touch <paramref name="index"/> holds a UI control (world dispatchers may ignore it).</summary>
+    public bool IsPointerCaptured(int index) => (uint)index < (uint)_held.Length && _held[index] is not null;
+
+    /// <summary>Routes this frame's pointers: down on a control presses it, moves drag it, up releases it (clicking when still over it).</summary>
+    public void ProcessPointers(InputState input)
+    {
+        Layout();
+        Array.Clear(_seen);
+        int n = input.PointerCount;
+        for (int k = 0; k < n; k++)
+        {
+            var t = input.GetPointer(k);
+            int i = t.Index;
+            if ((uint)i >= (uint)_held.Length) continue;
+            _seen[i] = true;
+            switch (t.Phase)
+            {
+                case TouchPhase.Began: Began(i, t.Position); break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary: Moved(i, t.Position); break;
+                case TouchPhase.Ended: Ended(i, t.Position, canceled: false); break;
+                case TouchPhase.Canceled: Ended(i, t.Position, canceled: true); break;
+            }
+        }
+        // A finger that vanished without an end (focus lost, device reset) is let go without a click.
+        for (int i = 0; i < _held.Length; i++)
+            if (!_seen[i] && _held[i] is not null) Ended(i, _lastAt[i], canceled: true);
+    }
+
+    private void Began(int i, Vector2 p)
+    {
+        if (_held[i] is not null) Ended(i, _lastAt[i], canceled: true);
+        _pressAt[i] = p;
+        _lastAt[i] = p;
+        var g = HitTestLaidOut(p, -1);
+        var s = g is null ? null : ControlOf(g);
+        if (s is null || !s.Interactable) return;
+        _held[i] = s;
+        s.PointerDown(new PointerEvent(i, p, p, Vector2.Zero));
+    }
+
+    private void Moved(int i, Vector2 p)
+    {
+        var s = _held[i];
+        var delta = p - _lastAt[i];
+        _lastAt[i] = p;
+        if (s is null || delta == Vector2.Zero) return;
+        if (s.IsDestroyed || !s.Interactable) { _held[i] = null; return; }
+        if (!s.TakesDrag && s is UIButton && Vector2.Distance(p, _pressAt[i]) > DragThreshold && DragTakerAbove(s) is { } view)
+        {
+            // The finger is scrolling the strip the button sits in: let the button go without a click.
+            s.PointerUp(new PointerEvent(i, p, _pressAt[i], delta), over: false);
+            _held[i] = s = view;
+            view.PointerDown(new PointerEvent(i, p, _pressAt[i], Vector2.Zero));
+        }
+        s.PointerDrag(new PointerEvent(i, p, _pressAt[i], delta));
+    }
+
+    private void Ended(int i, Vector2 p, bool canceled)
+    {
+        var s = _held[i];
+        _held[i] = null;
+        if (s is null || s.IsDestroyed) return;
+        bool over = false;
+        if (!canceled && s.IsActiveAndEnabled)
+        {
+            var g = HitTestLaidOut(p, -1);
+            over = g is not null && ControlOf(g) == s;
+        }
+        s.PointerUp(new PointerEvent(i, p, _pressAt[i], p - _lastAt[i]), over);
+    }
+}

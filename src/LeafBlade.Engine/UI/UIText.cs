@@ -1,0 +1,29 @@
+namespace LeafBlade.Engine.UI;
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// A text label drawn with a font from content/fonts/ (by name, "ui" by default) at a pixel size of
+/// the reference view, aligned inside its rect. Lines break only at "\n". Labels do not catch pointers
+/// unless asked.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    public string Text = "";
+    public float FontSize = 32f;
+    public TextAlign Alignment = TextAlign.MiddleCenter;
+    public string Font = "ui";
+
+    /// <summary>A dark outline of this many pixels (0: none) keeps HUD text readable over the level.</summary>
+    public float Outline;
+
+    public UIText() => RaycastTarget = false;
+
+    /// <summary>Where alignment puts the text: 0, 0.5 or 1 across and down the rect.</summary>
+    public (float X, float Y) AlignFactors => Alignment switch
+    {
+        TextAlign.UpperLeft => (0f, 0f), TextAlign.UpperCenter => (0.5f, 0f), TextAlign.UpperRight => (1f, 0f),
+        TextAlign.MiddleLeft => (0f, 0.5f), TextAlign.MiddleCenter => (0.5f, 0.5f), TextAlign.MiddleRight => (1f, 0.5f),
+        TextAlign.LowerLeft => (0f, 1f), TextAlign.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+    };
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Tests.Engine;
+
+namespace LeafBlade.Tests.Host;
+
+public class InputTests
+{
+    [Fact]
+    public void Mouse_stands_in_for_touch_zero_only_while_no_finger_is_down()
+    {
+        var input = new InputState();
+        var at = new Vector2(100, 200);
+
+        Frame(input, at, down: false);
+        Assert.Equal(0, input.PointerCount);
+
+        // (mouse position, held) → phase of pointer 0
+        var steps = new (Vector2 Pos, bool Down, TouchPhase Phase)[]
+        {
+            (at, true, TouchPhase.Began),
+            (at, true, TouchPhase.Stationary),
+            (at + new Vector2(5, 0), true, TouchPhase.Moved),
+            (at + new Vector2(5, 0), false, TouchPhase.Ended),
+        };
+        foreach (var (pos, down, phase) in steps)
+        {
+            Frame(input, pos, down);
+            Assert.Equal(1, input.PointerCount);
+            var p = input.GetPointer(0);
+            Assert.Equal((0, phase, pos), (p.Index, p.Phase, p.Position));
+        }
+        Frame(input, at, down: false);
+        Assert.Equal(0, input.PointerCount);
+
+        // A real finger hides the mouse entirely: the pointers are the touches, indexed by list position.
+        input.BeginFrame();
+        input.SetMouse(at, primaryDown: true);
+        input.AddTouch(fingerId: 7, TouchPhase.Began, new Vector2(10, 10));
+        input.AddTouch(fingerId: 3, TouchPhase.Moved, new Vector2(20, 20));
+        Assert.Equal(2, input.PointerCount);
+        Assert.Equal((0, 7, TouchPhase.Began), (input.GetPointer(0).Index, input.GetPointer(0).FingerId, input.GetPointer(0).Phase));
+        Assert.Equal((1, 3), (input.GetPointer(1).Index, input.GetPointer(1).FingerId));
+    }
+
+    private static void Frame(InputState input, Vector2 mouse, bool down)
+    {
+        input.BeginFrame();
+        input.SetMouse(mouse, down);
+    }
+
+    [Fact]
+    public void Touches_beyond_twenty_are_not_served()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+        for (int i = 0; i < 25; i++) input.AddTouch(i, TouchPhase.Began, Vector2.Zero);
+        Assert.Equal(InputState.MaxTouches, input.PointerCount);
+    }
+
+    public static TheoryData<Key, GameAction> KeyBindings => new()
+    {
+        { Key.Left, GameAction.Left }, { Key.A, GameAction.Left },
+        { Key.Right, GameAction.Right }, { Key.D, GameAction.Right },
+        { Key.Space, GameAction.Jump }, { Key.W, GameAction.Jump }, { Key.Up, GameAction.Jump },
+        { Key.J, GameAction.Dash }, { Key.X, GameAction.Dash },
+        { Key.K, GameAction.Shuriken }, { Key.C, GameAction.Shuriken },
+        { Key.L, GameAction.Transformation }, { Key.V, GameAction.Transformation },
+        { Key.E, GameAction.Check }, { Key.Z, GameAction.Check },
+        { Key.P, GameAction.Pause }, { Key.Escape, GameAction.Pause },
+    };
+
+    [Theory, MemberData(nameof(KeyBindings))]
+    public void Each_key_drives_exactly_its_action_with_press_and_release_edges(Key key, GameAction action)
+    {
+        var input = new InputState();
+        var map = input.Actions;
+        input.BeginFrame(); input.SetKey(key, true);
+        foreach (var a in Enum.GetValues<GameAction>())
+            Assert.Equal((a == action, a == action), (map.IsHeld(a), map.WasPressed(a)));
+        input.BeginFrame();
+        Assert.True(map.IsHeld(action));
+        Assert.False(map.WasPressed(action));
+        input.BeginFrame(); input.SetKey(key, false);
+        Assert.Equal((false, true), (map.IsHeld(action), map.WasReleased(action)));
+    }
+
+    public static TheoryData<GamepadButton, GameAction> PadBindings => new()
+    {
+        { GamepadButton.DPadLeft, GameAction.Left }, { GamepadButton.DPadRight, GameAction.Right },
+        { GamepadButton.A, GameAction.Jump }, { GamepadButton.X, GameAction.Dash },
+        { GamepadButton.B, GameAction.Shuriken }, { GamepadButton.Y, GameAction.Transformation },
+        { GamepadButton.RightShoulder, GameAction.Check }, { GamepadButton.Start, GameAction.Pause },
+    };
+
+    [Theory, MemberData(nameof(PadBindings))]
+    public void Each_gamepad_button_drives_its_action(GamepadButton button, GameAction action)
+    {
+        var input = new InputState();
+        input.BeginFrame(); input.SetGamepad(true, Vector2.Zero, button);
+        foreach (var a in Enum.GetValues<GameAction>())
+            Assert.Equal(a == action, input.Actions.WasPressed(a));
+    }
+
+    [Fact]
+    public void Stick_leans_past_the_threshold_count_as_left_and_right()
+    {
+        var input = new InputState();
+        var map = input.Actions;
+        var cases = new (float X, bool Left, bool Right)[] { (0f, false, false), (-0.4f, false, false), (-0.8f, true, false), (0.5f, false, true), (1f, false, true) };
+        foreach (var (x, left, right) in cases)
+        {
+            input.BeginFrame();
+            input.SetGamepad(true, new Vector2(x, 0f));
+            Assert.Equal((left, right), (map.IsHeld(GameAction.Left), map.IsHeld(GameAction.Right)));
+        }
+    }
+
+    private sealed class Controls : Component
+    {
+        public readonly List<string> Calls = new();
+        public void Button_Jump_press() => Calls.Add("jump");
+        public void Button_Left_press() => Calls.Add("left+");
+        public void Button_Left_release() => Calls.Add("left-");
+        public void Button_Check_press() => Calls.Add("check+");
+        public void Button_Check_release() => Calls.Add("check-");
+    }
+
+    [Fact]
+    public void Action_bindings_call_the_touch_buttons_methods_on_edges_only()
+    {
+        var t = new TestScene();
+        var input = new InputState();
+        t.Runtime.Services.Set(input);
+        var player = t.Create("Player", typeof(Controls));
+        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!
+            .Bind(GameAction.Jump, player, "Button_Jump_press")
+            .Bind(GameAction.Left, player, "Button_Left_press", "Button_Left_release")
+            .Bind(GameAction.Check, player, "Button_Check_press", "Button_Check_release");
+        var calls = player.GetComponent<Controls>()!.Calls;
+
+        void Step(params Key[] held)
+        {
+            input.BeginFrame();
+            foreach (var k in Enum.GetValues<Key>()) input.SetKey(k, held.Contains(k));
+            t.Frames(1);
+        }
+        Step(Key.Space, Key.A);
+        Step(Key.Space, Key.A, Key.E);   // held keys do not repeat
+        Step(Key.Left, Key.E);           // A up, Left down in the same frame: Left stays held
+        Step();
+        Assert.Equal(["left+", "jump", "check+", "left-", "check-"], calls);
+    }
+}
