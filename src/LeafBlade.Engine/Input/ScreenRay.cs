@@ -1,13 +1,14 @@
 using System.Numerics;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.UI;
 
 namespace LeafBlade.Engine.Input;
 
 /// <summary>
-/// A scene system that answers "which collider's object lies under this world point" for the screen
-/// ray. The physics world provides one; tests may add their own.
+/// A scene system that answers "which object lies under this world point" for the screen ray, besides
+/// the physics world's colliders (for pickable things that have no collider).
 /// </summary>
 public interface IWorldPointQuery
 {
@@ -21,8 +22,8 @@ public readonly record struct ScreenHit(GameObject Object, Vector2 WorldPoint, b
 /// <summary>
 /// The ray from the camera through a screen point (reference pixels): first the UI (topmost
 /// raycast-target element whose object is on the mask; the hit is the control it belongs to, or the
-/// element itself), then world-space colliders on the mask through the scene's main camera and its
-/// point query. This is how on-screen button objects are found under a finger.
+/// element itself), then world-space colliders on the mask (triggers too) through the scene's main camera and the
+/// physics world's point query, then any other <see cref="IWorldPointQuery"/>. This is how on-screen button objects are found under a finger.
 /// </summary>
 public static class ScreenRay
 {
@@ -44,6 +45,11 @@ public static class ScreenRay
 
         if (cam is not null)
         {
+            if (scene.GetSystem<PhysicsWorld>() is { } physics && physics.OverlapPoint(world, layerMask, includeTriggers: true) is { } col)
+            {
+                hit = new ScreenHit(col.GameObject, world, IsUI: false);
+                return true;
+            }
             var systems = scene.Systems;
             for (int i = 0; i < systems.Count; i++)
             {

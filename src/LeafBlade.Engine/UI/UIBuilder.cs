@@ -45,7 +45,7 @@ public static class UIBuilder
     }
 
     public static UIText Text(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize = 32f, TextAlign align = TextAlign.MiddleCenter, Color? color = null)
+        float fontSize = 32f, TextAnchor align = TextAnchor.MiddleCenter, Color? color = null)
     {
         var go = Panel(parent, name, anchor, position, size);
         var t = go.AddComponent<UIText>();

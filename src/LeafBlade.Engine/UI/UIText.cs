@@ -1,6 +1,6 @@
 namespace LeafBlade.Engine.UI;
 
-public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>
 /// A text label drawn with a font from content/fonts/ (by name, "ui" by default) at a pixel size of
@@ -11,7 +11,7 @@ public sealed class UIText : UIGraphic
 {
     public string Text = "";
     public float FontSize = 32f;
-    public TextAlign Alignment = TextAlign.MiddleCenter;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
     public string Font = "ui";
 
     /// <summary>A dark outline of this many pixels (0: none) keeps HUD text readable over the level.</summary>
@@ -22,8 +22,8 @@ public sealed class UIText : UIGraphic
     /// <summary>Where alignment puts the text: 0, 0.5 or 1 across and down the rect.</summary>
     public (float X, float Y) AlignFactors => Alignment switch
     {
-        TextAlign.UpperLeft => (0f, 0f), TextAlign.UpperCenter => (0.5f, 0f), TextAlign.UpperRight => (1f, 0f),
-        TextAlign.MiddleLeft => (0f, 0.5f), TextAlign.MiddleCenter => (0.5f, 0.5f), TextAlign.MiddleRight => (1f, 0.5f),
-        TextAlign.LowerLeft => (0f, 1f), TextAlign.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
     };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.UI;
 using LeafBlade.Tests.Engine;
 
@@ -9,19 +10,6 @@ namespace LeafBlade.Tests.Host;
 
 public class ScreenRayTests
 {
-    /// <summary>World boxes standing in for colliders, answered in the order added.</summary>
-    private sealed class BoxQuery : ISceneSystem, IWorldPointQuery
-    {
-        public readonly List<(GameObject Obj, Vector2 Min, Vector2 Max)> Boxes = new();
-        public bool TryQueryPoint(Vector2 w, int mask, out GameObject hit)
-        {
-            foreach (var (o, min, max) in Boxes)
-                if ((mask & (1 << o.Layer)) != 0 && w.X >= min.X && w.Y >= min.Y && w.X <= max.X && w.Y <= max.Y) { hit = o; return true; }
-            hit = null!;
-            return false;
-        }
-    }
-
     [Fact]
     public void Camera_maps_the_reference_view_at_64_pixels_per_unit()
     {
@@ -42,16 +30,23 @@ public class ScreenRayTests
     {
         var t = new TestScene();
         var cam = t.Create("Cam", typeof(Camera2D)).GetComponent<Camera2D>()!;
-        var query = t.Scene.AddSystem(new BoxQuery());
-        var pad = t.Create("Pad"); pad.Layer = 9;
-        var other = t.Create("Other"); other.Layer = 3;
-        query.Boxes.Add((other, new Vector2(-10, -10), new Vector2(10, 10)));   // covers the whole view, other layer
-        query.Boxes.Add((pad, new Vector2(-6, -6), new Vector2(-4, -4)));       // bottom-left of the view
+        GameObject Box(string name, int layer, Vector2 centre, float size)
+        {
+            var go = t.Create(name);
+            go.Layer = layer;
+            go.Transform.Position = new Vector3(centre, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(size, size);
+            box.IsTrigger = true;
+            return go;
+        }
+        var other = Box("Other", 3, Vector2.Zero, 20f);          // covers the whole view, another layer
+        var pad = Box("Pad", 9, new Vector2(-5, -4), 2f);        // lower left of the view
         var canvas = UIBuilder.Canvas(t.Scene, "HUD");
         var jump = UIBuilder.Button(canvas, "Jump", new Vector2(1, 1), new Vector2(-50, -50), new Vector2(100, 100));
         jump.GameObject.Layer = 5;
 
-        var padScreen = cam.WorldToScreen(new Vector2(-5, -5));
+        var padScreen = cam.WorldToScreen(new Vector2(-5, -4));
         Assert.True(ScreenRay.Cast(t.Scene, padScreen, 1 << 9, out var hit));
         Assert.Equal((pad, false), (hit.Object, hit.IsUI));
         Assert.Equal(-5f, hit.WorldPoint.X, 3);
