@@ -84,12 +84,15 @@ public abstract class Collider2D : Component
             bool any = false;
             var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
             foreach (var f in Fixtures)
-                for (int i = 0; i < f.ProxyCount; i++)
+            {
+                f.Body.GetTransform(out var xf);
+                for (int i = 0; i < f.Shape.ChildCount; i++)
                 {
-                    var bb = f.Proxies[i].AABB;
+                    f.Shape.ComputeAABB(out var bb, ref xf, i);
                     min = Vector2.Min(min, bb.LowerBound.ToN()); max = Vector2.Max(max, bb.UpperBound.ToN());
                     any = true;
                 }
+            }
             return any ? (min, max) : (Transform.Position2, Transform.Position2);
         }
     }

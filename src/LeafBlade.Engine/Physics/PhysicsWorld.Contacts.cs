@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
         public long Key;
         public Collider2D A, B; // A has the lower id
         public bool Trigger;
-        public bool Begun;
+        public byte Begun; // bit 1: A heard the begin, bit 2: B did
+        public byte Fresh; // sides that heard it in this step (they persist from the next one)
         public int PointStart, PointCount;
     }
 
@@ -58,18 +59,18 @@ public sealed partial class PhysicsWorld
         {
             if (!c.IsTouching || !c.Enabled) continue;
             var fa = c.FixtureA; var fb = c.FixtureB;
+            if (fa.IsSensor || fb.IsSensor) continue; // triggers are found by the wrapper
             if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb) continue;
             if (ca == cb) continue;
-            bool trigger = fa.IsSensor || fb.IsSensor;
-            AddTouch(c, ca, cb, trigger);
+            AddTouch(c, ca, cb, trigger: false);
         }
-        CollectKinematicTriggers();
+        CollectTriggers();
 
         _pairs.Sort(PairKeyComparer.Instance);
         Deliver();
     }
 
-    private void AddTouch(Contact c, Collider2D ca, Collider2D cb, bool trigger)
+    private void AddTouch(Contact? c, Collider2D ca, Collider2D cb, bool trigger)
     {
         long key = KeyOf(ca, cb);
         bool flip = ca.Id > cb.Id;
@@ -104,43 +105,36 @@ public sealed partial class PhysicsWorld
 
     private void Deliver()
     {
-        // Walk both sorted lists: ends first, then begins and persists in key order.
-        int i = 0, j = 0;
+        // Walk both sorted lists: every end first, then begins, then persists, each in key order.
         var prev = _prevPairs; var cur = _pairs;
-        // Ends.
-        while (i < prev.Count)
+        int j = 0;
+        for (int i = 0; i < prev.Count; i++)
         {
             var p = prev[i];
             while (j < cur.Count && cur[j].Key < p.Key) j++;
             bool kept = j < cur.Count && cur[j].Key == p.Key && cur[j].Trigger == p.Trigger;
-            if (!kept && p.Begun) Report(p, _prevPoints, ReportKind.End);
-            i++;
+            if (kept) { var c = cur[j]; c.Begun = p.Begun; cur[j] = c; }
+            else if (p.Begun != 0) Report(p, _prevPoints, ReportKind.End, p.Begun);
         }
-        // Begins, then persists.
         for (int pass = 0; pass < 2; pass++)
         {
-            i = 0;
             for (j = 0; j < cur.Count; j++)
             {
                 var c = cur[j];
-                while (i < prev.Count && prev[i].Key < c.Key) i++;
-                bool wasBegun = i < prev.Count && prev[i].Key == c.Key && prev[i].Trigger == c.Trigger && prev[i].Begun;
+                if (!Live(c.A) || !Live(c.B)) continue; // removed by an earlier report of this step
                 if (pass == 0)
                 {
-                    if (wasBegun) continue;
-                    if (Live(c.A) && Live(c.B))
-                    {
-                        c.Begun = true;
-                        cur[j] = c;
-                        Report(c, _points, ReportKind.Begin);
-                    }
+                    // A side that has not heard the begin hears it now (a late begin if it missed it).
+                    if (c.Begun == 3) continue;
+                    byte missing = (byte)(3 & ~c.Begun);
+                    c.Fresh = Report(c, _points, ReportKind.Begin, missing);
+                    c.Begun |= c.Fresh;
+                    cur[j] = c;
                 }
                 else
                 {
-                    if (!wasBegun) continue;
-                    c.Begun = true;
-                    cur[j] = c;
-                    if (Live(c.A) && Live(c.B)) Report(c, _points, ReportKind.Stay);
+                    byte sides = (byte)(c.Begun & ~c.Fresh);
+                    if (sides != 0) Report(c, _points, ReportKind.Stay, sides);
                 }
             }
         }
@@ -151,19 +145,24 @@ public sealed partial class PhysicsWorld
 
     private enum ReportKind { Begin, Stay, End }
 
-    private void Report(in Pair p, List<PairPoint> points, ReportKind kind)
+    /// <summary>Reports to the sides in <paramref name="sides"/> (bit 1: A, bit 2: B); returns the sides reached.</summary>
+    private byte Report(in Pair p, List<PairPoint> points, ReportKind kind, byte sides)
     {
-        // A sees B (normals from B toward A), then B sees A.
-        Send(p.A, p.B, p, points, kind, normalSign: -1f);
-        Send(p.B, p.A, p, points, kind, normalSign: 1f);
+        // A sees B (normals from B toward A), then B sees A. A begin reaches a side only while both are still live.
+        byte reached = 0;
+        if ((sides & 1) != 0 && Send(p.A, p.B, p, points, kind, normalSign: -1f)) reached |= 1;
+        if (kind == ReportKind.Begin && (!Live(p.A) || !Live(p.B))) return reached;
+        if ((sides & 2) != 0 && Send(p.B, p.A, p, points, kind, normalSign: 1f)) reached |= 2;
+        return reached;
     }
 
-    private void Send(Collider2D receiver, Collider2D other, in Pair p, List<PairPoint> points, ReportKind kind, float normalSign)
+    /// <summary>Delivers one report to one side; false when that side is gone or inactive (it then hears nothing of this pair).</summary>
+    private bool Send(Collider2D receiver, Collider2D other, in Pair p, List<PairPoint> points, ReportKind kind, float normalSign)
     {
-        if (receiver.IsDestroyed || receiver.GameObject.IsDestroyed) return;
-        if (kind != ReportKind.End && !receiver.GameObject.ActiveInHierarchy) return;
+        if (receiver.IsDestroyed || receiver.GameObject.IsDestroyed) return false;
+        if (kind != ReportKind.End && !Live(receiver)) return false;
         GatherHandlers(receiver, kind == ReportKind.End);
-        if (_handlers.Count == 0) return;
+        if (_handlers.Count == 0) return true;
 
         if (p.Trigger)
         {
@@ -178,7 +177,7 @@ public sealed partial class PhysicsWorld
                 }
                 catch (Exception e) { _scene.Report((Component)h, TriggerName(kind), e); }
             }
-            return;
+            return true;
         }
 
         var r = _report;
@@ -204,6 +203,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e) { _scene.Report((Component)h, CollisionName(kind), e); }
         }
+        return true;
     }
 
     private static bool Deliverable(IContactHandler h, ReportKind kind)

@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The first collider (not a trigger unless asked) on <paramref name="layerMask"/> along the ray; distance may be infinite.</summary>
     public RaycastHit2D Raycast(NVec origin, NVec direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.All, bool includeTriggers = false)
+        => RaycastCore(origin, direction, distance, layerMask, includeTriggers, QueriesStartInColliders);
+
+    internal RaycastHit2D RaycastCore(NVec origin, NVec direction, float distance, int layerMask, bool includeTriggers, bool startInColliders)
     {
         EnsureBuilt();
         float len = direction.Length();
@@ -41,7 +44,7 @@ public sealed partial class PhysicsWorld
         float reach = float.IsPositiveInfinity(distance) || distance > UnboundedRayLength ? UnboundedRayLength : distance;
 
         _qMask = layerMask; _qTriggers = includeTriggers; _qBest = null; _qBestFraction = float.MaxValue;
-        if (QueriesStartInColliders)
+        if (startInColliders)
         {
             var inside = FirstContaining(origin);
             if (inside is not null)
@@ -57,15 +60,18 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The first collider on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public RaycastHit2D Linecast(NVec start, NVec end, int layerMask = LayerMask.All, bool includeTriggers = false)
+        => LinecastCore(start, end, layerMask, includeTriggers, QueriesStartInColliders);
+
+    internal RaycastHit2D LinecastCore(NVec start, NVec end, int layerMask, bool includeTriggers, bool startInColliders)
     {
         var d = end - start;
         float len = d.Length();
         if (len <= 0f)
         {
-            var c = QueriesStartInColliders ? OverlapPoint(start, layerMask, includeTriggers) : null;
+            var c = startInColliders ? OverlapPoint(start, layerMask, includeTriggers) : null;
             return c is null ? default : new RaycastHit2D(c, start, NVec.Zero, 0f, 0f);
         }
-        return Raycast(start, d, len, layerMask, includeTriggers);
+        return RaycastCore(start, d, len, layerMask, includeTriggers, startInColliders);
     }
 
     private float OnRay(Fixture f, AVec point, AVec normal, float fraction)

@@ -59,6 +59,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
         set { _gravity = value; World.Gravity = value.ToA(); }
     }
 
+    /// <summary>
+    /// Whether static geometry takes part in swept (continuous) collision. Off by default: the sweep
+    /// allocates, and with 1-unit tiles and at most 2 units of travel per step nothing tunnels through
+    /// terrain. Bodies marked <see cref="Rigidbody2D.ContinuousCollision"/> still sweep against each other.
+    /// Applies to static geometry built after the change.
+    /// </summary>
+    public bool ContinuousTerrain { get; set; }
+
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
@@ -246,6 +254,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var body = World.CreateBody(t.Position2.ToA(), t.Rotation * AetherConvert.Deg2Rad, ABodyType.Static);
         h = new StaticHost(go, body) { SyncedPosition = t.Position2, SyncedRotation = t.Rotation };
         body.Tag = h;
+        body.IgnoreCCD = !ContinuousTerrain;
         _hosts[go] = h;
         _hostList.Add(h);
         return h;
@@ -278,8 +287,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         int layer = c.GameObject.Layer;
         c.BuiltLayer = layer;
-        var cat = (Category)(1 << layer);
-        var with = (Category)unchecked((int)_settings.RawMask(layer));
+        var cat = c.IsTrigger ? Category.None : (Category)(1 << layer);
+        var with = c.IsTrigger ? Category.None : (Category)unchecked((int)_settings.RawMask(layer));
         foreach (var f in c.Fixtures)
         {
             f.CollisionCategories = cat;

@@ -5,7 +5,8 @@ namespace LeafBlade.Engine.Physics;
 
 /// <summary>
 /// Predicts a thrown object's path (constant gravity, no drag) and finds the first collider it meets,
-/// by line casts between points of the exact parabola. <see cref="Accuracy"/> (0–1) sets the length of
+/// by line casts between points of the exact parabola (a shape around the start point is
+/// passed through, as a ray leaving it would). <see cref="Accuracy"/> (0–1) sets the length of
 /// those pieces: (1 − accuracy) × 10 units (0.95 → 0.5 units), never under 0.01; at most
 /// <see cref="IterationLimit"/> pieces are tried. Nothing is drawn.
 /// </summary>
@@ -52,8 +53,9 @@ public sealed class TrajectoryPredictor : Component
             float dt = speed > 1e-4f ? segmentLength / speed : MathF.Sqrt(2f * segmentLength / MathF.Max(gravity.Length(), 1e-4f));
             float tn = t + dt;
             var q = start + velocity * tn + 0.5f * gravity * tn * tn;
-            var hit = world.Linecast(p, q, layerMask, includeTriggers);
-            if (hit && !(i == 0 && hit.Distance == 0f && world.QueriesStartInColliders && hit.Collider!.OverlapPoint(start)))
+            // The thrower's own shape around the start point must not stop the path.
+            var hit = world.LinecastCore(p, q, layerMask, includeTriggers, startInColliders: false);
+            if (hit)
             {
                 end = hit.Point;
                 return hit;

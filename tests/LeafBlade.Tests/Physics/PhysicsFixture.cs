@@ -38,8 +38,14 @@ internal sealed class ContactLog : Component, IContactHandler
 /// <summary>A scene with helpers for building small physics worlds.</summary>
 internal sealed class PhysicsScene
 {
-    public readonly TestScene T = new();
+    public readonly TestScene T;
     public Scene Scene => T.Scene;
+
+    public PhysicsScene(PhysicsSettings? settings = null)
+    {
+        T = new TestScene();
+        if (settings is not null) T.Runtime.Services.Set(settings);
+    }
     public PhysicsWorld World => PhysicsWorld.Of(Scene);
 
     public GameObject Ground(float width = 20f, float y = 0f, string name = "ground", int layer = 0)
