@@ -45,7 +45,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.Scene?.OnComponentEnabledChanged(this);
+            // A template copy sets Enabled before the component is attached to its object.
+            GameObject?.Scene?.OnComponentEnabledChanged(this);
         }
     }
 

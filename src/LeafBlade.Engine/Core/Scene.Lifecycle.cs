@@ -18,8 +18,14 @@ public sealed partial class Scene
 
     internal void OnObjectActivated(GameObject go)
     {
-        if (_buildDepth > 0) return; // EndBuild wakes the batch
         var comps = go.Components;
+        if (_buildDepth > 0)
+        {
+            // EndBuild wakes the batch; an older object switched on meanwhile joins it.
+            for (int i = 0; i < comps.Count; i++)
+                if (!comps[i].Awoken && !comps[i].IsDestroyed && !_deferredAwake.Contains(comps[i])) _deferredAwake.Add(comps[i]);
+            return;
+        }
         for (int i = 0; i < comps.Count; i++) if (!comps[i].Awoken && !comps[i].IsDestroyed) CallAwake(comps[i]);
         for (int i = 0; i < comps.Count; i++)
         {
@@ -119,18 +125,30 @@ public sealed partial class Scene
 
     internal void RunSystemsFixed(float dt)
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].FixedStep(dt); } catch (Exception e) { ReportSystem(_systems[i], "FixedStep", e); }
+        }
     }
 
     internal void RunSystemsFrame(float dt)
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].FrameStep(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].FrameStep(dt); } catch (Exception e) { ReportSystem(_systems[i], "FrameStep", e); }
+        }
     }
 
     internal void RunSystemsAfterLate(float dt)
     {
-        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].AfterLateUpdate(dt); } catch (Exception e) { ReportSystem(_systems[i], "AfterLateUpdate", e); }
+        }
     }
+
+    private void ReportSystem(ISceneSystem s, string what, Exception e)
+        => Runtime.Log.Error($"{what} of scene system {s.GetType().Name} in '{Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     private void Guard(Component c, Action<Component> call, string what)
     {
@@ -253,6 +271,10 @@ public sealed partial class Scene
                 if (info.HasFixedUpdate) _fixed.Add(c);
                 if (info.HasUpdate) _update.Add(c);
                 if (info.HasLateUpdate) _late.Add(c);
+                // Its scheduled calls and routines go on in the new scene; a Start still owed is kept.
+                Scheduler.TakeFrom(from.Scheduler, c);
+                Routines.TakeFrom(from.Routines, c);
+                if (c.StartQueued && !c.Started) _pendingStart.Add(c);
             }
             foreach (var child in go.Transform.Children) Move(child.GameObject);
         }
@@ -263,6 +285,6 @@ public sealed partial class Scene
     {
         _objects.Remove(go);
         if (_byTag.TryGetValue(go.Tag, out var list)) list.Remove(go);
-        foreach (var c in go.Components) { _fixed.Remove(c); _update.Remove(c); _late.Remove(c); Scheduler.Cancel(c, null); }
+        foreach (var c in go.Components) { _fixed.Remove(c); _update.Remove(c); _late.Remove(c); }
     }
 }

@@ -36,7 +36,7 @@ internal static class MessageDispatcher
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            var call = Resolve<T>(c.GetType(), method);
+            var call = Resolve<T>(c.GetType(), method, go.Scene?.Runtime.Log);
             if (call is null) continue;
             received++;
             try { call(c, argument); }
@@ -54,7 +54,7 @@ internal static class MessageDispatcher
     /// <summary>Calls one component's method by name with no argument (scheduled calls, button and animation bindings).</summary>
     public static bool InvokeOn(Component c, string method)
     {
-        var call = Resolve<NoArg>(c.GetType(), method);
+        var call = Resolve<NoArg>(c.GetType(), method, c.GameObject.Scene?.Runtime.Log);
         if (call is null)
         {
             c.GameObject.Scene?.Runtime.Log.Once($"nomethod:{c.GetType().Name}.{method}", Diagnostics.LogLevel.Error,
@@ -69,7 +69,7 @@ internal static class MessageDispatcher
     /// <summary>Calls one component's method by name with an argument.</summary>
     public static bool InvokeOn<T>(Component c, string method, T argument)
     {
-        var call = Resolve<T>(c.GetType(), method);
+        var call = Resolve<T>(c.GetType(), method, c.GameObject.Scene?.Runtime.Log);
         if (call is null) return false;
         try { call(c, argument); }
         catch (Exception e) { c.GameObject.Scene?.Report(c, $"call '{method}'", e); }
@@ -78,17 +78,22 @@ internal static class MessageDispatcher
 
     public static bool HasReceiver(Type componentType, string method) => Resolve<NoArg>(componentType, method) is not null;
 
-    public static Action<Component, T>? Resolve<T>(Type type, string method)
+    /// <summary>The cached receiver; the first lookup of a method whose shape fits no message of this kind is reported once to <paramref name="log"/>.</summary>
+    public static Action<Component, T>? Resolve<T>(Type type, string method, Diagnostics.Log? log = null)
     {
         var map = Cache<T>.Map;
         if (map.TryGetValue((type, method), out var call)) return call;
-        call = Build<T>(type, method);
+        call = Build<T>(type, method, out bool misfit);
         map[(type, method)] = call;
+        if (misfit)
+            log?.Warning($"{type.Name}.{method} cannot take " + (typeof(T) == typeof(NoArg) ? "a message without argument" : $"an argument of type {typeof(T).Name}") + "; such messages pass it by.");
         return call;
     }
 
-    private static Action<Component, T>? Build<T>(Type type, string name)
+    private static Action<Component, T>? Build<T>(Type type, string name, out bool misfit)
     {
+        misfit = false;
+        bool named = false;
         MethodInfo? none = null, exact = null, assignable = null, any = null;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         // Most-derived declarations win.
@@ -97,6 +102,7 @@ internal static class MessageDispatcher
             foreach (var m in t.GetMethods(flags))
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                named = true;
                 var ps = m.GetParameters();
                 if (ps.Length == 0) none ??= m;
                 else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef)
@@ -114,6 +120,7 @@ internal static class MessageDispatcher
         if (!noArgMessage && assignable is not null) return Converted<T>(assignable);
         if (none is not null) return Dropping<T>(none);
         if (noArgMessage && any is not null) return Defaulted<T>(any);
+        misfit = named;
         return null;
     }
 

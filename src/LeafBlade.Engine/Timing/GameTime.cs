@@ -9,8 +9,17 @@ public sealed class GameTime
 {
     private float _timeScale = 1f;
     private float _frameDelta;
+    // The clocks add up in double: a float sum of 1/60 s steps drifts by whole frames within hours of play.
+    private double _frameTime, _fixedTime, _unscaledTime;
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Game seconds per physics step; a non-positive value is refused (it would stall the loop).</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set { if (value > 0f && float.IsFinite(value)) _fixedDeltaTime = value; }
+    }
 
     /// <summary>Longest stretch of game time one frame may cover, so a stall does not fire a storm of physics steps.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
@@ -24,15 +33,17 @@ public sealed class GameTime
     /// <summary>Game seconds since the game began (the fixed clock during a physics step).</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
-    /// <summary>Game seconds at the start of the current frame.</summary>
-    public float FrameTime { get; private set; }
+    /// <summary>Game seconds up to the current frame (the frame's delta included).</summary>
+    public float FrameTime => (float)_frameTime;
 
     /// <summary>Game seconds of the physics steps taken so far.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedTime;
 
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
     public float UnscaledDeltaTime { get; private set; }
-    public float UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since the game began; runs on while the time scale is 0.</summary>
+    public float UnscaledTime => (float)_unscaledTime;
     public float RealtimeSinceStartup => UnscaledTime;
 
     public int FrameCount { get; private set; }
@@ -43,16 +54,16 @@ public sealed class GameTime
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         UnscaledDeltaTime = realDelta;
-        UnscaledTime += realDelta;
+        _unscaledTime += realDelta;
         _frameDelta = MathF.Min(realDelta * _timeScale, MaximumDeltaTime);
-        FrameTime += _frameDelta;
+        _frameTime += _frameDelta;
         FrameCount++;
         return _frameDelta;
     }
 
     internal void AdvanceFixed()
     {
-        FixedTime += FixedDeltaTime;
         FixedStepCount++;
+        _fixedTime += FixedDeltaTime;
     }
 }

@@ -33,6 +33,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Stack = new();
     internal WaitKind Wait;
     internal float WaitUntil;
+    internal int YieldFrame; // a frame wait resumes in a later frame than the one it was yielded in
     internal Routine? WaitFor;
 
     internal enum WaitKind { NextFrame, GameTime, RealTime, FixedStep, Routine }

@@ -49,7 +49,7 @@ public sealed class RoutineRunner
             if (r.IsDone) continue;
             bool ready = r.Wait switch
             {
-                Routine.WaitKind.NextFrame => true,
+                Routine.WaitKind.NextFrame => time.FrameCount > r.YieldFrame,
                 Routine.WaitKind.GameTime => time.FrameTime >= r.WaitUntil,
                 Routine.WaitKind.RealTime => time.UnscaledTime >= r.WaitUntil,
                 Routine.WaitKind.Routine => r.WaitFor!.IsDone,
@@ -92,14 +92,26 @@ public sealed class RoutineRunner
             }
             switch (top.Current)
             {
-                case null: r.Wait = Routine.WaitKind.NextFrame; return;
+                case null: r.Wait = Routine.WaitKind.NextFrame; r.YieldFrame = time.FrameCount; return;
                 case WaitForSeconds w: r.Wait = Routine.WaitKind.GameTime; r.WaitUntil = time.Time + w.Seconds; return;
                 case WaitForSecondsRealtime w: r.Wait = Routine.WaitKind.RealTime; r.WaitUntil = time.UnscaledTime + w.Seconds; return;
                 case WaitForFixedUpdate: r.Wait = Routine.WaitKind.FixedStep; return;
                 case Routine other: r.Wait = Routine.WaitKind.Routine; r.WaitFor = other; if (!other.IsDone) return; continue;
                 case IEnumerator nested: r.Stack.Push(nested); continue;
-                default: r.Wait = Routine.WaitKind.NextFrame; return;
+                default: r.Wait = Routine.WaitKind.NextFrame; r.YieldFrame = time.FrameCount; return;
             }
+        }
+    }
+
+    /// <summary>Moves the running routines of <paramref name="owner"/> from <paramref name="from"/> into this runner (an object surviving a scene load).</summary>
+    internal void TakeFrom(RoutineRunner from, Component owner)
+    {
+        for (int i = 0; i < from._running.Count; i++)
+        {
+            var r = from._running[i];
+            if (r.Owner != owner || r.IsDone) continue;
+            _running.Add(r);
+            from._running.RemoveAt(i--);
         }
     }
 

@@ -63,7 +63,22 @@ public sealed class Scheduler
             _entries[i] = e;
             if (target.IsDestroyed) continue;
             if (!target.GameObject.ActiveInHierarchy) continue;
-            MessageDispatcher.InvokeOn(target, e.Method);
+            // A method that does not exist is reported once and its repeating call dropped.
+            if (!MessageDispatcher.InvokeOn(target, e.Method)) { _entries[i] = e with { Target = null }; _hasHoles = true; }
+        }
+    }
+
+    /// <summary>Moves the calls of <paramref name="target"/> from <paramref name="from"/> into this scheduler (an object surviving a scene load).</summary>
+    internal void TakeFrom(Scheduler from, Component target)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from._entries);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var e = ref span[i];
+            if (e.Target != target) continue;
+            _entries.Add(e);
+            e.Target = null;
+            from._hasHoles = true;
         }
     }
 

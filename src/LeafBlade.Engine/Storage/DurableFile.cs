@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace LeafBlade.Engine.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash or power cut at any instant leaves either the old or the new
+/// content: the bytes go to a temporary file in the same folder, are flushed to the disk, and the
+/// temporary file is renamed over the target (an atomic step on one file system). The folder is
+/// flushed as well where the platform allows it, so the rename itself survives a power cut.
+/// </summary>
+internal static class DurableFile
+{
+    public const string TempSuffix = ".tmp";
+
+    public static void Replace(string path, ReadOnlySpan<byte> content)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        string temp = path + TempSuffix;
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            fs.Write(content);
+            fs.Flush(flushToDisk: true); // fsync: the data is on the disk before the rename can be
+        }
+        File.Move(temp, path, overwrite: true);
+        FlushFolder(dir);
+    }
+
+    private static void FlushFolder(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return; // MoveFileEx is durable enough there; folders cannot be opened for flushing
+        int fd = Posix.open(dir, 0 /* O_RDONLY */);
+        if (fd < 0) return;
+        Posix.fsync(fd);
+        Posix.close(fd);
+    }
+
+    private static class Posix
+    {
+        [DllImport("libc", SetLastError = true)] public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [DllImport("libc", SetLastError = true)] public static extern int fsync(int fd);
+        [DllImport("libc", SetLastError = true)] public static extern int close(int fd);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace LeafBlade.Engine.Storage;
+
+/// <summary>A settings file that cannot be read as one: says what is wrong and where.</summary>
+public sealed class SettingsFileException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// The text form of the stored settings, readable and editable by hand:
+/// <code>
+/// {
+///   "version": 1,
+///   "ints": { "Coin": 120, "Truc1": 1 },
+///   "floats": { "AudioValue": 1 },
+///   "strings": { "TransInUse": "bienhinh_goccay" }
+/// }
+/// </code>
+/// Keys are written in ordinal order so the file diffs cleanly. Floats that JSON cannot hold as
+/// numbers are written as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+public static class SettingsFile
+{
+    public const int Version = 1;
+
+    public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var buffer = new ArrayBufferWriter<byte>(256 + keys.Count * 32);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            WriteSection(w, "ints", keys, values, StoredKind.Int);
+            WriteSection(w, "floats", keys, values, StoredKind.Float);
+            WriteSection(w, "strings", keys, values, StoredKind.String);
+            w.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteSection(Utf8JsonWriter w, string name, List<string> keys, IReadOnlyDictionary<string, StoredValue> values, StoredKind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var k in keys)
+        {
+            var v = values[k];
+            if (v.Kind != kind) continue;
+            switch (kind)
+            {
+                case StoredKind.Int: w.WriteNumber(k, v.Int); break;
+                case StoredKind.Float:
+                    if (float.IsFinite(v.Float)) w.WriteNumber(k, v.Float);
+                    else w.WriteString(k, v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default: w.WriteString(k, v.String); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Parses a settings file; anything but a well-formed file of this version throws <see cref="SettingsFileException"/>.</summary>
+    public static Dictionary<string, StoredValue> Read(ReadOnlySpan<byte> bytes)
+    {
+        JsonDocument doc;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.ParseValue(ref reader);
+        }
+        catch (JsonException e) { throw new SettingsFileException($"not valid JSON ({e.Message})", e); }
+
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new SettingsFileException("the top level is not an object");
+            if (!root.TryGetProperty("version", out var ver) || ver.ValueKind != JsonValueKind.Number || !ver.TryGetInt32(out int version))
+                throw new SettingsFileException("field \"version\" is missing or not a whole number");
+            if (version != Version)
+                throw new SettingsFileException($"field \"version\" is {version}; this game reads version {Version}");
+
+            var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            ReadSection(root, "ints", StoredKind.Int, result);
+            ReadSection(root, "floats", StoredKind.Float, result);
+            ReadSection(root, "strings", StoredKind.String, result);
+            return result;
+        }
+    }
+
+    private static void ReadSection(JsonElement root, string name, StoredKind kind, Dictionary<string, StoredValue> into)
+    {
+        if (!root.TryGetProperty(name, out var section)) return; // an empty section may be left out
+        if (section.ValueKind != JsonValueKind.Object) throw new SettingsFileException($"field \"{name}\" is not an object");
+        foreach (var p in section.EnumerateObject())
+        {
+            var v = p.Value;
+            StoredValue value = kind switch
+            {
+                StoredKind.Int => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)
+                    ? StoredValue.Of(i)
+                    : throw Bad(name, p.Name, "a 32-bit whole number"),
+                StoredKind.Float => ReadFloat(v) is { } f ? StoredValue.Of(f) : throw Bad(name, p.Name, "a number"),
+                _ => v.ValueKind == JsonValueKind.String ? StoredValue.Of(v.GetString()!) : throw Bad(name, p.Name, "a string"),
+            };
+            if (!into.TryAdd(p.Name, value))
+                throw new SettingsFileException($"key \"{p.Name}\" appears more than once");
+        }
+    }
+
+    private static float? ReadFloat(JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.Number)
+            return v.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
+        if (v.ValueKind == JsonValueKind.String)
+            return v.GetString() switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => null };
+        return null;
+    }
+
+    private static SettingsFileException Bad(string section, string key, string expected)
+        => new($"\"{section}\".\"{key}\" is not {expected}");
+}

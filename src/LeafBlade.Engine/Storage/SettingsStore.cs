@@ -1,0 +1,176 @@
+using System.Globalization;
+using LeafBlade.Engine.Diagnostics;
+
+namespace LeafBlade.Engine.Storage;
+
+/// <summary>
+/// The stored settings: 32-bit ints, 32-bit floats and strings under string keys, kept in one file
+/// (see <see cref="SettingsFile"/>) that <see cref="Save"/> replaces durably. A key holds one kind;
+/// reading a missing key, or a key of another kind, gives the default and never throws. A file that
+/// cannot be read is set aside under a timestamped name and the game starts from defaults.
+/// Lives on the main thread, like the rest of the game.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly Log? _log;
+    private bool _saveBlocked;
+
+    private SettingsStore(string? path, Dictionary<string, StoredValue> values, Log? log)
+    {
+        FilePath = path;
+        _values = values;
+        _log = log;
+    }
+
+    /// <summary>The file behind the store; null for a store kept only in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Changes made since the last successful save.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => _values.Count;
+    public IReadOnlyDictionary<string, StoredValue> Values => _values;
+
+    /// <summary>A store that never touches the disk (tests, tools).</summary>
+    public static SettingsStore InMemory(Log? log = null) => new(null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log);
+
+    /// <summary>
+    /// Loads the store from <paramref name="path"/>. A missing file is an empty store. An unreadable or
+    /// corrupt file is renamed aside (e.g. <c>settings.json.corrupt-20261223T085500Z</c>), one warning
+    /// naming both files goes to <paramref name="log"/>, and the store starts empty.
+    /// </summary>
+    public static SettingsStore Open(string path, Log? log = null)
+    {
+        path = Path.GetFullPath(path);
+        TryDelete(path + DurableFile.TempSuffix); // left by a save cut short; the real file is intact
+        var store = new SettingsStore(path, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log);
+        if (!File.Exists(path)) return store;
+
+        string problem;
+        try
+        {
+            foreach (var (k, v) in SettingsFile.Read(File.ReadAllBytes(path))) store._values[k] = v;
+            return store;
+        }
+        catch (SettingsFileException e) { problem = e.Message; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"it cannot be read ({e.Message})"; }
+
+        store._values.Clear();
+        string aside = AsideName(path);
+        try
+        {
+            File.Move(path, aside);
+            log?.Warning($"Stored settings file '{path}' is unreadable: {problem}. It was kept as '{aside}' and the game starts from default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never write over a file we could not keep: this session's changes stay in memory only.
+            store._saveBlocked = true;
+            log?.Warning($"Stored settings file '{path}' is unreadable: {problem}. It could not be set aside ({e.Message}), so the game starts from default settings and will not save over it.");
+        }
+        return store;
+    }
+
+    private static string AsideName(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // ---------- reading ----------
+
+    public bool HasKey(string key) => _values.ContainsKey(Checked(key));
+
+    public StoredKind? KindOf(string key) => _values.TryGetValue(Checked(key), out var v) ? v.Kind : null;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => TryGet(key, StoredKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => TryGet(key, StoredKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => TryGet(key, StoredKind.String, out var v) ? v.String! : defaultValue;
+
+    private bool TryGet(string key, StoredKind kind, out StoredValue value)
+    {
+        if (!_values.TryGetValue(Checked(key), out value)) return false;
+        if (value.Kind == kind) return true;
+        _log?.Once("settings-kind:" + key, LogLevel.Warning,
+            $"Stored setting '{key}' holds {value}; read as {kind.ToString().ToLowerInvariant()} it gives the default.");
+        return false;
+    }
+
+    // ---------- writing ----------
+
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
+    public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
+
+    /// <summary>Removes the key; true when it was there.</summary>
+    public bool DeleteKey(string key)
+    {
+        if (!_values.Remove(Checked(key))) return false;
+        IsDirty = true;
+        return true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    private void Put(string key, StoredValue value)
+    {
+        Checked(key);
+        if (_values.TryGetValue(key, out var old) && SameBits(old, value)) return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    private static bool SameBits(StoredValue a, StoredValue b) => a.Kind == b.Kind && a.Kind switch
+    {
+        StoredKind.Int => a.Int == b.Int,
+        StoredKind.Float => BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float),
+        _ => string.Equals(a.String, b.String, StringComparison.Ordinal),
+    };
+
+    /// <summary>
+    /// Makes every earlier write durable: when this returns true the file holds exactly the store's
+    /// content, even across a crash or power cut right after. A failure (full disk, no permission) is
+    /// logged and returns false; the values stay in memory and the next save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        if (FilePath is null) { IsDirty = false; return true; }
+        if (!IsDirty && File.Exists(FilePath)) return true;
+        if (_saveBlocked)
+        {
+            _log?.Once("settings-blocked:" + FilePath, LogLevel.Error, $"Stored settings are not saved: '{FilePath}' could not be set aside.");
+            return false;
+        }
+        try
+        {
+            DurableFile.Replace(FilePath, SettingsFile.Write(_values));
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"Stored settings could not be saved to '{FilePath}': {e.Message}");
+            return false;
+        }
+    }
+
+    private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A stored setting needs a key.");
+}

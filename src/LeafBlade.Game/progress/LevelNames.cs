@@ -1,0 +1,40 @@
+namespace LeafBlade.Game.Progress;
+
+/// <summary>
+/// The levels' names, which are also their scene names and their stored keys: "Truc", "Rung" and
+/// "Nui" followed by 1–15, and the boss level "Boss1", in order of play.
+/// </summary>
+public static class LevelNames
+{
+    public const string First = "Truc1";
+    public const string Boss = "Boss1";
+    public const int LevelsPerWorld = 15;
+    public const int ScrollsPerLevel = 3;
+
+    public static readonly IReadOnlyList<string> Worlds = ["Truc", "Rung", "Nui"];
+
+    /// <summary>All 46 level names in order of play.</summary>
+    public static readonly IReadOnlyList<string> All = Make();
+
+    private static string[] Make()
+    {
+        var names = new List<string>();
+        foreach (var w in Worlds)
+            for (int n = 1; n <= LevelsPerWorld; n++) names.Add(w + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        names.Add(Boss);
+        return names.ToArray();
+    }
+
+    /// <summary>The level's name as stored ("truc1" → "Truc1"; scene loads ignore case), or the input when it names no level.</summary>
+    public static string Canonical(string name)
+    {
+        foreach (var n in All) if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return n;
+        return name;
+    }
+
+    public static bool IsLevel(string name)
+    {
+        foreach (var n in All) if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+}
