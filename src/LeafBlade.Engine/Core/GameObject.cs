@@ -71,6 +71,7 @@ public sealed class GameObject
     public bool ActiveInHierarchy { get; private set; }
 
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public void SetActive(bool value)
     {
@@ -92,7 +93,7 @@ public sealed class GameObject
         }
         ActiveInHierarchy = now;
         if (now) Scene!.OnObjectActivated(this); else Scene?.OnObjectDeactivated(this);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.RefreshActivity(child.GameObject.ActiveInHierarchy);
     }
 
@@ -153,7 +154,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy && Scene is not null) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -165,7 +166,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy && Scene is not null) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 

@@ -83,6 +83,24 @@ public sealed class GameRuntime
         int frames = (int)MathF.Round(seconds / frameSeconds);
         for (int i = 0; i < frames; i++) Frame(frameSeconds);
     }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each (the headless loop of tests and tools).</summary>
+    public void RunFrames(int frames, float frameSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Frame(frameSeconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of real time have passed; true when it held.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds, float frameSeconds = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / frameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Frame(frameSeconds);
+        }
+        return done();
+    }
 }
 
 /// <summary>Services found by type; one of each kind.</summary>

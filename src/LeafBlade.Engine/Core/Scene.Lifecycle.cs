@@ -18,7 +18,7 @@ public sealed partial class Scene
 
     internal void OnObjectActivated(GameObject go)
     {
-        var comps = go.Components;
+        var comps = go.ComponentList;
         if (_buildDepth > 0)
         {
             // EndBuild wakes the batch; an older object switched on meanwhile joins it.
@@ -36,7 +36,7 @@ public sealed partial class Scene
 
     internal void OnObjectDeactivated(GameObject go)
     {
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -202,13 +202,13 @@ public sealed partial class Scene
     {
         if (!go.ActiveInHierarchy) return;
         OnObjectDeactivated(go);
-        foreach (var child in go.Transform.Children) DisableTree(child.GameObject);
+        foreach (var child in go.Transform.ChildList) DisableTree(child.GameObject);
     }
 
     private void DestroyTree(GameObject go)
     {
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(go.Transform.GetChild(i).GameObject);
-        var comps = go.Components;
+        var comps = go.ComponentList;
         for (int i = comps.Count - 1; i >= 0; i--) FinishComponent(comps[i]);
         go.IsDestroyed = true;
         _objects.Remove(go);
@@ -265,7 +265,7 @@ public sealed partial class Scene
             from.ForgetForMove(go);
             go.Scene = this;
             Register(go);
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 var info = ComponentTypeInfo.Of(c.GetType());
                 if (info.HasFixedUpdate) _fixed.Add(c);
@@ -276,7 +276,7 @@ public sealed partial class Scene
                 Routines.TakeFrom(from.Routines, c);
                 if (c.StartQueued && !c.Started) _pendingStart.Add(c);
             }
-            foreach (var child in go.Transform.Children) Move(child.GameObject);
+            foreach (var child in go.Transform.ChildList) Move(child.GameObject);
         }
         Move(root);
     }
@@ -285,6 +285,6 @@ public sealed partial class Scene
     {
         _objects.Remove(go);
         if (_byTag.TryGetValue(go.Tag, out var list)) list.Remove(go);
-        foreach (var c in go.Components) { _fixed.Remove(c); _update.Remove(c); _late.Remove(c); }
+        foreach (var c in go.ComponentList) { _fixed.Remove(c); _update.Remove(c); _late.Remove(c); }
     }
 }

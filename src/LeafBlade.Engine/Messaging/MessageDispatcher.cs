@@ -30,7 +30,7 @@ internal static class MessageDispatcher
     {
         if (go.IsDestroyed || (!go.ActiveInHierarchy && go.Scene is not null)) return 0;
         int received = 0;
-        var comps = go.Components;
+        var comps = go.ComponentList;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
@@ -44,7 +44,7 @@ internal static class MessageDispatcher
         }
         if (broadcast)
         {
-            var children = go.Transform.Children;
+            var children = go.Transform.ChildList;
             for (int i = 0; i < children.Count; i++)
                 received += Deliver(children[i].GameObject, method, argument, hasArg, broadcast: true);
         }
