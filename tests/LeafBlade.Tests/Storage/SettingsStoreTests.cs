@@ -1,0 +1,185 @@
+using System.Text;
+using LeafBlade.Engine.Diagnostics;
+using LeafBlade.Engine.Storage;
+
+namespace LeafBlade.Tests.Storage;
+
+public class SettingsStoreTests
+{
+    private static (SettingsStore Store, Log Log) Open(string path)
+    {
+        var log = new Log { Sink = null };
+        return (SettingsStore.Open(path, log), log);
+    }
+
+    [Fact]
+    public void ValuesOfEveryKindSurviveASaveAndReloadExactly()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        var (s, _) = Open(file);
+        Assert.Equal(0, s.Count); // a missing file is an empty store
+        s.SetInt("Coin", int.MaxValue);
+        s.SetInt("Chet", int.MinValue);
+        s.SetFloat("AudioValue", 0.1f);
+        s.SetFloat("tiny", float.Epsilon);
+        s.SetFloat("nan", float.NaN);
+        s.SetFloat("inf", float.NegativeInfinity);
+        s.SetString("TransInUse", "bienhinh_goccay");
+        s.SetString("text", "暂停 \"quoted\" \\ \n tab\t");
+        s.SetString("", "empty key");
+        s.SetString("blank", "");
+        Assert.True(s.Save());
+
+        var (r, log) = Open(file);
+        Assert.Empty(log.Entries);
+        Assert.Equal(int.MaxValue, r.GetInt("Coin"));
+        Assert.Equal(int.MinValue, r.GetInt("Chet"));
+        Assert.Equal(0.1f, r.GetFloat("AudioValue"));
+        Assert.Equal(float.Epsilon, r.GetFloat("tiny"));
+        Assert.True(float.IsNaN(r.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, r.GetFloat("inf"));
+        Assert.Equal("暂停 \"quoted\" \\ \n tab\t", r.GetString("text"));
+        Assert.Equal("empty key", r.GetString(""));
+        Assert.True(r.HasKey("blank"));
+        Assert.Equal(10, r.Count);
+
+        string text = File.ReadAllText(file);
+        Assert.Contains("\"version\": 1", text);
+        Assert.Contains("暂停", text); // readable, not escaped
+    }
+
+    [Fact]
+    public void MissingKeysAndKeysOfAnotherKindReadAsTheDefault()
+    {
+        var log = new Log { Sink = null };
+        var s = SettingsStore.InMemory(log);
+        Assert.Equal((0, 0f, ""), (s.GetInt("nope"), s.GetFloat("nope"), s.GetString("nope")));
+        Assert.Equal((7, 0.5f, "d"), (s.GetInt("nope", 7), s.GetFloat("nope", 0.5f), s.GetString("nope", "d")));
+
+        s.SetString("Coin", "lots");
+        Assert.Equal(0, s.GetInt("Coin"));
+        Assert.Equal(9, s.GetInt("Coin", 9));
+        Assert.Equal(0f, s.GetFloat("Coin"));
+        Assert.Equal("lots", s.GetString("Coin"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'Coin'"));
+
+        s.SetInt("Coin", 5); // a write replaces the kind
+        Assert.Equal(StoredKind.Int, s.KindOf("Coin"));
+        Assert.Equal("", s.GetString("Coin"));
+        Assert.True(s.DeleteKey("Coin"));
+        Assert.False(s.HasKey("Coin"));
+        Assert.False(s.DeleteKey("Coin"));
+    }
+
+    public static TheoryData<string, string, string> CorruptFiles => new()
+    {
+        { "truncated", "{\"version\":1,\"ints\":{\"Coin\":12", "not valid JSON" },
+        { "empty", "", "not valid JSON" },
+        { "binary noise", "\u0001\u0002\u00ff\u00fe", "not valid JSON" },
+        { "not an object", "[1,2,3]", "not an object" },
+        { "no version", "{\"ints\":{\"Coin\":1}}", "\"version\"" },
+        { "newer version", "{\"version\":2,\"ints\":{}}", "is 2" },
+        { "float in ints", "{\"version\":1,\"ints\":{\"Coin\":1.5}}", "\"ints\".\"Coin\"" },
+        { "too big for int", "{\"version\":1,\"ints\":{\"Coin\":3000000000}}", "\"ints\".\"Coin\"" },
+        { "string in floats", "{\"version\":1,\"floats\":{\"AudioValue\":\"loud\"}}", "\"floats\".\"AudioValue\"" },
+        { "number in strings", "{\"version\":1,\"strings\":{\"TransInUse\":3}}", "\"strings\".\"TransInUse\"" },
+        { "section not an object", "{\"version\":1,\"ints\":[]}", "\"ints\" is not an object" },
+        { "key in two sections", "{\"version\":1,\"ints\":{\"Coin\":1},\"strings\":{\"Coin\":\"x\"}}", "more than once" },
+    };
+
+    [Theory, MemberData(nameof(CorruptFiles))]
+    public void ACorruptFileIsSetAsideWithOneWarningAndDefaultsLoad(string _, string content, string reason)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        File.WriteAllText(file, content, new UTF8Encoding(false));
+
+        var (s, log) = Open(file);
+        Assert.Equal(0, s.Count);
+        Assert.Equal(0, s.GetInt("Coin"));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(file, warning.Text);
+        Assert.Contains(reason, warning.Text);
+
+        // The bad file is kept, untouched, under a timestamped name the warning gives.
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+        Assert.Contains(aside, warning.Text);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(file));
+
+        // The game goes on and saves a fresh file; the set-aside one stays.
+        s.SetInt("Coin", 3);
+        Assert.True(s.Save());
+        Assert.Equal(3, Open(file).Store.GetInt("Coin"));
+        Assert.True(File.Exists(aside));
+    }
+
+    [Fact]
+    public void SecondCorruptFileInTheSameSecondGetsItsOwnAsideName()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        File.WriteAllText(file, "garbage one");
+        Open(file);
+        File.WriteAllText(file, "garbage two");
+        Open(file);
+        var asides = Directory.GetFiles(dir.Path, "settings.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "garbage one", "garbage two" }, asides);
+    }
+
+    [Fact]
+    public void HandEditedFileWithCommentsAndMissingSectionsReads()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        File.WriteAllText(file, "{ // edited by hand\n \"version\": 1, \"ints\": { \"Coin\": 5 }, \"extra\": true }");
+        var (s, log) = Open(file);
+        Assert.Empty(log.Entries);
+        Assert.Equal(5, s.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void SaveFailureIsLoggedKeepsTheValuesAndALeftoverTempFileIsIgnored()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where a folder should be");
+        var log = new Log { Sink = null };
+        var s = SettingsStore.Open(Path.Combine(dir.File("blocker"), "settings.json"), log);
+        s.SetInt("Coin", 9);
+        Assert.False(s.Save());
+        Assert.True(s.IsDirty);
+        Assert.Equal(9, s.GetInt("Coin"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved"));
+
+        string file = dir.File("settings.json");
+        var good = SettingsStore.Open(file);
+        good.SetInt("Coin", 1);
+        good.Save();
+        File.WriteAllText(file + ".tmp", "{\"version\":1,\"ints\":{\"Coin\":");  // a save cut short
+        var (again, againLog) = Open(file);
+        Assert.Equal(1, again.GetInt("Coin"));
+        Assert.Empty(againLog.Entries);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Fact]
+    public void SaveWritesOnlyWhenSomethingChanged()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        var s = SettingsStore.Open(file);
+        s.SetInt("Coin", 1);
+        s.Save();
+        var stamp = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(file, stamp);
+        s.SetInt("Coin", 1); // same value
+        Assert.False(s.IsDirty);
+        s.Save();
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
+        s.SetInt("Coin", 2);
+        s.Save();
+        Assert.NotEqual(stamp, File.GetLastWriteTimeUtc(file));
+    }
+}

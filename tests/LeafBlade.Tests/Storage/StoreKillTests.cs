@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using LeafBlade.Engine.Diagnostics;
+using LeafBlade.Engine.Storage;
+using LeafBlade.StoreProbe;
+using Xunit.Abstractions;
+
+namespace LeafBlade.Tests.Storage;
+
+/// <summary>
+/// Kills a process that saves the stored settings in a loop at random moments, hundreds of times, and
+/// checks after each kill that the file holds one whole save: never a mix, never a corrupt file.
+/// </summary>
+public class StoreKillTests(ITestOutputHelper output)
+{
+    private const int Workers = 8;
+    private const int KillsPerWorker = 30; // 240 kills in all
+
+    [Fact]
+    public void KilledMidSaveTheStoreHoldsEitherTheOldOrTheNewValuesWhole()
+    {
+        var clock = Stopwatch.StartNew();
+        var results = new (int Kills, int MidWrite, int Saves, List<string> Faults)[Workers];
+        using var root = new TempFolder();
+        Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, w =>
+        {
+            var random = new Random(1000 + w);
+            string file = Path.Combine(root.Path, $"w{w}", StorePaths.FileName);
+            var faults = new List<string>();
+            int midWrite = 0, last = -1;
+            for (int k = 0; k < KillsPerWorker; k++)
+            {
+                using (var probe = StartProbe(file))
+                {
+                    string? line = probe.StandardOutput.ReadLine();
+                    if (line != "ready") { faults.Add($"probe said '{line}': {probe.StandardError.ReadToEnd()}"); break; }
+                    Thread.Sleep(random.Next(0, 25));
+                    probe.Kill(entireProcessTree: true);
+                    probe.WaitForExit();
+                }
+                if (File.Exists(file + DurableFile.TempSuffix)) midWrite++; // the kill cut a save short
+
+                var log = new Log { Sink = null };
+                var store = SettingsStore.Open(file, log);
+                var (n, fault) = ProbeValues.Check(store);
+                if (log.Entries.Count > 0) faults.Add($"kill {k}: {log.Entries[0].Text}");
+                if (fault is not null) faults.Add($"kill {k}: {fault}");
+                if (n < last) faults.Add($"kill {k}: went back from save {last} to {n}");
+                last = n;
+            }
+            results[w] = (KillsPerWorker, midWrite, last, faults);
+        });
+
+        int kills = results.Sum(r => r.Kills), mid = results.Sum(r => r.MidWrite);
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; saves reached per worker: {string.Join(", ", results.Select(r => r.Saves))}");
+        Assert.Empty(results.SelectMany(r => r.Faults));
+        Assert.True(kills >= 200);
+        Assert.All(results, r => Assert.True(r.Saves > r.Kills, "each run should make progress past its first save"));
+    }
+
+    private static Process StartProbe(string file)
+    {
+        string dir = AppContext.BaseDirectory;
+        string host = Path.Combine(dir, OperatingSystem.IsWindows() ? "LeafBlade.StoreProbe.exe" : "LeafBlade.StoreProbe");
+        var psi = File.Exists(host)
+            ? new ProcessStartInfo(host)
+            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "LeafBlade.StoreProbe.dll") } };
+        psi.ArgumentList.Add(file);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        return Process.Start(psi) ?? throw new InvalidOperationException("the store probe did not start");
+    }
+}
