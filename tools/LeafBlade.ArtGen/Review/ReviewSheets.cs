@@ -31,8 +31,9 @@ public static class ReviewSheets
             var f = s.Frames[i];
             float x0 = i % cols * cw, y0 = i / cols * ch;
             c.DrawRect(x0, y0, cw, ch, grid);
-            float px = x0 + cw / 2 - (0.5f - f.PivotX) * f.W * scale, py = y0 + ch / 2 + (0.5f - f.PivotY) * f.H * scale;
-            s.DrawFrame(c, f.Name, px, py, scale);
+            float sc = Math.Min(3f, Math.Min(cw / f.W, ch / f.H) * 0.92f);
+            float px = x0 + cw / 2 - (0.5f - f.PivotX) * f.W * sc, py = y0 + ch / 2 + (0.5f - f.PivotY) * f.H * sc;
+            s.DrawFrame(c, f.Name, px, py, sc);
             c.DrawCircle(px, py, 2, dot);
         }
         Png.Save(bmp, Path.Combine(dir, $"{s.Name}.png"));
@@ -62,6 +63,17 @@ public static class Zoom
             s.DrawFrame(c, names[i], x, y, scale);
             c.DrawText(names[i], x - cw / 2 + 8, y + 20, SKTextAlign.Left, font, txt);
         }
+        Png.Save(bmp, path);
+    }
+
+    public static void Image(string path, SKBitmap b)
+    {
+        using var bmp = new SKBitmap(1280, 720);
+        using var c = new SKCanvas(bmp);
+        c.Clear(C.Hex(0xc8d4e0));
+        float s = Math.Min(1260f / b.Width, 700f / b.Height);
+        using var img = SKImage.FromBitmap(b);
+        c.DrawImage(img, new SKRect(10, 10, 10 + b.Width * s, 10 + b.Height * s), new SKSamplingOptions(SKFilterMode.Linear));
         Png.Save(bmp, path);
     }
 }
