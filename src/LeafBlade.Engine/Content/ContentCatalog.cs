@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
@@ -16,6 +17,7 @@ public sealed class ContentCatalog
     private readonly Log _log;
     private readonly Dictionary<string, SpriteSheet?> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimatorController?> _controllers = new(StringComparer.Ordinal);
     private Dictionary<string, AudioClip>? _clips;
     private readonly Dictionary<string, AudioClip[]> _lists = new(StringComparer.Ordinal);
 
@@ -137,6 +139,30 @@ public sealed class ContentCatalog
             _log.Once("sheetanim:" + name, LogLevel.Error,
                 slash > 0 ? $"Animation '{name}' not found in '{SheetJsonPath(name[..slash])}'." : $"Animation name '{name}' is not of the form '<sheet>/<animation>'.");
         return anim;
+    }
+
+    // ---------- animator controllers ----------
+
+    public string ControllerPath(string name) => Path.Combine(ContentFolder ?? "content", "animators", name + ".json");
+
+    /// <summary>Adds (or replaces) a controller built in code.</summary>
+    public void AddController(AnimatorController controller) => _controllers[controller.Name] = controller;
+
+    /// <summary>The controller read from animators/&lt;name&gt;.json, or null (logged once, naming the file and field).</summary>
+    public AnimatorController? GetAnimatorController(string name)
+    {
+        if (_controllers.TryGetValue(name, out var c)) return c;
+        var path = ControllerPath(name);
+        if (ContentFolder is null || !File.Exists(path))
+            _log.Once("controller:" + name, LogLevel.Error, $"Animator controller '{name}' not found (searched '{path}').");
+        else
+        {
+            try { c = AnimatorControllerReader.Read(name, File.ReadAllText(path), path, this); }
+            catch (ContentFormatException e) { _log.Once("controller:" + name, LogLevel.Error, e.Message); }
+            catch (IOException e) { _log.Once("controller:" + name, LogLevel.Error, $"Animator controller '{path}' could not be read: {e.Message}"); }
+        }
+        _controllers[name] = c;
+        return c;
     }
 
     // ---------- sounds ----------

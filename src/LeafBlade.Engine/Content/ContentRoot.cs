@@ -10,8 +10,10 @@ public static class ContentRoot
 
     /// <summary>The content folder's full path, or null when none is found.</summary>
     public static string? Find(string? startDirectory = null)
+        => Find(startDirectory, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    internal static string? Find(string? startDirectory, string? env)
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env))
         {
             var full = Path.GetFullPath(env);
