@@ -33,7 +33,8 @@ public sealed class RenderRegistry : ISceneSystem
     private readonly List<Renderer> _live = new();
     private DrawItem[] _items = new DrawItem[64];
     private int _count;
-    private static readonly DrawOrder Comparer = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<DrawItem> Order = DrawOrder.Compare;
 
     public static RenderRegistry For(Scene scene) => scene.GetOrAddSystem(static _ => new RenderRegistry());
 
@@ -72,7 +73,7 @@ public sealed class RenderRegistry : ISceneSystem
             _items[_count] = new DrawItem(r, r.Transform.Position.Z, i);
             _count++;
         }
-        Array.Sort(_items, 0, _count, Comparer);
+        _items.AsSpan(0, _count).Sort(Order);
         return new ReadOnlySpan<DrawItem>(_items, 0, _count);
     }
 
@@ -87,9 +88,9 @@ public sealed class RenderRegistry : ISceneSystem
         _count = 0;
     }
 
-    private sealed class DrawOrder : IComparer<DrawItem>
+    private static class DrawOrder
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             int c = a.SortingLayer.CompareTo(b.SortingLayer);
             if (c != 0) return c;

@@ -1,0 +1,145 @@
+using System.Numerics;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Animation.Skeletal;
+using LeafBlade.Engine.Rendering;
+using LeafBlade.Tests.Engine;
+
+namespace LeafBlade.Tests.Presentation;
+
+public class RenderAndSkeletonTests
+{
+    private static readonly SpriteSheet Sheet = new("s");
+    private static readonly Sprite Dot = Sheet.AddFrame("dot", new PixelRect(0, 0, 64, 64), new Vector2(0.5f, 0f));
+
+    [Fact]
+    public void Draw_list_orders_by_layer_then_z_then_sorting_order_and_follows_activity()
+    {
+        var t = new TestScene();
+        SpriteRenderer Add(string name, int layer, float z, int order)
+        {
+            var go = t.Create(name);
+            go.Transform.Position = new Vector3(0, 0, z);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = Dot; r.SortingLayer = layer; r.SortingOrder = order;
+            return r;
+        }
+        var front = Add("front", 1, 5, 0);
+        Add("farBack", 0, 10, 9);
+        Add("near2", 0, 0, 2);
+        Add("near1", 0, 0, 1);
+        var hidden = Add("hidden", 0, 0, 0);
+        hidden.Visible = false;
+        var text = t.Create("label").AddComponent<WorldText>();
+        text.Text = "+10";
+        text.SortingOrder = 3;
+
+        var reg = RenderRegistry.For(t.Scene);
+        string Order() => string.Join(",", reg.BuildDrawList().ToArray().Select(d => d.Source.Name));
+        Assert.Equal("farBack,near1,near2,label,front", Order());
+        front.GameObject.SetActive(false);
+        Assert.Equal("farBack,near1,near2,label", Order());
+        front.GameObject.SetActive(true);
+        t.Scene.DestroyImmediate(t.Scene.Find("near1")!);
+        Assert.Equal("farBack,near2,label,front", Order());
+
+        reg.BuildDrawList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) reg.BuildDrawList();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Decompose_recovers_position_rotation_and_mirror()
+    {
+        var m = Matrix3x2.CreateScale(-2, 3) * Matrix3x2.CreateRotation(0.5f) * Matrix3x2.CreateTranslation(4, 5);
+        DrawMath.Decompose(m, out var p, out float rot, out var scale);
+        var rebuilt = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rot) * Matrix3x2.CreateTranslation(p);
+        for (int i = 0; i < 6; i++) Assert.Equal(Get(m, i), Get(rebuilt, i), 4);
+        static float Get(Matrix3x2 x, int i) => i switch { 0 => x.M11, 1 => x.M12, 2 => x.M21, 3 => x.M22, 4 => x.M31, _ => x.M32 };
+    }
+
+    private static SkeletonData Chimera() => new SkeletonData.Builder("chimera")
+        .Bone("root", null, Vector2.Zero)
+        .Bone("neck", "root", new Vector2(0, 1), 90f)
+        .Bone("head", "neck", new Vector2(1, 0))
+        .Slot("body", "root", "body")
+        .Slot("head", "head", "normal")
+        .Attachment("body", "body", Dot)
+        .Attachment("head", "normal", Dot)
+        .Attachment("head", "pumpkin", Dot, new Vector2(0, 0.25f))
+        .Build();
+
+    [Fact]
+    public void Slots_swap_attachments_by_name_and_bones_chain_their_transforms()
+    {
+        var t = new TestScene();
+        var go = t.Create("boss");
+        go.Transform.Position = new Vector3(10, 0, 0);
+        var r = go.AddComponent<SkeletonRenderer>();
+        r.DataSource = Chimera();
+        var sk = r.Skeleton!;
+        Assert.Equal("normal", sk.FindSlot("head")!.Attachment!.Name);
+        Assert.True(sk.SetAttachment("head", "pumpkin"));
+        Assert.False(sk.SetAttachment("head", "crown"));
+        Assert.False(sk.SetAttachment("tail", "pumpkin"));
+        Assert.Equal("pumpkin", sk.FindSlot("head")!.Attachment!.Name);
+        Assert.NotNull(sk.GetAttachment("head", "normal"));
+
+        t.Frames(1);
+        // head bone: neck at (0,1) turned 90°, head one unit along the neck → (0,2); the pumpkin sits 0.25 up in head space → (-0.25, 2).
+        var world = r.SlotWorldMatrix(sk.FindSlot("head")!);
+        Assert.Equal(10f - 0.25f, world.M31, 4);
+        Assert.Equal(2f, world.M32, 4);
+        Assert.Equal(DrawKind.Skeleton, RenderRegistry.For(t.Scene).BuildDrawList()[0].Kind);
+    }
+
+    [Fact]
+    public void Skeleton_data_errors_name_the_missing_piece()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new SkeletonData.Builder("x").Bone("a", "nope", Vector2.Zero));
+        Assert.Contains("'nope'", e.Message);
+        e = Assert.Throws<InvalidOperationException>(() => new SkeletonData.Builder("x").Bone("a", null, Vector2.Zero).Slot("s", "a", "missing").Build());
+        Assert.Contains("'missing'", e.Message);
+    }
+
+    [Fact]
+    public void Two_hundred_warm_animators_step_and_set_parameters_without_allocating()
+    {
+        var t = new TestScene();
+        var frames = Enumerable.Range(0, 8).Select(i => Sheet.AddFrame("f" + i, new PixelRect(i * 8, 0, 8, 8), default)).ToArray();
+        var run = new ClipBuilder("run").Frames("", 12, frames).Event(0.1f, "Mid").Rotation("Arm", 0, 0).Rotation("Arm", 0.5f, 30).Build();
+        var idle = new ClipBuilder("idle").Frames("", 6, frames[..2]).Build();
+        var c = new AnimatorControllerBuilder("c").Float("Speed").Trigger("Hit")
+            .State("Idle", idle).State("Run", run).State("Hit", idle)
+            .Transition("Idle", "Run").When("Speed", ConditionMode.Greater, 0.5f)
+            .Transition("Run", "Idle").When("Speed", ConditionMode.Less, 0.5f)
+            .AnyState("Hit").When("Hit").Transition("Hit", "Idle").AfterExitTime(1)
+            .Build();
+        var animators = new List<Animator>();
+        for (int i = 0; i < 200; i++)
+        {
+            var go = t.Create("e" + i);
+            t.Scene.CreateObject("Arm", go.Transform);
+            go.AddComponent<SpriteRenderer>();
+            go.AddComponent<EventCounter>();
+            var a = go.AddComponent<Animator>();
+            a.Controller = c;
+            animators.Add(a);
+        }
+        var system = AnimatorSystem.For(t.Scene);
+        void Frame(int f)
+        {
+            for (int i = 0; i < animators.Count; i++)
+            {
+                animators[i].SetFloat("Speed", (f / 30 + i) % 2);
+                if ((f + i) % 97 == 0) animators[i].SetTrigger("Hit");
+            }
+            system.FrameStep(1f / 60f);
+        }
+        for (int f = 0; f < 240; f++) Frame(f);  // every state and clip bound once
+        foreach (var a in animators) { var ec = a.GetComponent<EventCounter>()!; ec.Calls.Capacity = 10_000; ec.Times.Capacity = 10_000; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 240; f < 480; f++) Frame(f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
