@@ -1,8 +1,16 @@
+using LeafBlade.Engine.Audio;
+
 namespace LeafBlade.Game.Level;
 
-// Sound cues the player asks for; the voices themselves come with the sound work.
+// Sound cues. The click of every HUD button comes with the scene changes; the voices and footsteps
+// come with the sound work.
 public sealed partial class MainEventsLog
 {
+    /// <summary>The click of every HUD button.</summary>
+    public AudioSource? AudioSource_Click;
+
+    private void PlayClick() => AudioSource_Click?.Play();
+
     /// <summary>Every jump (may play a jump voice).</summary>
     public void playerJump() { }
 

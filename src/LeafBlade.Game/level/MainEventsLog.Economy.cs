@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
 
 namespace LeafBlade.Game.Level;
 
@@ -6,20 +7,62 @@ namespace LeafBlade.Game.Level;
 public sealed partial class MainEventsLog
 {
     /// <summary>Credits a coin pickup: <paramref name="t"/> 0 is a small coin, anything else a big one; the amount pops up at <paramref name="p"/>.</summary>
-    public void AnTien(int t, GameObject? p) { }
+    public void AnTien(int t, GameObject? p)
+    {
+        int amount = t != 0 ? Runtime.Random.Range(minCoinTo, maxCoinTo) : Runtime.Random.Range(minCoinNho, maxCoinNho);
+        coin += amount;
+        SetText(CoinText, coin);
+        PopAmount(amount, p, FloatingTextKind.Coin);
+        CheckEnough();
+    }
 
     /// <summary>Credits a diamond pickup; the amount pops up at <paramref name="p"/>.</summary>
-    public void AnDM(GameObject? p) { }
+    public void AnDM(GameObject? p)
+    {
+        int amount = Runtime.Random.Range(minDM, maxDM);
+        dM += amount;
+        SetText(DMText, dM);
+        PopAmount(amount, p, FloatingTextKind.Diamond);
+        CheckEnough();
+    }
 
-    /// <summary>One more life.</summary>
-    public void AnMau() { }
+    /// <summary>One more life (no upper bound).</summary>
+    public void AnMau()
+    {
+        Life += 1;
+        ShowLives();
+    }
 
     /// <summary>One more scroll in this run.</summary>
-    public void AnScroll() { }
+    public void AnScroll()
+    {
+        newScroll += 1;
+        if (ScrollText is not null) ScrollText.Text = "x " + newScroll.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
-    /// <summary>Recomputes whether the balances cover one check.</summary>
-    public void CheckEnough() { }
+    /// <summary>Recomputes whether the balances cover one check and shows it on the check button.</summary>
+    public void CheckEnough()
+    {
+        enoughToCheck = coin >= checkCoin && dM >= checkDm;
+        if (CheckCoolDown is not null) CheckCoolDown.FillAmount = enoughToCheck ? 0f : 1f;
+    }
 
-    /// <summary>Charges one check.</summary>
-    public void TruPhiCheck() { }
+    /// <summary>Charges one check; the costs pop up at the player.</summary>
+    public void TruPhiCheck()
+    {
+        coin -= checkCoin;
+        dM -= checkDm;
+        SetText(CoinText, coin);
+        SetText(DMText, dM);
+        var at = NinjaMovScript?.GameObject;
+        PopAmount(-checkCoin, at, FloatingTextKind.Coin);
+        PopAmount(-checkDm, at, FloatingTextKind.Diamond);
+        CheckEnough();
+    }
+
+    private void PopAmount(int amount, GameObject? at, FloatingTextKind kind)
+    {
+        if (HUDOut is null || at is null) return;
+        HUDOut.ShowAtWorld(FloatingTextEmitter.FormatAmount(amount), at.Transform.Position2, kind);
+    }
 }

@@ -1,15 +1,58 @@
+using LeafBlade.Engine.Animation;
+using LeafBlade.Game.Progress;
+
 namespace LeafBlade.Game.Level;
 
 // The finish: results saved at once, black overlay after 3 s (6 s for a portal), board 1 s later.
 public sealed partial class MainEventsLog
 {
+    public const float FinishOverlayDelay = 3f;
+    public const float PortalOverlayDelay = 6f;
+    public const float FinishBoardDelay = 1f;
+
     /// <summary>Begins the finish with kind <paramref name="i"/>: 0 goal, 1 second goal, 2 portal.</summary>
-    public void Finish(int i) { }
+    public void Finish(int i)
+    {
+        kieucong = i;
+        LevelEvents.Report(this, i switch { 0 => "finish:0", 1 => "finish:1", 2 => "finish:2", _ => "finish:" + i });
+        SaveResuil();
+        Invoke(nameof(FinishBusiness), kieucong == 2 ? PortalOverlayDelay : FinishOverlayDelay);
+    }
 
     /// <summary>Writes the unlock of the next level, the best scroll count and the balances.</summary>
-    public void SaveResuil() { }
+    public void SaveResuil()
+    {
+        var s = Settings;
+        var unlock = LevelKey(nextLevel, "nextLevel", SettingsKeys.LevelUnlocked);
+        if (unlock is not null) s.Set(unlock, 1);
+        var scrolls = ScrollKeyOrNull();
+        if (scrolls is not null && newScroll > oldScroll)
+        {
+            s.Set(scrolls, newScroll);
+            s.Save();
+            LevelEvents.Report(this, "save");
+        }
+        s.Set(SettingsKeys.Coin, coin);
+        s.Set(SettingsKeys.Diamonds, dM);
+        s.Save();
+        LevelEvents.Report(this, "save");
+    }
 
-    public void FinishBusiness() { }
+    /// <summary>Shows the black overlay over the finished level.</summary>
+    public void FinishBusiness()
+    {
+        Show(BlackScene);
+        if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Animator>();
+        BlackSceneAnim?.SetTrigger("Hit");
+        LevelEvents.Report(this, "overlay");
+        Invoke(nameof(FinishBoard), FinishBoardDelay);
+    }
 
-    public void FinishBoard() { }
+    /// <summary>Shows the finish board.</summary>
+    public void FinishBoard()
+    {
+        Show(FinishCavas);
+        FinishCavas?.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");
+        LevelEvents.Report(this, "board");
+    }
 }

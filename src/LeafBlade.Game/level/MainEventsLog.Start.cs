@@ -1,8 +1,101 @@
+using System.Globalization;
+using LeafBlade.Game.Progress;
+
 namespace LeafBlade.Game.Level;
 
 // Start-up: the upgrade read at creation and the level start.
 public sealed partial class MainEventsLog
 {
+    private StoredSettings Settings => StoredSettings.Of(Runtime);
+
+    protected override void Awake() => GetInfoUpgrage();
+
+    protected override void Start() => LevelStart();
+
     /// <summary>Reads the four stored upgrade levels into the skill values and the life allowance.</summary>
-    public void GetInfoUpgrage() { }
+    public void GetInfoUpgrage()
+    {
+        var s = Settings;
+        if (!s.Has(SettingsKeys.DashLevel))
+        {
+            foreach (var key in SettingsKeys.UpgradeLevels) s.Set(key, 0);
+            s.Save();
+            LevelEvents.Report(this, "save");
+        }
+        int dash = UpgradeTables.Index(s.Get(SettingsKeys.DashLevel));
+        int fi = UpgradeTables.Index(s.Get(SettingsKeys.ShurikenLevel));
+        int hp = UpgradeTables.Index(s.Get(SettingsKeys.HealthLevel));
+        int trans = UpgradeTables.Index(s.Get(SettingsKeys.TransformLevel));
+
+        if (NinjaMovScript is not null) NinjaMovScript.MaxSkillDash = dash == UpgradeTables.Levels - 1;
+        dashCoolDown = UpgradeTables.DashCoolDown[dash];
+        crit = UpgradeTables.Crit[fi];
+        Life = UpgradeTables.Lives[hp];
+        timeBV = UpgradeTables.ShieldTime[hp];
+        transCoolDown = UpgradeTables.TransCoolDown[trans];
+        transTime = UpgradeTables.TransTime[trans];
+        if (lvBoss) Life = UpgradeTables.BossLives;
+    }
+
+    /// <summary>Runs once when the level begins, after every object of the scene exists.</summary>
+    private void LevelStart()
+    {
+        gameOver = gameFinish = pausing = AdShow = false;
+        hoisinhchua = 0;
+        dieing = false;
+
+        if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Engine.Animation.Animator>();
+
+        var s = Settings;
+        scrollKey = currentLevel + "Scroll";
+        var scrolls = ScrollKeyOrNull();
+        if (scrolls is not null && s.CreateIfMissing(scrolls)) LevelEvents.Report(this, "save");
+        oldScroll = scrolls is null ? 0 : s.Get(scrolls);
+        newScroll = 0;
+
+        foreach (var key in new[] { SettingsKeys.Coin, SettingsKeys.Diamonds, SettingsKeys.Deaths })
+            if (s.CreateIfMissing(key)) LevelEvents.Report(this, "save");
+        coin = s.Get(SettingsKeys.Coin);
+        dM = s.Get(SettingsKeys.Diamonds);
+        chet = s.Get(SettingsKeys.Deaths);
+
+        SetText(CoinText, coin);
+        SetText(DMText, dM);
+        if (ScrollText is not null) ScrollText.Text = "x 0";
+        ShowLives();
+
+        Hide(PauseCanvas); Hide(SettingCanvas); Hide(NoMoneyCanvas); Hide(NoVideosCanvas);
+        Hide(HoiSinhCanvas); Hide(GameOverCamvas); Hide(FinishCavas);
+
+        checkButton?.SetActive(canCheck);
+        CheckEnough();
+    }
+
+    /// <summary>The stored key of this level's best scroll count; null (and logged once) when the level has no such key.</summary>
+    private Progress.IntKey? ScrollKeyOrNull() => LevelKey(currentLevel, "currentLevel", SettingsKeys.LevelScrolls);
+
+    private Progress.IntKey? LevelKey(string level, string field, Func<string, Progress.IntKey> make)
+    {
+        if (string.IsNullOrEmpty(level)) return null;
+        try { return make(level); }
+        catch (ArgumentException)
+        {
+            Runtime.Log.Once($"{Name}.{field}:{level}", Engine.Diagnostics.LogLevel.Error,
+                $"Level manager '{Name}' in scene '{Scene.Name}': {field} \"{level}\" names no level; nothing is stored for it.");
+            return null;
+        }
+    }
+
+    private void ShowLives()
+    {
+        if (Life_bar is not null) Life_bar.Text = "x  " + Life.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetText(Engine.UI.UIText? label, int value)
+    {
+        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Hide(Engine.Core.GameObject? go) => go?.SetActive(false);
+    private static void Show(Engine.Core.GameObject? go) => go?.SetActive(true);
 }

@@ -1,4 +1,6 @@
+using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
@@ -8,7 +10,7 @@ namespace LeafBlade.Game.Level;
 /// It owns what a level visit counts and shows (balances, scrolls, lives, skill values from the
 /// upgrade levels, HUD counters, the check's price) and every way out of the level (finish, restart,
 /// back, next level). The class is split by concern into partial files: start-up, economy, finish,
-/// scene changes, controls and fade, death and respawn.
+/// scene changes, controls and fade, death and respawn, sound cues.
 /// </summary>
 public sealed partial class MainEventsLog : Component
 {
@@ -45,11 +47,23 @@ public sealed partial class MainEventsLog : Component
     public float transTime;
 
     // ---- references (level data) ----
+    public NinjaMovementScript? NinjaMovScript;
     public CameraFollowTarget? cameraScript;
+
+    // HUD counters.
+    public UIText? CoinText, DMText, ScrollText, Life_bar;
+
+    // Floating texts: amounts gained or spent, and the critical-hit label.
+    public FloatingTextEmitter? HUDOut, HUD, HUDCrit;
 
     // Panels shown and hidden whole.
     public GameObject? PlayCanvas, PlaySkillsCanvas, PauseCanvas, SettingCanvas, HoiSinhCanvas,
         NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas, BlackScene, LoadingPanel, checkButton;
+
+    /// <summary>Over the check button: full while a check is unaffordable, empty when it is affordable.</summary>
+    public UIImage? CheckCoolDown;
+
+    private Animator? BlackSceneAnim;
 
     // ---- death and respawn ----
     public int hoisinhchua;

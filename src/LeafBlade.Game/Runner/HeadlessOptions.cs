@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace LeafBlade.Game.Runner;
+
+/// <summary>
+/// The command line of a headless run:
+/// <c>--headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N]</c>.
+/// </summary>
+public sealed record HeadlessOptions
+{
+    public const float DefaultSeconds = 10f;
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>A level scene name ("Truc1") or a path to a .tmj map.</summary>
+    public string Level { get; init; } = "";
+    public string? InputFile { get; init; }
+    public float Seconds { get; init; } = DefaultSeconds;
+    public int Seed { get; init; } = 1;
+    /// <summary>Where the stored settings live; none keeps them in memory for the run only.</summary>
+    public string? DataDir { get; init; }
+    public string? TraceFile { get; init; }
+    public int FrameRate { get; init; } = DefaultFrameRate;
+
+    public bool LevelIsMapPath => Level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase);
+
+    public const string Usage =
+        "usage: LeafBlade --headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N]";
+
+    /// <summary>True when the arguments ask for a headless run (the host hands those over before opening a window).</summary>
+    public static bool Requested(IReadOnlyList<string> args)
+    {
+        foreach (var a in args) if (a == "--headless") return true;
+        return false;
+    }
+
+    /// <summary>Parses the arguments; on a fault returns null and one message that names the option.</summary>
+    public static HeadlessOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new HeadlessOptions();
+        bool headless = false, seen = false;
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (a == "--headless") { headless = true; continue; }
+            if (!a.StartsWith("--", StringComparison.Ordinal)) { error = $"unexpected argument '{a}'"; return null; }
+            if (!IsKnown(a)) { error = $"unknown option '{a}'"; return null; }
+            if (!given.Add(a)) { error = $"option {a} is given twice"; return null; }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) { error = $"option {a} needs a value"; return null; }
+            string v = args[++i];
+            switch (a)
+            {
+                case "--level":
+                    if (v.Trim().Length == 0) { error = "option --level needs a level name or a .tmj path"; return null; }
+                    o = o with { Level = v }; seen = true; break;
+                case "--input": o = o with { InputFile = v }; break;
+                case "--trace": o = o with { TraceFile = v }; break;
+                case "--data-dir": o = o with { DataDir = v }; break;
+                case "--seconds":
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f || s > 86400f)
+                    { error = $"option --seconds wants a number of seconds above 0 (at most 86400), not '{v}'"; return null; }
+                    o = o with { Seconds = s }; break;
+                case "--seed":
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    { error = $"option --seed wants a whole number, not '{v}'"; return null; }
+                    o = o with { Seed = seed }; break;
+                case "--frame-rate":
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fr) || fr < 1 || fr > 1000)
+                    { error = $"option --frame-rate wants frames per second from 1 to 1000, not '{v}'"; return null; }
+                    o = o with { FrameRate = fr }; break;
+            }
+        }
+        if (!headless) { error = "not a headless run (--headless missing)"; return null; }
+        if (!seen) { error = "option --level is required"; return null; }
+        return o;
+    }
+
+    private static bool IsKnown(string a) => a is "--level" or "--input" or "--seconds" or "--seed" or "--data-dir" or "--trace" or "--frame-rate";
+}

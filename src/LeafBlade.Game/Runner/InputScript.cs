@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace LeafBlade.Game.Runner;
+
+public enum ScriptEventKind { Press, Release, Touch, Click, AdReport }
+
+/// <summary>One line of an input script, due at a game time.</summary>
+public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line)
+{
+    /// <summary>For touches: "began", "moved" or "ended".</summary>
+    public string Phase => Kind == ScriptEventKind.Touch ? Name : "";
+}
+
+/// <summary>A broken input script line: the file, the line and what is wrong.</summary>
+public sealed class InputScriptException(string message) : Exception(message);
+
+/// <summary>
+/// The input of a headless run, one event a line, <c>#</c> starting a comment:
+/// <code>
+/// 0.5  press right          # left|right|jump|dash|fi|trans|check, press or release
+/// 1.2  touch began 0 200 600 # index, x and y in pixels of the 1280×720 view
+/// 9.0  click NextButton      # a tap on the UI button of that name
+/// 12   ad-report             # the advert bridge reports a watched video
+/// </code>
+/// Events run in time order; lines with equal times keep their order in the file.
+/// </summary>
+public static class InputScript
+{
+    public static readonly string[] Buttons = ["left", "right", "jump", "dash", "fi", "trans", "check"];
+
+    public static List<ScriptEvent> Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        { throw new InputScriptException($"{path}: cannot read the input script ({e.Message})"); }
+        return Parse(text, path);
+    }
+
+    public static List<ScriptEvent> Parse(string text, string fileName)
+    {
+        var events = new List<ScriptEvent>();
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            int lineNo = n + 1;
+            string Where() => $"{fileName}:{lineNo}";
+            if (!float.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !float.IsFinite(t) || t < 0f)
+                throw new InputScriptException($"{Where()}: the line must start with a game time in seconds (0 or more), not '{w[0]}'");
+            if (w.Length < 2) throw new InputScriptException($"{Where()}: an event is missing after the time");
+            string verb = w[1].ToLowerInvariant();
+            switch (verb)
+            {
+                case "press" or "release":
+                {
+                    Expect(w, 3, Where(), $"{verb} <{string.Join('|', Buttons)}>");
+                    string b = w[2].ToLowerInvariant();
+                    if (Array.IndexOf(Buttons, b) < 0)
+                        throw new InputScriptException($"{Where()}: unknown button '{w[2]}' (one of {string.Join(", ", Buttons)})");
+                    events.Add(new ScriptEvent(t, verb == "press" ? ScriptEventKind.Press : ScriptEventKind.Release, b, -1, default, lineNo));
+                    break;
+                }
+                case "touch":
+                {
+                    Expect(w, 6, Where(), "touch began|moved|ended <index> <x> <y>");
+                    string phase = w[2].ToLowerInvariant();
+                    if (phase is not ("began" or "moved" or "ended"))
+                        throw new InputScriptException($"{Where()}: touch phase must be began, moved or ended, not '{w[2]}'");
+                    if (!int.TryParse(w[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 0 || index >= 20)
+                        throw new InputScriptException($"{Where()}: touch index must be 0 to 19, not '{w[3]}'");
+                    if (!float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
+                        || !float.TryParse(w[5], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
+                        throw new InputScriptException($"{Where()}: touch position must be two numbers (pixels of the 1280×720 view)");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Touch, phase, index, new Vector2(x, y), lineNo));
+                    break;
+                }
+                case "click":
+                    Expect(w, 3, Where(), "click <button name>");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo));
+                    break;
+                case "ad-report":
+                    Expect(w, 2, Where(), "ad-report");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.AdReport, "", -1, default, lineNo));
+                    break;
+                default:
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, click or ad-report)");
+            }
+        }
+        // A stable sort: equal times keep the file's order.
+        var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
+        return ordered;
+    }
+
+    private static void Expect(string[] w, int count, string where, string form)
+    {
+        if (w.Length != count) throw new InputScriptException($"{where}: expected '<time> {form}'");
+    }
+}
