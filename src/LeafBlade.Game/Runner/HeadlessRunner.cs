@@ -1,0 +1,250 @@
+using System.Numerics;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Game.Runner;
+
+/// <summary>
+/// Plays a level without a window, GPU or sound device: the same fixed step as the game (0.02 s),
+/// frames of 1/60 s unless told, input from a script, and a JSON Lines trace of every physics step.
+/// Exit codes: 0 the run completed; 2 bad options or input script; 3 the level cannot be found or
+/// built; 4 the game failed while running.
+/// </summary>
+public sealed class HeadlessRunner : ILevelEventSink
+{
+    public const int ExitOk = 0, ExitBadOptions = 2, ExitBadLevel = 3, ExitFailed = 4;
+
+    private readonly HeadlessOptions _o;
+    private readonly TextWriter _out, _err;
+    private readonly List<string> _events = new();
+    private readonly List<ScriptEvent> _script;
+    private int _next;
+    private GameRuntime _runtime = null!;
+    private InputState _input = null!;
+    private TraceWriter? _trace;
+    private TraceWriter.Subjects _subjects = new();
+    private readonly FingerState[] _fingers = new FingerState[CameraTouchControl.MaxTouches];
+
+    private struct FingerState { public bool Down; public Vector2 At; public TouchPhase Phase; public bool Changed; }
+
+    private HeadlessRunner(HeadlessOptions o, List<ScriptEvent> script, TextWriter stdout, TextWriter stderr)
+    {
+        _o = o; _script = script; _out = stdout; _err = stderr;
+    }
+
+    /// <summary>The entry of <c>--headless</c>: parses, runs and reports; returns the process exit code.</summary>
+    public static int Main(IReadOnlyList<string> args, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        stdout ??= Console.Out;
+        stderr ??= Console.Error;
+        var o = HeadlessOptions.Parse(args, out var error);
+        if (o is null)
+        {
+            stderr.WriteLine($"error: {error}");
+            stderr.WriteLine(HeadlessOptions.Usage);
+            return ExitBadOptions;
+        }
+        List<ScriptEvent> script;
+        try { script = o.InputFile is null ? new List<ScriptEvent>() : InputScript.Load(o.InputFile); }
+        catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return ExitBadOptions; }
+        return new HeadlessRunner(o, script, stdout, stderr).Run();
+    }
+
+    void ILevelEventSink.Report(string name) => _events.Add(name);
+
+    private int Run()
+    {
+        var maps = LevelMaps.Find(_o.Level, out var startScene, out var problem);
+        if (maps is null) { _err.WriteLine($"error: {problem}"); return ExitBadLevel; }
+
+        _runtime = new GameRuntime(_o.Seed);
+        _runtime.Log.Sink = _err;
+        _runtime.Services.Set<ILevelEventSink>(this);
+        _input = new InputState();
+        _runtime.Services.Set(_input);
+        _runtime.Services.Set(new AudioService(_runtime.Log, new SilentAudioBackend()));
+        SettingsStore store;
+        try
+        {
+            store = _o.DataDir is null ? SettingsStore.InMemory(_runtime.Log) : SettingsStore.Open(Path.Combine(_o.DataDir, StoreFileName), _runtime.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _err.WriteLine($"error: cannot open the stored settings in '{_o.DataDir}': {e.Message}");
+            return ExitBadOptions;
+        }
+        _runtime.UseSettings(store);
+        GameScenes.Register(_runtime, maps);
+
+        if (_o.TraceFile is not null)
+        {
+            try { _trace = new TraceWriter(new BufferedStream(File.Create(_o.TraceFile), 1 << 16)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                _err.WriteLine($"error: cannot write the trace '{_o.TraceFile}': {e.Message}");
+                return ExitBadOptions;
+            }
+        }
+        _runtime.Scenes.Loaded += OnLoaded;
+
+        try
+        {
+            try { _runtime.Scenes.LoadNow(startScene); }
+            catch (Exception e)
+            {
+                _err.WriteLine($"error: level '{_o.Level}' cannot be built: {Innermost(e)}");
+                return ExitBadLevel;
+            }
+            var scene = _runtime.ActiveScene;
+            _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _subjects.Player, _o.FrameRate);
+
+            float dt = 1f / _o.FrameRate;
+            long frames = (long)MathF.Ceiling(_o.Seconds * _o.FrameRate - 1e-3f);
+            for (long f = 0; f < frames; f++)
+            {
+                _input.BeginFrame();
+                ApplyDueEvents();
+                try { _runtime.Frame(dt); }
+                catch (Exception e)
+                {
+                    _err.WriteLine($"error: the game failed at {_runtime.Time.FrameTime:0.###} s in scene '{_runtime.ActiveScene.Name}': {Innermost(e)}");
+                    return ExitFailed;
+                }
+            }
+            _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime);
+            _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
+            return ExitOk;
+        }
+        finally { _trace?.Dispose(); }
+    }
+
+    public const string StoreFileName = "settings.json";
+
+    private static string Innermost(Exception e)
+    {
+        while (e.InnerException is not null && e is System.Reflection.TargetInvocationException) e = e.InnerException;
+        return e.Message;
+    }
+
+    private void OnLoaded(Scene scene)
+    {
+        _subjects = TraceWriter.Subjects.Find(scene);
+        scene.AddSystem(new StepTrace(this));
+        _events.Add("scene:" + scene.Name);
+        Array.Clear(_fingers);
+    }
+
+    /// <summary>Writes one trace line after every physics step of the scene.</summary>
+    private sealed class StepTrace(HeadlessRunner owner) : ISceneSystem
+    {
+        public int Order => int.MaxValue;
+
+        public void FixedStep(float dt)
+        {
+            var t = owner._runtime.Time;
+            owner._trace?.WriteStep(t.FixedStepCount, t.FixedTime, owner._subjects, owner._events);
+            owner._events.Clear();
+        }
+    }
+
+    // ---------- input script ----------
+
+    private void ApplyDueEvents()
+    {
+        float now = _runtime.Time.FrameTime;
+        for (int i = 0; i < _fingers.Length; i++) _fingers[i].Changed = false;
+        while (_next < _script.Count && _script[_next].Time <= now + 1e-5f)
+        {
+            var e = _script[_next];
+            // One phase per finger per frame: a second change waits for the next frame.
+            if (e.Kind == ScriptEventKind.Touch && _fingers[e.TouchIndex].Changed) break;
+            _next++;
+            Apply(e);
+        }
+        for (int i = 0; i < _fingers.Length; i++)
+        {
+            ref var f = ref _fingers[i];
+            if (!f.Down && !(f.Changed && f.Phase == TouchPhase.Ended)) continue;
+            _input.AddTouch(i, f.Changed ? f.Phase : TouchPhase.Stationary, f.At);
+            if (f.Changed && f.Phase == TouchPhase.Ended) f.Down = false;
+        }
+    }
+
+    private void Apply(ScriptEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ScriptEventKind.Press or ScriptEventKind.Release:
+                PressButton(e.Name, e.Kind == ScriptEventKind.Press);
+                break;
+            case ScriptEventKind.Touch:
+            {
+                ref var f = ref _fingers[e.TouchIndex];
+                var phase = e.Phase switch { "began" => TouchPhase.Began, "moved" => TouchPhase.Moved, _ => TouchPhase.Ended };
+                if (phase == TouchPhase.Began) f.Down = true;
+                else if (!f.Down) { Warn(e, $"touch {e.TouchIndex} is not down"); return; }
+                f.Phase = phase; f.At = e.Point; f.Changed = true;
+                _events.Add($"input:touch:{e.Phase}:{e.TouchIndex}");
+                break;
+            }
+            case ScriptEventKind.Click:
+                Click(e);
+                break;
+            case ScriptEventKind.AdReport:
+                // The advert bridge comes later; the report is only recorded.
+                _events.Add("ad-report");
+                break;
+        }
+    }
+
+    private void PressButton(string button, bool press)
+    {
+        _events.Add((press ? "input:press:" : "input:release:") + button);
+        var player = _runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
+        if (player is null) return;
+        switch (button, press)
+        {
+            case ("left", true): player.Button_Left_press(); break;
+            case ("left", false): player.Button_Left_release(); break;
+            case ("right", true): player.Button_Right_press(); break;
+            case ("right", false): player.Button_Right_release(); break;
+            case ("jump", true): player.Button_Jump_press(); break;
+            case ("jump", false): player.Button_Jump_release(); break;
+            case ("dash", true): player.Button_Dash_press(); break;
+            case ("fi", true): player.Button_Fi_press(); break;
+            case ("trans", true): player.Button_Trans_press(); break;
+            case ("check", true): player.Button_Check_press(); break;
+            case ("check", false): player.Button_Check_release(); break;
+            // The dash, shuriken and transformation buttons act on press only.
+        }
+    }
+
+    /// <summary>A tap on the named button: press, click, release, as a finger would.</summary>
+    private void Click(ScriptEvent e)
+    {
+        var go = _runtime.ActiveScene.Find(e.Name);
+        if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); _events.Add("click-missed:" + e.Name); return; }
+        _events.Add("click:" + e.Name);
+        var button = go.GetComponent<UIButton>();
+        if (button is not null)
+        {
+            if (!button.Interactable) return;
+            button.OnPress.Invoke();
+            button.OnClick.Invoke();
+            button.OnRelease.Invoke();
+            return;
+        }
+        go.SendMessage("OnPress_IE", 0);
+        go.SendMessage("OnClick_IE");
+        go.SendMessage("OnRelease_IE", 0);
+    }
+
+    private void Warn(ScriptEvent e, string text) => _err.WriteLine($"warning: {_o.InputFile}:{e.Line}: {text}");
+}

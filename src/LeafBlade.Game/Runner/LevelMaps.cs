@@ -1,0 +1,43 @@
+using LeafBlade.Engine.Content;
+
+namespace LeafBlade.Game.Runner;
+
+/// <summary>Finds the maps a run needs: every map of content/maps by scene name, and the one asked for.</summary>
+public static class LevelMaps
+{
+    /// <summary>
+    /// The maps by scene name and the scene to start in, for a level given by name ("Truc1") or by a
+    /// path to a .tmj file; null with a message naming what is missing.
+    /// </summary>
+    public static Dictionary<string, string>? Find(string level, out string startScene, out string? problem)
+    {
+        var maps = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var content = ContentRoot.Find();
+        if (content is not null)
+        {
+            var folder = Path.Combine(content, "maps");
+            if (Directory.Exists(folder))
+                foreach (var f in Directory.EnumerateFiles(folder, "*.tmj"))
+                    maps[Path.GetFileNameWithoutExtension(f)] = Path.GetFullPath(f);
+        }
+        problem = null;
+        if (level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase))
+        {
+            var full = Path.GetFullPath(level);
+            if (!File.Exists(full)) { startScene = ""; problem = $"map file '{level}' does not exist"; return null; }
+            startScene = Path.GetFileNameWithoutExtension(full);
+            maps[startScene] = full;
+            return maps;
+        }
+        if (!maps.TryGetValue(level, out _))
+        {
+            startScene = "";
+            problem = content is null
+                ? $"level '{level}': no content folder found (set {ContentRoot.EnvironmentVariable} or run from the repository)"
+                : $"level '{level}' has no map (looked for {Path.Combine(content, "maps", level + ".tmj")})";
+            return null;
+        }
+        startScene = maps.Keys.First(k => string.Equals(k, level, StringComparison.OrdinalIgnoreCase));
+        return maps;
+    }
+}
