@@ -34,6 +34,9 @@ public sealed class TraceWriter : IDisposable
         KLife = JsonEncodedText.Encode("Life"), KCoin = JsonEncodedText.Encode("coin"), KDm = JsonEncodedText.Encode("dM"),
         KScroll = JsonEncodedText.Encode("newScroll");
 
+    // The animator parameters the step line reads.
+    private const string PHs = "HorizontalSpeed", PVs = "VerticalSpeed", PG = "Grounded", PW = "Walled";
+
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _w;
 
@@ -108,10 +111,10 @@ public sealed class TraceWriter : IDisposable
             s.Anim = s.Player?.GameObject.GetComponentInChildren<Animator>(includeInactive: true);
             if (s.Anim is not null)
             {
-                s.AnimHs = s.Anim.HasParameter("HorizontalSpeed");
-                s.AnimVs = s.Anim.HasParameter("VerticalSpeed");
-                s.AnimG = s.Anim.HasParameter("Grounded");
-                s.AnimW = s.Anim.HasParameter("Walled");
+                s.AnimHs = s.Anim.HasParameter(PHs);
+                s.AnimVs = s.Anim.HasParameter(PVs);
+                s.AnimG = s.Anim.HasParameter(PG);
+                s.AnimW = s.Anim.HasParameter(PW);
             }
             s.Level = scene.FindWithTag(MainEventsLog.TagName)?.GetComponent<MainEventsLog>();
             s.Camera = scene.FindWithTag(CameraFollowTarget.TagName);
@@ -159,10 +162,10 @@ public sealed class TraceWriter : IDisposable
         else
         {
             w.WriteStartObject(KAnim);
-            if (s.AnimHs) WriteNumber(KHs, a.GetFloat("HorizontalSpeed")); else w.WriteNull(KHs);
-            if (s.AnimVs) WriteNumber(KVs, a.GetFloat("VerticalSpeed")); else w.WriteNull(KVs);
-            if (s.AnimG) w.WriteBoolean(KAg, a.GetBool("Grounded")); else w.WriteNull(KAg);
-            if (s.AnimW) w.WriteBoolean(KAw, a.GetBool("Walled")); else w.WriteNull(KAw);
+            if (s.AnimHs) WriteNumber(KHs, a.GetFloat(PHs)); else w.WriteNull(KHs);
+            if (s.AnimVs) WriteNumber(KVs, a.GetFloat(PVs)); else w.WriteNull(KVs);
+            if (s.AnimG) w.WriteBoolean(KAg, a.GetBool(PG)); else w.WriteNull(KAg);
+            if (s.AnimW) w.WriteBoolean(KAw, a.GetBool(PW)); else w.WriteNull(KAw);
             w.WriteEndObject();
         }
         var l = s.Level;
