@@ -1,10 +1,66 @@
+using System.Diagnostics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Storage;
+
 namespace LeafBlade.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        var sinceStart = Stopwatch.StartNew();
+        HostOptions options;
+        try { options = HostOptions.Parse(args); }
+        catch (HostOptions.UsageException e)
+        {
+            Console.Error.WriteLine($"LeafBlade: {e.Message}");
+            Console.Error.WriteLine("Run with --help for the options.");
+            return ExitUsage;
+        }
+        if (options.Help) { Console.WriteLine(HostOptions.Usage); return 0; }
+
+        if (DisplayCheck.Prepare(options.Offscreen) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"LeafBlade: {noDisplay}");
+            return ExitNoDisplay;
+        }
+
+        HostPaths paths;
+        try { paths = HostPaths.Resolve(options); }
+        catch (DirectoryNotFoundException e) { Console.Error.WriteLine($"LeafBlade: {e.Message}"); return 1; }
+
+        var runtime = new GameRuntime(options.Seed ?? Environment.TickCount);
+        Directory.CreateDirectory(paths.Data);
+        runtime.UseSettingsFile(Path.Combine(paths.Data, StorePaths.FileName));
+        HostScenes.Register(runtime, options);
+        var start = HostScenes.StartScene(runtime, options, out var problem);
+        if (start is null)
+        {
+            Console.Error.WriteLine($"LeafBlade: {problem}");
+            return ExitUsage;
+        }
+
+        LeafBladeGame game;
+        try { game = new LeafBladeGame(options, runtime, paths, sinceStart, start); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"LeafBlade: {DisplayCheck.Explain(e)}");
+            return ExitNoDisplay;
+        }
+        using (game)
+        {
+            if (options.BenchScene) game.Bench = new HostBench(options.RunSeconds);
+            try { game.Run(); }
+            catch (Exception e) when (!game.Started && e is not OutOfMemoryException)
+            {
+                Console.Error.WriteLine($"LeafBlade: {DisplayCheck.Explain(e)}");
+                return ExitNoDisplay;
+            }
+            if (game.Bench?.Report is { } report) Console.WriteLine(report);
+            return game.ExitCode;
+        }
     }
 }

@@ -1,0 +1,97 @@
+using LeafBlade.Engine.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace LeafBlade.Desktop;
+
+/// <summary>Reads keyboard, mouse, touch panel and the first gamepad into the engine's <see cref="InputState"/> once per frame.</summary>
+internal sealed class DeviceInput
+{
+    private static readonly (XKeys Device, Key Engine)[] KeyTable = BuildKeyTable();
+    private static readonly (Buttons Device, GamepadButton Engine)[] PadTable =
+    [
+        (Buttons.A, GamepadButton.A), (Buttons.B, GamepadButton.B), (Buttons.X, GamepadButton.X), (Buttons.Y, GamepadButton.Y),
+        (Buttons.LeftShoulder, GamepadButton.LeftShoulder), (Buttons.RightShoulder, GamepadButton.RightShoulder),
+        (Buttons.Start, GamepadButton.Start), (Buttons.Back, GamepadButton.Back),
+        (Buttons.DPadLeft, GamepadButton.DPadLeft), (Buttons.DPadRight, GamepadButton.DPadRight),
+        (Buttons.DPadUp, GamepadButton.DPadUp), (Buttons.DPadDown, GamepadButton.DPadDown),
+        (Buttons.LeftStick, GamepadButton.LeftStick), (Buttons.RightStick, GamepadButton.RightStick),
+    ];
+
+    private readonly InputState _input;
+    private bool _touchFailed;
+
+    public DeviceInput(InputState input) => _input = input;
+
+    private static (XKeys, Key)[] BuildKeyTable()
+    {
+        var list = new List<(XKeys, Key)>();
+        for (int i = 0; i < 26; i++) list.Add((XKeys.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) list.Add((XKeys.D0 + i, Key.D0 + i));
+        for (int i = 0; i < 12; i++) list.Add((XKeys.F1 + i, Key.F1 + i));
+        list.AddRange([
+            (XKeys.Left, Key.Left), (XKeys.Right, Key.Right), (XKeys.Up, Key.Up), (XKeys.Down, Key.Down),
+            (XKeys.Space, Key.Space), (XKeys.Enter, Key.Enter), (XKeys.Escape, Key.Escape), (XKeys.Tab, Key.Tab), (XKeys.Back, Key.Backspace),
+            (XKeys.LeftShift, Key.LeftShift), (XKeys.RightShift, Key.RightShift), (XKeys.LeftControl, Key.LeftControl),
+            (XKeys.RightControl, Key.RightControl), (XKeys.LeftAlt, Key.LeftAlt), (XKeys.RightAlt, Key.RightAlt),
+        ]);
+        return list.ToArray();
+    }
+
+    /// <summary>Starts the frame and fills it; with <paramref name="focused"/> false everything reads as released.</summary>
+    public void Poll(Letterbox box, bool focused)
+    {
+        _input.BeginFrame();
+        if (!focused) { _input.ReleaseAll(); return; }
+
+        var kb = Keyboard.GetState();
+        foreach (var (device, engine) in KeyTable) _input.SetKey(engine, kb.IsKeyDown(device));
+
+        var mouse = Mouse.GetState();
+        _input.SetMouse(ToNumerics(box.WindowToReference(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);
+
+        if (!_touchFailed)
+        {
+            try
+            {
+                var touches = TouchPanel.GetState();
+                for (int i = 0; i < touches.Count; i++)
+                {
+                    var t = touches[i];
+                    var phase = t.State switch
+                    {
+                        TouchLocationState.Pressed => TouchPhase.Began,
+                        TouchLocationState.Moved => TouchPhase.Moved,
+                        TouchLocationState.Released => TouchPhase.Ended,
+                        _ => TouchPhase.Canceled,
+                    };
+                    var p = box.WindowToReference(t.Position.X, t.Position.Y);
+                    Vector2 prev = default;
+                    bool hasPrev = t.TryGetPreviousLocation(out var before);
+                    if (hasPrev) prev = before.Position;
+                    var delta = hasPrev ? (t.Position - prev) / box.Scale : Vector2.Zero;
+                    if (phase == TouchPhase.Moved && delta == Vector2.Zero) phase = TouchPhase.Stationary;
+                    _input.AddTouch(t.Id, phase, p, new System.Numerics.Vector2(delta.X, delta.Y));
+                }
+            }
+            catch (Exception)
+            {
+                _touchFailed = true; // no touch device on this platform: mouse only
+            }
+        }
+
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (pad.IsConnected)
+        {
+            var stick = pad.ThumbSticks.Left;
+            _input.SetGamepad(true, new System.Numerics.Vector2(stick.X, stick.Y));
+            foreach (var (device, engine) in PadTable)
+                if (pad.IsButtonDown(device)) _input.SetGamepadButton(engine, true);
+        }
+        else _input.SetGamepad(false, default);
+    }
+
+    private static System.Numerics.Vector2 ToNumerics(System.Numerics.Vector2 v) => v;
+}

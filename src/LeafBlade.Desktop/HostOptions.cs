@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace LeafBlade.Desktop;
+
+/// <summary>What the command line asked for. Parsing is kept apart from running so new modes are a small addition.</summary>
+public sealed class HostOptions
+{
+    public string? Level { get; set; }
+    public string? DataDir { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public float? After { get; set; }
+    public int? Seed { get; set; }
+    public bool Offscreen { get; set; }
+    public bool BenchScene { get; set; }
+    public bool Help { get; set; }
+    /// <summary>Keep running while the window is in the background.</summary>
+    public bool KeepRunningUnfocused { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+
+    public const string Usage = """
+        Usage: LeafBlade [options]
+
+          --level NAME          start the scene NAME of the build list (default: the first scene)
+          --data-dir DIR        keep saves, settings and screenshots in DIR
+          --seed N              seed the game's random source with the integer N
+          --screenshot FILE     save one PNG of the view to FILE after --after seconds of game time, then exit
+          --after SECONDS       game time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
+          --offscreen           draw into an off-screen target (no window needed; for screenshots)
+          --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures
+          --size WxH            window size (default 1280x720)
+          --fullscreen          start in borderless fullscreen
+          --keep-running        do not pause while the window is in the background
+          --help                show this text
+
+        Keys: F11 or Alt+Enter fullscreen, F12 screenshot to the data folder.
+        """;
+
+    /// <summary>Thrown for a command line the host cannot run; the message says what is wrong.</summary>
+    public sealed class UsageException(string message) : Exception(message);
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"Option '{a}' needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--level": o.Level = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--after":
+                {
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f) || float.IsInfinity(s))
+                        throw new UsageException($"--after needs a number of seconds (0 or more), not '{v}'.");
+                    o.After = s;
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                        throw new UsageException($"--seed needs a whole number, not '{v}'.");
+                    o.Seed = n;
+                    break;
+                }
+                case "--size":
+                {
+                    var v = Value();
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 160 || h < 90 || w > 16384 || h > 16384)
+                        throw new UsageException($"--size needs WIDTHxHEIGHT (at least 160x90), not '{v}'.");
+                    (o.Width, o.Height) = (w, h);
+                    break;
+                }
+                case "--offscreen": o.Offscreen = true; break;
+                case "--bench-scene": o.BenchScene = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--keep-running": o.KeepRunningUnfocused = true; break;
+                case "--help" or "-h" or "-?": o.Help = true; break;
+                default:
+                    throw new UsageException(a.StartsWith('-') ? $"Unknown option '{a}'." : $"Unexpected argument '{a}' (options start with --).");
+            }
+        }
+        if (o.After is not null && o.ScreenshotFile is null && !o.BenchScene)
+            throw new UsageException("--after goes with --screenshot or --bench-scene.");
+        if (o.BenchScene && o.Level is not null)
+            throw new UsageException("--bench-scene builds its own scene; leave out --level.");
+        return o;
+    }
+
+    /// <summary>Seconds of game time before the screenshot or the end of the benchmark.</summary>
+    public float RunSeconds => After ?? (BenchScene ? 10f : 2f);
+}

@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using LeafBlade.Engine.Cameras;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace LeafBlade.Desktop;
+
+/// <summary>
+/// The window and the loop: each update reads the devices into the input state and runs one game
+/// frame with the real frame time; each draw renders the scene into a target the size of the
+/// letterboxed view and puts it on screen. Screenshots and the off-screen mode read that target.
+/// </summary>
+internal sealed class LeafBladeGame : Game
+{
+    private readonly HostOptions _options;
+    private readonly GameRuntime _runtime;
+    private readonly HostPaths _paths;
+    private readonly Stopwatch _sinceStart;
+    private readonly string _startScene;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputState _input = new();
+    private DeviceInput _devices = null!;
+    private SpriteBatch _batch = null!;
+    private TextureStore _textures = null!;
+    private FontStore _fonts = null!;
+    private UIDrawer _ui = null!;
+    private WorldDrawer _world = null!;
+    private RenderTarget2D? _target;
+    private Letterbox _box;
+    private bool _fixedFrames;
+    private bool _screenshotNow;
+    private bool _prevToggle, _prevShot;
+    private bool _firstDrawn;
+    private int _frames;
+
+    public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
+    {
+        _options = options;
+        _runtime = runtime;
+        _paths = paths;
+        _sinceStart = sinceStart;
+        _startScene = startScene;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = options.ScreenshotFile is null && !options.BenchScene,
+            HardwareModeSwitch = false, // fullscreen is a borderless window over the desktop
+            IsFullScreen = options.Fullscreen,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Leaf Blade";
+        // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
+        _fixedFrames = options.ScreenshotFile is not null;
+        _runtime.Services.Set(_input);
+    }
+
+    /// <summary>Measurements of the run, printed by the benchmark.</summary>
+    public double FirstFrameSeconds { get; private set; } = double.NaN;
+    public HostBench? Bench { get; set; }
+    public int ExitCode { get; private set; }
+    /// <summary>True once the window and device exist (a failure before that means no display).</summary>
+    public bool Started { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _devices = new DeviceInput(_input);
+        Window.ClientSizeChanged += (_, _) => UpdateBox();
+        UpdateBox();
+        Started = true;
+        _runtime.Scenes.LoadNow(_startScene);
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new TextureStore(GraphicsDevice, _runtime.Log);
+        _fonts = new FontStore(_paths.Content, _runtime.Log);
+        var sprites = new CatalogSprites(_runtime, _textures);
+        _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);
+        _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _runtime);
+    }
+
+    protected override void UnloadContent()
+    {
+        _target?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        _batch?.Dispose();
+    }
+
+    private void UpdateBox()
+    {
+        var b = GraphicsDevice.PresentationParameters;
+        _box = Letterbox.Fit(b.BackBufferWidth, b.BackBufferHeight);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        bool focused = IsActive || _options.Offscreen || _fixedFrames || Bench is not null;
+        HostKeys();
+        if (!focused && !_options.KeepRunningUnfocused)
+        {
+            // In the background the game holds still: no frames, every key let go.
+            _devices.Poll(_box, focused: false);
+            SuppressDraw();
+            return;
+        }
+        _devices.Poll(_box, focused: IsActive);
+        float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Bench?.BeforeFrame();
+        _runtime.Frame(dt);
+        _frames++;
+        base.Update(gameTime);
+    }
+
+    private void HostKeys()
+    {
+        if (!IsActive) return;
+        var kb = Keyboard.GetState();
+        bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
+        bool toggle = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
+        if (toggle && !_prevToggle)
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+            UpdateBox();
+        }
+        _prevToggle = toggle;
+        bool shot = kb.IsKeyDown(Keys.F12);
+        if (shot && !_prevShot) _screenshotNow = true;
+        _prevShot = shot;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        int w = _options.Offscreen || _fixedFrames ? 1280 : _box.Width;
+        int h = _options.Offscreen || _fixedFrames ? 720 : _box.Height;
+        if (_target is null || _target.Width != w || _target.Height != h)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        float scale = w / Letterbox.ReferenceWidth;
+
+        var scene = _runtime.ActiveScene;
+        var cam = Camera2D.Main(scene);
+        GraphicsDevice.SetRenderTarget(_target);
+        GraphicsDevice.Clear((cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque());
+        if (cam is not null) _world.Draw(scene, cam, scale);
+        var ui = scene.GetSystem<UISystem>();
+        if (ui is not null) _ui.Draw(ui.DrawList, scale);
+        GraphicsDevice.SetRenderTarget(null);
+
+        if (!_options.Offscreen)
+        {
+            GraphicsDevice.Clear(XColor.Black);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_target, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), XColor.White);
+            _batch.End();
+        }
+
+        if (!_firstDrawn)
+        {
+            _firstDrawn = true;
+            FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
+        }
+        Bench?.AfterDraw(_runtime, this);
+
+        if (_screenshotNow)
+        {
+            _screenshotNow = false;
+            SaveScreenshot(Screenshot.NewFileName(_paths.Data));
+        }
+        if (_options.ScreenshotFile is { } file && _runtime.Time.UnscaledTime >= _options.RunSeconds - 1e-4f)
+        {
+            ExitCode = SaveScreenshot(file) ? 0 : 1;
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_target!, path);
+            _runtime.Log.Info($"Screenshot saved: {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit(int code) { ExitCode = code; Exit(); }
+}

@@ -1,0 +1,63 @@
+using LeafBlade.Engine.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace LeafBlade.Desktop;
+
+/// <summary>
+/// Textures loaded from PNG files on first use, with premultiplied alpha. A missing or broken file
+/// gives a magenta checker instead (said once in the log), so the gap shows on screen.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly Log _log;
+    private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
+
+    public TextureStore(GraphicsDevice device, Log log)
+    {
+        _device = device;
+        _log = log;
+        White = new Texture2D(device, 1, 1);
+        White.SetData([Color.White]);
+        Placeholder = new Texture2D(device, 8, 8);
+        var px = new Color[64];
+        for (int i = 0; i < 64; i++) px[i] = ((i % 8) / 4 + (i / 8) / 4) % 2 == 0 ? Color.Magenta : new Color(90, 0, 90);
+        Placeholder.SetData(px);
+    }
+
+    public Texture2D White { get; }
+    public Texture2D Placeholder { get; }
+
+    public Texture2D Get(string path)
+    {
+        if (_byPath.TryGetValue(path, out var t)) return t;
+        t = Load(path);
+        _byPath[path] = t;
+        return t;
+    }
+
+    public bool IsPlaceholder(Texture2D t) => ReferenceEquals(t, Placeholder);
+
+    private Texture2D Load(string path)
+    {
+        try
+        {
+            using var s = File.OpenRead(path);
+            return Texture2D.FromStream(_device, s, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            _log.Once("texture:" + path, LogLevel.Error, $"Image '{path}' could not be loaded ({e.Message}); drawing a magenta placeholder.");
+            return Placeholder;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _byPath.Values) if (!ReferenceEquals(t, Placeholder)) t.Dispose();
+        _byPath.Clear();
+        White.Dispose();
+        Placeholder.Dispose();
+    }
+}
