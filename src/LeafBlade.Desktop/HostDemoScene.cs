@@ -64,7 +64,7 @@ internal sealed class DemoAmounts : Component
     public FloatingTextEmitter? Emitter;
     private int _n;
 
-    protected internal override void Start() => InvokeRepeating(nameof(Pop), 0.2f, 0.8f);
+    protected override void Start() => InvokeRepeating(nameof(Pop), 0.2f, 0.8f);
 
     private void Pop()
     {
@@ -79,7 +79,7 @@ internal sealed class DemoAmounts : Component
 /// <summary>Slides the camera back and forth so the parallax layers show their depths.</summary>
 internal sealed class DemoCameraDrift : Component
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(3f * MathF.Sin(Time.Time * 0.4f), p.Y, p.Z);

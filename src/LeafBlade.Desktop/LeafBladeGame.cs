@@ -15,7 +15,7 @@ namespace LeafBlade.Desktop;
 /// frame with the real frame time; each draw renders the scene into a target the size of the
 /// letterboxed view and puts it on screen. Screenshots and the off-screen mode read that target.
 /// </summary>
-internal sealed class LeafBladeGame : Game
+internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 {
     private readonly HostOptions _options;
     private readonly GameRuntime _runtime;
