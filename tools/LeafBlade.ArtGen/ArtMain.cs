@@ -15,7 +15,7 @@ public static class ArtMain
         for (int i = 1; i < args.Length - 1; i++) if (args[i] == "--review") review = Path.GetFullPath(args[i + 1]);
         string sprites = Path.Combine(content, "sprites");
 
-        var sheets = new List<Sheet> { NinjaSheet.Build(), CorpseSheet.Build(), SkinSheet.Build(), Items.ShurikenSheet.Build(), Items.PickupSheet.Build(), Items.EffectSheet.Build() };
+        var sheets = new List<Sheet> { NinjaSheet.Build(), CorpseSheet.Build(), SkinSheet.Build(), Items.ShurikenSheet.Build(), Items.PickupSheet.Build(), Items.EffectSheet.Build(), Hud.HudSheet.Build() };
         sheets.Add(PropSheet.Gates());
         sheets.Add(PropSheet.Containers());
         foreach (var w in WorldStyle.All) sheets.Add(PropSheet.WorldProps(w));
@@ -52,6 +52,9 @@ public static class ArtMain
                     gates.DrawFrame(c, "goal", 1200, Review.WorldScene.Ground - 128);
                 });
             }
+            var hud = sheets.First(s => s.Name == "hud");
+            Review.HudScene.Play(Path.Combine(review, "hud_play.png"), Path.Combine(review, "world_truc.png"), hud);
+            Review.HudScene.Boards(Path.Combine(review, "hud_boards.png"), hud);
             Review.Zoom.Frames(Path.Combine(review, "ninja_states.png"), sheets[0], ["idle_0", "run_1", "run_3", "jump_1", "fall_0", "doublejump_2", "wallslide_0", "dash_1", "dash_ghost", "throw_0", "throw_1", "throw_air_1", "check_0", "land_0"], 2.2f);
         }
         return 0;
