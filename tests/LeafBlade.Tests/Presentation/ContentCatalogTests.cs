@@ -96,6 +96,27 @@ public class ContentCatalogTests
         Assert.Equal("Dead", a.CurrentStateName);
     }
 
+    [Fact]
+    public void Every_shipped_sheet_clip_table_and_controller_reads_cleanly()
+    {
+        var root = ContentRoot.Find(AppContext.BaseDirectory, env: null);
+        Assert.NotNull(root);
+        var log = new Log { Sink = null };
+        var c = new ContentCatalog(root, log);
+        foreach (var f in Directory.EnumerateFiles(Path.Combine(root!, "sprites"), "*.json"))
+        {
+            var sheet = c.GetSheet(Path.GetFileNameWithoutExtension(f));
+            Assert.True(sheet is not null, string.Join("\n", log.Entries.Select(e => e.Text)));
+            Assert.True(File.Exists(sheet!.ImagePath), $"'{f}' has no image beside it");
+        }
+        var animators = Path.Combine(root!, "animators");
+        if (Directory.Exists(animators))
+            foreach (var f in Directory.EnumerateFiles(animators, "*.json"))
+                Assert.NotNull(c.GetAnimatorController(Path.GetFileNameWithoutExtension(f)));
+        if (File.Exists(c.ClipTablePath)) _ = c.AllClips;
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
+    }
+
     [Theory]
     [InlineData("{\"states\":{\"A\":{\"clip\":\"x\"}}}", "states.A.clip")]
     [InlineData("{\"parameters\":{\"p\":\"vector\"},\"states\":{\"A\":{}}}", "parameters.p")]
