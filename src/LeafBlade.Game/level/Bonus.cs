@@ -1,0 +1,41 @@
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// The pickup collector that travels with the ninja: a pickup entering its trigger is recognised by
+/// its tag, handed to the player's pickup operation (which shows the burst and credits the level) and
+/// removed. It is taken out of play at once, so a pickup with two colliders is never counted twice.
+/// </summary>
+public sealed class Bonus : Component, IContactHandler
+{
+    public NinjaMovementScript? mainScript;
+
+    protected override void Start()
+    {
+        mainScript ??= GetComponentInParent<NinjaMovementScript>()
+            ?? Scene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        if (mainScript is null || !go.ActiveInHierarchy) return;
+        var p = go.Transform.Position;
+        switch (go.Tag)
+        {
+            case "Money": mainScript.AnTien(p); break;
+            case "TienTo": mainScript.AnTienTo(p); break;
+            case "BV": mainScript.AnBV(); break;
+            case "Soul": mainScript.AnMau(p); break;
+            case "DM": mainScript.AnDM(p); break;
+            case "Scroll": mainScript.AnScroll(p); break;
+            default: return;
+        }
+        VisitTrace.Report(this, "pickup:" + go.Tag);
+        go.SetActive(false);
+        Scene.Destroy(go);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// Keeps a 90-unit weather layer over the player: a band fallen more than 46 units behind jumps 90
+/// ahead, one more than 44 units ahead jumps 90 back.
+/// </summary>
+public sealed class WeatherLoop : Component
+{
+    public const float Width = 90f, Behind = 46f, Ahead = 44f;
+
+    public GameObject? player;
+
+    protected override void Start() => player ??= Scene.FindWithTag(NinjaMovementScript.TagName);
+
+    protected override void Update()
+    {
+        if (player is null) return;
+        Transform.Position = new Vector3(Wrap(Transform.Position.X, player.Transform.Position.X), Transform.Position.Y, Transform.Position.Z);
+    }
+
+    /// <summary>The band's x after one frame's wrap, for a player at <paramref name="px"/>.</summary>
+    public static float Wrap(float x, float px)
+    {
+        if (x < px - Behind) x += Width;
+        if (x > px + Ahead) x -= Width;
+        return x;
+    }
+}

@@ -1,0 +1,120 @@
+using LeafBlade.Game.Meta;
+using LeafBlade.Tests.Engine;
+
+namespace LeafBlade.Tests.Visit;
+
+/// <summary>The advert door and the desktop bridge are process-wide; these tests never run beside each other.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AdsCollection
+{
+    public const string Name = "Ads";
+}
+
+[Collection(AdsCollection.Name)]
+public class AdsTests : IDisposable
+{
+    private readonly TestScene _t = new();
+    private readonly AdsManager _ads;
+
+    public AdsTests()
+    {
+        DesktopAdBridge.Mode = DesktopAdMode.Never;
+        AdsManager.AndroidBridge = DesktopAdBridge.ClassName;
+        AdsManager.ResetBridge();
+        _ads = AdsManager.Ensure(_t.Scene);
+        _t.Frames(1);
+    }
+
+    public void Dispose() => DesktopAdBridge.Mode = DesktopAdMode.Video;
+
+    [Theory]
+    // requests made (by index), reports, which callbacks ran
+    [InlineData(1, 1, "0")]
+    [InlineData(2, 1, "1")]          // a second request replaces the first
+    [InlineData(1, 2, "0")]          // a callback runs at most once
+    [InlineData(0, 1, "")]           // a report with nothing pending does nothing
+    [InlineData(3, 0, "")]           // a platform that never reports pays nothing
+    [InlineData(2, 2, "1")]
+    public void Only_the_latest_request_is_paid_and_only_once(int requests, int reports, string expected)
+    {
+        var ran = new List<int>();
+        for (int i = 0; i < requests; i++)
+        {
+            int k = i;
+            _ads.ShowAd("", () => ran.Add(k));
+        }
+        for (int i = 0; i < reports; i++) AdsManager.PlatformReport(_t.Runtime, i == 0 ? "" : "any text");
+        Assert.Equal(expected, string.Join(",", ran));
+    }
+
+    [Fact]
+    public void Interstitial_leaves_a_pending_reward_pending()
+    {
+        int paid = 0;
+        _ads.ShowAd("", () => paid++);
+        _ads.ShowInsertVideo();
+        Assert.Equal(0, paid);
+        AdsManager.PlatformReport(_t.Runtime, "x");
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void Immediate_mode_pays_within_the_request()
+    {
+        DesktopAdBridge.Mode = DesktopAdMode.Immediate;
+        int paid = 0;
+        _ads.ShowAd("", () => paid++);
+        Assert.Equal(1, paid);
+        Assert.Null(_ads.adCallBack);
+    }
+
+    [Fact]
+    public void Video_mode_reports_only_when_closed_after_the_countdown()
+    {
+        DesktopAdBridge.Mode = DesktopAdMode.Video;
+        DesktopAdBridge.VideoSeconds = 5f;
+        int paid = 0;
+        _ads.ShowAd("", () => paid++);
+        var panel = _t.Scene.Find(AdVideoPanel.RewardedName)!.GetComponent<AdVideoPanel>()!;
+        _t.Seconds(2f);
+        panel.Done(); // too early: ignored
+        Assert.Equal(0, paid);
+        Assert.False(panel.doneButton!.ActiveSelf);
+        _t.Seconds(3.1f);
+        Assert.True(panel.doneButton.ActiveSelf);
+        panel.Done();
+        Assert.Equal(1, paid);
+        _t.Frames(1);
+        Assert.Null(_t.Scene.Find(AdVideoPanel.RewardedName));
+    }
+
+    [Fact]
+    public void Bridge_is_found_by_its_class_name_and_a_missing_one_does_no_harm()
+    {
+        Assert.Equal("desktop", _ads.GetChannel());
+        AdsManager.AndroidBridge = "No.Such.Bridge";
+        AdsManager.ResetBridge();
+        Assert.True(_ads.IsReady());
+        _ads.ShowAd("", () => { });
+        _ads.SendUserAgree(); _ads.requestPermission(); _ads.AddIDUser("u"); _ads.test();
+        Assert.Equal("", _ads.GetOnlyCode());
+        Assert.Contains(_t.Runtime.Log.Entries, e => e.Text.Contains("No.Such.Bridge"));
+        AdsManager.AndroidBridge = DesktopAdBridge.ClassName;
+        AdsManager.ResetBridge();
+    }
+
+    [Theory]
+    [InlineData(2021, 3, 2, 13, 5, 7, "2021030213050757")]
+    [InlineData(2026, 12, 23, 9, 0, 0, "2026122309000000")]
+    [InlineData(1999, 1, 9, 23, 45, 59, "199901092345594559")]
+    public void Time_stamp_repeats_minute_and_second_without_leading_zeros(int y, int mo, int d, int h, int mi, int s, string expected)
+        => Assert.Equal(expected, AdsManager.TimeStamp(new DateTime(y, mo, d, h, mi, s)));
+
+    [Theory]
+    [InlineData(null, DesktopAdMode.Video)]
+    [InlineData("immediate", DesktopAdMode.Immediate)]
+    [InlineData(" NEVER ", DesktopAdMode.Never)]
+    [InlineData("fail", DesktopAdMode.Fail)]
+    [InlineData("nonsense", DesktopAdMode.Video)]
+    public void Desktop_mode_setting_is_read_from_text(string? text, DesktopAdMode mode) => Assert.Equal(mode, DesktopAdBridge.ModeFrom(text));
+}
