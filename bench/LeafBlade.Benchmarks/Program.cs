@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(LeafBlade.Benchmarks.BenchScene).Assembly).Run(args);
