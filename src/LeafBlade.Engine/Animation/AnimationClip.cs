@@ -16,7 +16,8 @@ public readonly record struct BoolKey(float Time, bool Value);
 
 /// <summary>
 /// Keys for one object of the animated tree. <see cref="Path"/> is relative to the animator's object:
-/// "" for the object itself, "Body/Arm" for a grandchild, names separated by '/'.
+/// "" for the object itself, "Body/Arm" for a grandchild, names separated by '/'. A float track whose
+/// path is "bone:&lt;name&gt;" poses that bone of the skeleton on the animator's own object instead.
 /// </summary>
 public abstract class AnimationTrack
 {
@@ -78,6 +79,24 @@ public sealed class ActiveTrack : AnimationTrack
     public BoolKey[] Keys { get; }
 }
 
+public readonly record struct AttachmentKey(float Time, string? Attachment);
+
+/// <summary>
+/// Swaps what a skeleton slot shows (by attachment name, null for nothing) on the animator's own
+/// <see cref="Skeletal.SkeletonRenderer"/>; each key holds until the next.
+/// </summary>
+public sealed class AttachmentTrack
+{
+    public AttachmentTrack(string slot, AttachmentKey[] keys)
+    {
+        Slot = slot;
+        Keys = SpriteTrack.SortKeys(keys, static k => k.Time);
+    }
+
+    public string Slot { get; }
+    public AttachmentKey[] Keys { get; }
+}
+
 /// <summary>What an animation event passes to its method.</summary>
 public enum EventArgument : byte { None, Int, Float, String }
 
@@ -100,7 +119,7 @@ public readonly record struct AnimationEvent(float Time, string Function, EventA
 public sealed class AnimationClip
 {
     internal AnimationClip(string name, float length, bool loop, SpriteTrack[] sprites, FloatTrack[] floats,
-                           ActiveTrack[] actives, AnimationEvent[] events)
+                           ActiveTrack[] actives, AnimationEvent[] events, AttachmentTrack[]? attachments = null)
     {
         Name = name;
         Length = length;
@@ -108,6 +127,7 @@ public sealed class AnimationClip
         SpriteTracks = sprites;
         FloatTracks = floats;
         ActiveTracks = actives;
+        AttachmentTracks = attachments ?? Array.Empty<AttachmentTrack>();
         var ev = (AnimationEvent[])events.Clone();
         Array.Sort(ev, static (a, b) => a.Time.CompareTo(b.Time));
         Events = ev;
@@ -121,6 +141,7 @@ public sealed class AnimationClip
     public SpriteTrack[] SpriteTracks { get; }
     public FloatTrack[] FloatTracks { get; }
     public ActiveTrack[] ActiveTracks { get; }
+    public AttachmentTrack[] AttachmentTracks { get; }
 
     /// <summary>Sorted by time.</summary>
     public AnimationEvent[] Events { get; }

@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Rendering;
@@ -13,7 +14,14 @@ public sealed partial class Animator
         public Transform?[] FloatTransforms = Array.Empty<Transform?>();
         public Renderer?[] FloatRenderers = Array.Empty<Renderer?>();
         public GameObject?[] Actives = Array.Empty<GameObject?>();
+        public Bone?[] Bones = Array.Empty<Bone?>();
+        public Slot?[] Slots = Array.Empty<Slot?>();
+        public Attachment?[][] AttachmentKeys = Array.Empty<Attachment?[]>();
+        public SkeletonRenderer? SkeletonOwner;
+        public Skeleton? Skeleton;
     }
+
+    private const string BonePrefix = "bone:";
 
     private ClipBinding Bind(AnimationClip clip)
     {
@@ -24,7 +32,12 @@ public sealed partial class Animator
             FloatTransforms = new Transform?[clip.FloatTracks.Length],
             FloatRenderers = new Renderer?[clip.FloatTracks.Length],
             Actives = new GameObject?[clip.ActiveTracks.Length],
+            Bones = new Bone?[clip.FloatTracks.Length],
+            Slots = new Slot?[clip.AttachmentTracks.Length],
+            AttachmentKeys = new Attachment?[clip.AttachmentTracks.Length][],
         };
+        b.SkeletonOwner = GameObject.GetComponent<SkeletonRenderer>();
+        var skeleton = b.Skeleton = b.SkeletonOwner?.Skeleton;
         for (int i = 0; i < clip.SpriteTracks.Length; i++)
         {
             var path = clip.SpriteTracks[i].Path;
@@ -36,6 +49,14 @@ public sealed partial class Animator
         for (int i = 0; i < clip.FloatTracks.Length; i++)
         {
             var tr = clip.FloatTracks[i];
+            if (tr.Path.StartsWith(BonePrefix, StringComparison.Ordinal))
+            {
+                var bone = skeleton?.FindBone(tr.Path[BonePrefix.Length..]);
+                if (bone is null) Missing(clip, tr.Path, skeleton is null ? "needs a skeleton renderer on the animated object" : "is not a bone of its skeleton");
+                else if (tr.Property >= AnimatedProperty.ColorR) Missing(clip, tr.Path, "is a bone and has no colour");
+                else b.Bones[i] = bone;
+                continue;
+            }
             var t = Resolve(clip, tr.Path);
             if (t is null) continue;
             if (tr.Property >= AnimatedProperty.ColorR)
@@ -47,6 +68,22 @@ public sealed partial class Animator
         }
         for (int i = 0; i < clip.ActiveTracks.Length; i++)
             b.Actives[i] = Resolve(clip, clip.ActiveTracks[i].Path)?.GameObject;
+        for (int i = 0; i < clip.AttachmentTracks.Length; i++)
+        {
+            var tr = clip.AttachmentTracks[i];
+            var slot = skeleton?.FindSlot(tr.Slot);
+            var keys = new Attachment?[tr.Keys.Length];
+            b.AttachmentKeys[i] = keys;
+            if (slot is null) { Missing(clip, "slot " + tr.Slot, skeleton is null ? "needs a skeleton renderer on the animated object" : "is not a slot of its skeleton"); continue; }
+            b.Slots[i] = slot;
+            for (int k = 0; k < keys.Length; k++)
+            {
+                var name = tr.Keys[k].Attachment;
+                if (name is null) continue;
+                keys[k] = skeleton!.GetAttachment(tr.Slot, name);
+                if (keys[k] is null) Missing(clip, $"slot {tr.Slot}", $"has no attachment '{name}'");
+            }
+        }
         _bindings[clip] = b;
         return b;
     }
@@ -73,6 +110,12 @@ public sealed partial class Animator
         var clip = _state?.Clip;
         var b = _binding;
         if (clip is null || b is null) return;
+        if (b.SkeletonOwner is not null && b.SkeletonOwner.Skeleton != b.Skeleton)
+        {
+            // The skeleton was rebuilt (new data): find its bones and slots again.
+            _bindings.Remove(clip);
+            b = _binding = Bind(clip);
+        }
         float t = (float)_time;
         if (!clip.Loop && t > clip.Length) t = clip.Length;
 
@@ -105,6 +148,19 @@ public sealed partial class Animator
                 };
                 continue;
             }
+            var bone = b.Bones[i];
+            if (bone is not null)
+            {
+                switch (tr.Property)
+                {
+                    case AnimatedProperty.PositionX: bone.Position = bone.Position with { X = v }; break;
+                    case AnimatedProperty.PositionY: bone.Position = bone.Position with { Y = v }; break;
+                    case AnimatedProperty.Rotation: bone.Rotation = v; break;
+                    case AnimatedProperty.ScaleX: bone.Scale = bone.Scale with { X = v }; break;
+                    case AnimatedProperty.ScaleY: bone.Scale = bone.Scale with { Y = v }; break;
+                }
+                continue;
+            }
             var x = b.FloatTransforms[i];
             if (x is null) continue;
             switch (tr.Property)
@@ -125,6 +181,15 @@ public sealed partial class Animator
             var keys = actives[i].Keys;
             int k = KeyAt(keys, t, static x => x.Time);
             if (k >= 0) go.SetActive(keys[k].Value);
+        }
+
+        var attachments = clip.AttachmentTracks;
+        for (int i = 0; i < attachments.Length; i++)
+        {
+            var slot = b.Slots[i];
+            if (slot is null) continue;
+            int k = KeyAt(attachments[i].Keys, t, static x => x.Time);
+            if (k >= 0) slot.Attachment = b.AttachmentKeys[i][k];
         }
     }
 

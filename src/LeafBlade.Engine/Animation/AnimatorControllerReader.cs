@@ -15,7 +15,9 @@ namespace LeafBlade.Engine.Animation;
 ///                  "events":[{"time":0.1,"name":"Step"},{"time":0.3,"name":"ShowGhost","int":1}],
 ///                  "tracks":[{"path":"Arm","property":"rotation","keys":[[0,0],[0.5,90]]},
 ///                            {"path":"Dust","active":[[0,false],[0.2,true]]},
-///                            {"path":"Head","sprites":[[0,"ninja/head_a"],[0.3,"ninja/head_b"]]}]}},
+///                            {"path":"Head","sprites":[[0,"ninja/head_a"],[0.3,"ninja/head_b"]]},
+///                            {"path":"bone:neck","property":"rotation","keys":[[0,0],[1,20]]},
+///                            {"slot":"head","attachments":[[0,"normal"],[0.5,"pumpkin"]]}]}},
 ///  "states":{"Idle":{"clip":"idle","transitions":[{"to":"Run","when":[["Speed","&gt;",0.1]]}]},
 ///            "Run":{"clip":"run","speed":1.2,"transitions":[{"to":"Idle","when":[["Speed","&lt;",0.1]]}]}},
 ///  "anyState":[{"to":"Die","when":[["Die"]],"toSelf":false}]}
@@ -239,7 +241,16 @@ public static class AnimatorControllerReader
                     foreach (var (time, v, kw) in Pairs(t, "sprites", file, tw))
                         cb.Sprite(path, time, Sprite(catalog, v, file, kw + "[1]"));
                 }
-                else throw Bad(file, tw, "a track with \"property\"+\"keys\", \"active\" or \"sprites\"");
+                else if (t.TryGetProperty("attachments", out _))
+                {
+                    string slot = String(t, "slot", file, tw);
+                    foreach (var (time, v, kw) in Pairs(t, "attachments", file, tw))
+                    {
+                        if (v.ValueKind is not (JsonValueKind.String or JsonValueKind.Null)) throw Bad(file, kw + "[1]", "an attachment name or null");
+                        cb.Attachment(slot, time, v.GetString());
+                    }
+                }
+                else throw Bad(file, tw, "a track with \"property\"+\"keys\", \"active\", \"sprites\" or \"slot\"+\"attachments\"");
             }
         }
         return cb.Build();

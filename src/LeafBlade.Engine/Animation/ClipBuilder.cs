@@ -13,6 +13,7 @@ public sealed class ClipBuilder
     private readonly Dictionary<(string, AnimatedProperty), (List<FloatKey> Keys, bool Stepped)> _floats = new();
     private readonly Dictionary<string, List<BoolKey>> _actives = new();
     private readonly List<AnimationEvent> _events = new();
+    private readonly Dictionary<string, List<AttachmentKey>> _attachments = new();
 
     public ClipBuilder(string name) => _name = name;
 
@@ -61,6 +62,19 @@ public sealed class ClipBuilder
         return this;
     }
 
+    /// <summary>Rotation of a skeleton bone (degrees) on the animator's own skeleton.</summary>
+    public ClipBuilder BoneRotation(string bone, float time, float degrees) => Float("bone:" + bone, AnimatedProperty.Rotation, time, degrees);
+
+    public ClipBuilder BonePosition(string bone, float time, float x, float y) => Position("bone:" + bone, time, x, y);
+
+    /// <summary>Shows attachment <paramref name="attachment"/> (null: nothing) on a skeleton slot from <paramref name="time"/>.</summary>
+    public ClipBuilder Attachment(string slot, float time, string? attachment)
+    {
+        Get(_attachments, slot).Add(new AttachmentKey(time, attachment));
+        Touch(time);
+        return this;
+    }
+
     public ClipBuilder Event(float time, string function) => Event(new AnimationEvent(time, function));
     public ClipBuilder Event(float time, string function, int argument) => Event(AnimationEvent.WithInt(time, function, argument));
     public ClipBuilder Event(float time, string function, float argument) => Event(AnimationEvent.WithFloat(time, function, argument));
@@ -78,7 +92,8 @@ public sealed class ClipBuilder
         var sprites = _sprites.Select(p => new SpriteTrack(p.Key, p.Value.ToArray())).ToArray();
         var floats = _floats.Select(p => new FloatTrack(p.Key.Item1, p.Key.Item2, p.Value.Keys.ToArray(), p.Value.Stepped)).ToArray();
         var actives = _actives.Select(p => new ActiveTrack(p.Key, p.Value.ToArray())).ToArray();
-        return new AnimationClip(_name, _length ?? _lastKey, _loop, sprites, floats, actives, _events.ToArray());
+        var attachments = _attachments.Select(p => new AttachmentTrack(p.Key, p.Value.ToArray())).ToArray();
+        return new AnimationClip(_name, _length ?? _lastKey, _loop, sprites, floats, actives, _events.ToArray(), attachments);
     }
 
     private void Touch(float time) => _lastKey = Math.Max(_lastKey, time);

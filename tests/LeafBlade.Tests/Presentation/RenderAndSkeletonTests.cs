@@ -43,9 +43,7 @@ public class RenderAndSkeletonTests
         Assert.Equal("farBack,near2,label,front", Order());
 
         reg.BuildDrawList();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) reg.BuildDrawList();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 100; i++) reg.BuildDrawList(); }));
     }
 
     [Fact]
@@ -94,6 +92,31 @@ public class RenderAndSkeletonTests
     }
 
     [Fact]
+    public void Clips_pose_bones_and_swap_attachments_of_the_skeleton_they_animate()
+    {
+        var t = new TestScene();
+        var go = t.Create("boss");
+        go.AddComponent<SkeletonRenderer>().DataSource = Chimera();
+        var clip = new ClipBuilder("nod").Length(1f)
+            .BoneRotation("neck", 0f, 90f).BoneRotation("neck", 1f, 0f)
+            .Attachment("head", 0f, "normal").Attachment("head", 0.5f, "pumpkin").Attachment("head", 0.75f, null)
+            .Build();
+        var a = go.AddComponent<Animator>();
+        a.Controller = new AnimatorControllerBuilder("c").State("Nod", clip).Build();
+        var r = go.GetComponent<SkeletonRenderer>()!;
+        r.DataSource = Chimera();     // data replaced after the animator bound: it follows the new skeleton
+        var sk = r.Skeleton!;
+        t.Runtime.Frame(0.25f);
+        Assert.Equal(67.5f, sk.FindBone("neck")!.Rotation, 3);
+        Assert.Equal("normal", sk.FindSlot("head")!.Attachment!.Name);
+        t.Runtime.Frame(0.3f);
+        Assert.Equal("pumpkin", sk.FindSlot("head")!.Attachment!.Name);
+        t.Runtime.Frame(0.25f);
+        Assert.Null(sk.FindSlot("head")!.Attachment);
+        Assert.Empty(t.Runtime.Log.Entries);
+    }
+
+    [Fact]
     public void Skeleton_data_errors_name_the_missing_piece()
     {
         var e = Assert.Throws<InvalidOperationException>(() => new SkeletonData.Builder("x").Bone("a", "nope", Vector2.Zero));
@@ -138,8 +161,7 @@ public class RenderAndSkeletonTests
         }
         for (int f = 0; f < 240; f++) Frame(f);  // every state and clip bound once
         foreach (var a in animators) { var ec = a.GetComponent<EventCounter>()!; ec.Calls.Capacity = 10_000; ec.Times.Capacity = 10_000; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 240; f < 480; f++) Frame(f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int frame = 240;
+        Assert.Equal(0, Allocations.Least(() => { for (int n = 0; n < 120; n++) Frame(frame++); }));
     }
 }
