@@ -5,8 +5,9 @@ namespace LeafBlade.Engine.Animation;
 /// <summary>What a float track drives on its target object.</summary>
 public enum AnimatedProperty : byte
 {
+    /// <summary>Local position in world units; on a UI element its rect position in reference pixels (y down).</summary>
     PositionX, PositionY, Rotation, ScaleX, ScaleY,
-    /// <summary>Colour channels of the target's renderer (fades, flashes).</summary>
+    /// <summary>Colour channels of the target's renderer or UI graphic (fades, flashes).</summary>
     ColorR, ColorG, ColorB, ColorA,
 }
 

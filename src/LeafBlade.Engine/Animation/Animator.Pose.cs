@@ -2,6 +2,7 @@ using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Rendering;
+using LeafBlade.Engine.UI;
 
 namespace LeafBlade.Engine.Animation;
 
@@ -13,6 +14,8 @@ public sealed partial class Animator
         public SpriteRenderer?[] Sprites = Array.Empty<SpriteRenderer?>();
         public Transform?[] FloatTransforms = Array.Empty<Transform?>();
         public Renderer?[] FloatRenderers = Array.Empty<Renderer?>();
+        public UIGraphic?[] FloatGraphics = Array.Empty<UIGraphic?>();
+        public UIRect?[] FloatRects = Array.Empty<UIRect?>();
         public GameObject?[] Actives = Array.Empty<GameObject?>();
         public Bone?[] Bones = Array.Empty<Bone?>();
         public Slot?[] Slots = Array.Empty<Slot?>();
@@ -31,6 +34,8 @@ public sealed partial class Animator
             Sprites = new SpriteRenderer?[clip.SpriteTracks.Length],
             FloatTransforms = new Transform?[clip.FloatTracks.Length],
             FloatRenderers = new Renderer?[clip.FloatTracks.Length],
+            FloatGraphics = new UIGraphic?[clip.FloatTracks.Length],
+            FloatRects = new UIRect?[clip.FloatTracks.Length],
             Actives = new GameObject?[clip.ActiveTracks.Length],
             Bones = new Bone?[clip.FloatTracks.Length],
             Slots = new Slot?[clip.AttachmentTracks.Length],
@@ -61,10 +66,17 @@ public sealed partial class Animator
             if (t is null) continue;
             if (tr.Property >= AnimatedProperty.ColorR)
             {
+                // World renderers and UI graphics (overlays that fade) both take colour keys.
                 b.FloatRenderers[i] = t.GameObject.GetComponent<Renderer>();
-                if (b.FloatRenderers[i] is null) Missing(clip, tr.Path, "has no renderer to colour");
+                if (b.FloatRenderers[i] is null) b.FloatGraphics[i] = t.GameObject.GetComponent<UIGraphic>();
+                if (b.FloatRenderers[i] is null && b.FloatGraphics[i] is null) Missing(clip, tr.Path, "has no renderer or UI graphic to colour");
             }
-            else b.FloatTransforms[i] = t;
+            else
+            {
+                b.FloatTransforms[i] = t;
+                // A UI element is placed by its rect (reference pixels, y down), not by its transform's position.
+                if (tr.Property is AnimatedProperty.PositionX or AnimatedProperty.PositionY) b.FloatRects[i] = t.GameObject.GetComponent<UIRect>();
+            }
         }
         for (int i = 0; i < clip.ActiveTracks.Length; i++)
             b.Actives[i] = Resolve(clip, clip.ActiveTracks[i].Path)?.GameObject;
@@ -137,15 +149,8 @@ public sealed partial class Animator
             if (tr.Property >= AnimatedProperty.ColorR)
             {
                 var r = b.FloatRenderers[i];
-                if (r is null) continue;
-                var c = r.Color;
-                r.Color = tr.Property switch
-                {
-                    AnimatedProperty.ColorR => c with { R = v },
-                    AnimatedProperty.ColorG => c with { G = v },
-                    AnimatedProperty.ColorB => c with { B = v },
-                    _ => c with { A = v },
-                };
+                if (r is not null) r.Color = WithChannel(r.Color, tr.Property, v);
+                else if (b.FloatGraphics[i] is { } g) g.Color = WithChannel(g.Color, tr.Property, v);
                 continue;
             }
             var bone = b.Bones[i];
@@ -159,6 +164,11 @@ public sealed partial class Animator
                     case AnimatedProperty.ScaleX: bone.Scale = bone.Scale with { X = v }; break;
                     case AnimatedProperty.ScaleY: bone.Scale = bone.Scale with { Y = v }; break;
                 }
+                continue;
+            }
+            if (b.FloatRects[i] is { } rect)
+            {
+                rect.Position = tr.Property == AnimatedProperty.PositionX ? rect.Position with { X = v } : rect.Position with { Y = v };
                 continue;
             }
             var x = b.FloatTransforms[i];
@@ -192,6 +202,14 @@ public sealed partial class Animator
             if (k >= 0) slot.Attachment = b.AttachmentKeys[i][k];
         }
     }
+
+    private static Color WithChannel(Color c, AnimatedProperty p, float v) => p switch
+    {
+        AnimatedProperty.ColorR => c with { R = v },
+        AnimatedProperty.ColorG => c with { G = v },
+        AnimatedProperty.ColorB => c with { B = v },
+        _ => c with { A = v },
+    };
 
     /// <summary>Index of the last key at or before <paramref name="t"/>; the first key before it starts.</summary>
     private static int KeyAt<T>(T[] keys, float t, Func<T, float> time)

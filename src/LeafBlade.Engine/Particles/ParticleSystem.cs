@@ -95,6 +95,18 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Drawn on every particle; null lets the host draw a soft dot.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>When set, each particle flips through these over its life (flames, puffs) instead of <see cref="Sprite"/>.</summary>
+    public Sprite[]? FramesOverLifetime { get; set; }
+
+    /// <summary>What particle <paramref name="i"/> shows now.</summary>
+    public Sprite? SpriteOf(int i)
+    {
+        var frames = FramesOverLifetime;
+        if (frames is null || frames.Length == 0) return Sprite;
+        int k = (int)(NormalizedAge(i) * frames.Length);
+        return frames[Math.Clamp(k, 0, frames.Length - 1)];
+    }
+
     // ---------- state ----------
 
     public bool IsPlaying => _playing;

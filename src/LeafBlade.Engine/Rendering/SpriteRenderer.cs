@@ -1,4 +1,4 @@
-using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Content;
 
 namespace LeafBlade.Engine.Rendering;
 
@@ -9,12 +9,43 @@ namespace LeafBlade.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    private Sprite? _sprite;
+    private string? _pendingName;
+
     public override DrawKind Kind => DrawKind.Sprite;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; _pendingName = null; }
+    }
+
+    /// <summary>
+    /// The sprite by its "&lt;sheet&gt;/&lt;frame&gt;" name, looked up in the content catalog (at once in a scene, else
+    /// when the object first wakes: level data and templates set names). An unknown name leaves no sprite.
+    /// </summary>
+    public string? SpriteName
+    {
+        get => _sprite?.Name ?? _pendingName;
+        set
+        {
+            _sprite = null;
+            _pendingName = string.IsNullOrEmpty(value) ? null : value;
+            if (_pendingName is not null && GameObject?.Scene is not null) ResolvePending();
+        }
+    }
+
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
     /// <summary>True when the host has something to draw this frame.</summary>
-    public bool IsDrawable => Sprite is not null && Visible && Color.A > 0f;
+    public bool IsDrawable => _sprite is not null && Visible && Color.A > 0f;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (_pendingName is not null && _sprite is null) ResolvePending();
+    }
+
+    private void ResolvePending() => _sprite = ContentCatalog.For(Runtime).GetSprite(_pendingName);
 }

@@ -228,6 +228,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_UI_overlay_fades_and_slides_by_its_graphic_and_rect()
+    {
+        var t = new TestScene();
+        var canvas = LeafBlade.Engine.UI.UIBuilder.Canvas(t.Scene, "HUD");
+        var black = LeafBlade.Engine.UI.UIBuilder.Image(canvas, "BlackScreen", new(0.5f, 0.5f), default, new(1280, 720), color: Color.Black);
+        var fade = new ClipBuilder("fade").Loop(false).Length(1f)
+            .Alpha("BlackScreen", 0f, 1f).Alpha("BlackScreen", 1f, 0f)
+            .Position("BlackScreen", 0f, 0f, 0f).Position("BlackScreen", 1f, 0f, -100f)
+            .Event(1f, "End").Build();
+        var a = canvas.AddComponent<Animator>();
+        var counter = canvas.AddComponent<EventCounter>();
+        a.Controller = new AnimatorControllerBuilder("overlay").State("Fade", fade).Build();
+        t.Runtime.Frame(0.25f);
+        Assert.Equal(0.75f, black.Color.A, 3);
+        Assert.Equal(-25f, black.Rect.Position.Y, 3);
+        t.Seconds(1f);
+        Assert.Equal(0f, black.Color.A);
+        Assert.Equal(new[] { "End" }, counter.Calls);
+    }
+
+    [Fact]
     public void Reenabling_starts_over_unless_asked_to_keep_state_and_bad_names_are_logged_once()
     {
         var c = new AnimatorControllerBuilder("c").Bool("b").Trigger("T")

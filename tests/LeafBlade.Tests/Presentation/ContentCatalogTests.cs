@@ -75,6 +75,24 @@ public class ContentCatalogTests
     }
 
     [Fact]
+    public void Renderers_take_sprites_by_name_also_on_templates()
+    {
+        var (c, log) = Catalog();
+        var t = new TestScene();
+        t.Runtime.Services.Set(c);
+        var template = LeafBlade.Engine.Core.GameObject.CreateTemplate("coin");
+        var tr = template.AddComponent<LeafBlade.Engine.Rendering.SpriteRenderer>();
+        tr.SpriteName = "hero/run_0";                 // no scene yet: looked up when the copy wakes
+        Assert.Null(tr.Sprite);
+        var copy = t.Scene.Instantiate(template).GetComponent<LeafBlade.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Same(c.GetSprite("hero/run_0"), copy.Sprite);
+        copy.SpriteName = "hero/missing";
+        Assert.Null(copy.Sprite);
+        Assert.Equal("hero/missing", copy.SpriteName);
+        Assert.Single(log.Entries, e => e.Text.Contains("'hero/missing'"));
+    }
+
+    [Fact]
     public void A_controller_file_drives_an_animator()
     {
         var (c, log) = Catalog();
