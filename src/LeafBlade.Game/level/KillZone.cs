@@ -1,10 +1,21 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
 /// <summary>The solid floor under the level that kills the ninja on contact; invisible in play.</summary>
-public sealed class KillZone : Component
+public sealed class KillZone : Component, IContactHandler
 {
+    public GameObject? MyMeshrenderer;
     public NinjaMovementScript? NinjaScript;
+
+    protected override void Awake() => MyMeshrenderer?.SetActive(false);
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.GameObject.CompareTag(NinjaMovementScript.TagName)) return;
+        NinjaScript ??= Scene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
+        NinjaScript?.NinjaDiesKillZone();
+    }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
 
 namespace LeafBlade.Game.Player;
 
-// The ground and wall account built from contact normals, and its recovery counters.
+// The ground and wall account built from contact normals, and its two recovery counters: contact
+// reports can go missing, so a watchdog drops a stale account and a persisting contact seen while
+// the account is empty is classified again.
 public sealed partial class NinjaMovementScript
 {
     public List<GameObject> GroundedToObjectsList = new();
@@ -12,4 +16,249 @@ public sealed partial class NinjaMovementScript
     internal int OnCollisionStayCounter;
     internal int OnCollisionBugThreshold;
     internal int UpInTheAir_Counter;
+
+    internal bool IsCeiling(Vector2 n) => n.Y < 0.1f && n.X * n.X < 0.7225f;
+
+    internal bool IsGround(Vector2 n) =>
+        n.X >= Ground_X_MIN && n.X <= Ground_X_MAX && n.Y >= Ground_Y_MIN && n.Y <= Ground_Y_MAX;
+
+    /// <summary>The looser test of a held contact: either range is enough.</summary>
+    private bool EitherGroundRange(Vector2 m) =>
+        (m.X >= Ground_X_MIN && m.X <= Ground_X_MAX) || (m.Y >= Ground_Y_MIN && m.Y <= Ground_Y_MAX);
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!_setUp || rb is null) return;
+        if (collision.GameObject.CompareTag("Trap")) NinjaBiTrapDam();
+
+        if (!IsGrounded)
+        {
+            var v = rb.Velocity;
+            rb.Velocity = Btn_Left_bool || Btn_Right_bool ? new Vector2(v.X, -0.01f) : new Vector2(0.25f * v.X, -0.01f);
+        }
+
+        UpInTheAir_Counter = 0;
+        OnCollisionStayCounter += 1;
+        OnCollisionBugThreshold = 0;
+
+        foreach (var point in collision.Contacts)
+        {
+            var n = point.Normal;
+            var o = point.Collider.GameObject;
+            if (IsCeiling(n)) { JumpForceCount = 0f; continue; }
+            if (IsGround(n))
+            {
+                if (GroundedToObjectsList.Contains(o)) continue;
+                DJ_available = false;
+                GroundedToObjectsList.Add(o);
+                RerootTo(o);
+                IsGrounded = true;
+                j2 = 2;
+                rb.AddForce(n * -300f);
+                if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
+            }
+            else if (rb.Velocity.Y < 0f && !IsGrounded)
+            {
+                rb.Velocity = Vector2.Zero;
+                if (WalledToObjectsList.Contains(o)) continue;
+                DJ_available = false;
+                WalledToObjectsList.Add(o);
+                RerootTo(o);
+                WallTouch = true;
+                FaceWallSide(n);
+                SetWallDust(WallGripEmissionRate);
+            }
+        }
+    }
+
+    public void OnCollisionStay2D(Collision2D collision)
+    {
+        if (!_setUp || rb is null) return;
+        UpInTheAir_Counter = 0;
+        OnCollisionStayCounter += 1;
+        float dt = Time.FixedDeltaTime;
+
+        if (IsGrounded)
+        {
+            foreach (var point in collision.Contacts)
+            {
+                var o = point.Collider.GameObject;
+                if (!MeanNormal(GroundedToObjectsList, o, point.Normal, out var m)) continue;
+                if (EitherGroundRange(m))
+                {
+                    // Align with the ground and press onto it.
+                    var u = UpOf(Transform);
+                    float a = AngleDeg(m, u);
+                    var mn = SafeNormalize(m); var un = SafeNormalize(u);
+                    float signed = mn.X > un.X ? -a : a;
+                    if (-mn.Y > un.Y) signed = -signed;
+                    rb.AddTorque(signed * 1000f * dt);
+                    rb.AddForce(m * -300f);
+                }
+                else rb.AddForce(m * 100f);
+            }
+        }
+        else if (WallTouch)
+        {
+            foreach (var point in collision.Contacts)
+            {
+                var o = point.Collider.GameObject;
+                var n = point.Normal;
+                if (!MeanNormal(WalledToObjectsList, o, n, out var m)) continue;
+                bool notPushingAway = (PlayerLooksRight && !Btn_Right_bool) || (!PlayerLooksRight && !Btn_Left_bool);
+                if (EitherGroundRange(m))
+                {
+                    if (notPushingAway) rb.AddForce(m * 100f);
+                }
+                else
+                {
+                    if (notPushingAway) rb.AddForce(m * -100f);
+                    // Settle into the clinging pose, leaning away from the wall.
+                    var u = UpOf(Transform);
+                    var t = Rotate(u, PlayerLooksRight ? -1.35f : 1.35f);
+                    float a = AngleDeg(m, t);
+                    var tn = SafeNormalize(t);
+                    float signed = n.X > tn.X ? -a : a;
+                    if (-n.Y > tn.Y) signed = -signed;
+                    rb.AddTorque(signed * 450f * dt);
+                }
+            }
+        }
+        else
+        {
+            FixStateTimer += 1;
+            if (FixStateTimer < 5) return;
+            foreach (var point in collision.Contacts)
+            {
+                var n = point.Normal;
+                var o = point.Collider.GameObject;
+                if (IsCeiling(n)) { JumpForceCount = 0f; continue; }
+                if (IsGround(n))
+                {
+                    FixStateTimer = 0;
+                    DJ_available = false;
+                    GroundedToObjectsList.Add(o);
+                    IsGrounded = true;
+                }
+                else if (rb.Velocity.Y < 0f)
+                {
+                    FixStateTimer = 0;
+                    DJ_available = false;
+                    WalledToObjectsList.Add(o);
+                    WallTouch = true;
+                    RerootTo(o);
+                    FaceWallSide(n);
+                    SetWallDust(WallGripEmissionRate);
+                }
+            }
+        }
+    }
+
+    public void OnCollisionExit2D(Collision2D collision)
+    {
+        if (!_setUp) return;
+        OnCollisionStayCounter = 0;
+        foreach (var point in collision.Contacts)
+        {
+            var o = point.Collider.GameObject;
+            int inGround = Count(GroundedToObjectsList, o);
+            int inWall = Count(WalledToObjectsList, o);
+            if (inGround > 0)
+            {
+                RemoveOne(GroundedToObjectsList, o);
+                if (GroundedToObjectsList.Count == 0)
+                {
+                    DJ_available = true;
+                    IsGrounded = false;
+                    Detach();
+                    FixStateTimer = 0;
+                }
+            }
+            if (inWall > 0)
+            {
+                RemoveOne(WalledToObjectsList, o);
+                if (WalledToObjectsList.Count == 0)
+                {
+                    if (!NoNeedForSafeJump_bool) walljump_count = WallJumpGrace;
+                    NoNeedForSafeJump_bool = false;
+                    DJ_available = true;
+                    Detach();
+                    WallTouch = false;
+                    SetWallDust(0);
+                    FixStateTimer = 0;
+                }
+            }
+        }
+    }
+
+    /// <summary>Runs in the physics step: drops an account that no persist report has confirmed for five steps.</summary>
+    private void ContactWatchdog()
+    {
+        if (OnCollisionStayCounter != 0) OnCollisionStayCounter = 0;
+        else OnCollisionBugThreshold += 1;
+
+        if (OnCollisionBugThreshold >= 5 && (IsGrounded || WallTouch))
+        {
+            IsGrounded = false;
+            DJ_available = true;
+            WallTouch = false;
+            Detach();
+            GroundedToObjectsList.Clear();
+            WalledToObjectsList.Clear();
+            SetWallDust(0);
+            FixStateTimer = 0;
+            OnCollisionStayCounter = 1;
+            OnCollisionBugThreshold = 0;
+        }
+    }
+
+    /// <summary>Makes the platform root follow <paramref name="o"/> and carries the ninja on it.</summary>
+    private void RerootTo(GameObject o)
+    {
+        Detach();
+        if (NinjaPlatformRoot is null || NinjaPlatformRoot.IsDestroyed) return;
+        NinjaPlatformRoot.Transform.Position = o.Transform.Position;
+        NinjaPlatformRoot.RootedTo = o;
+        Transform.SetParent(NinjaPlatformRoot.Transform, keepWorldPosition: true);
+    }
+
+    private void Detach()
+    {
+        if (Transform.Parent is not null) Transform.SetParent(null, keepWorldPosition: true);
+    }
+
+    /// <summary>A wall on the ninja's left (normal pointing right) turns it to face right, and the reverse.</summary>
+    private void FaceWallSide(Vector2 n)
+    {
+        if (dashing) return;
+        Face(right: n.X > 0f);
+    }
+
+    private static bool MeanNormal(List<GameObject> list, GameObject o, Vector2 n, out Vector2 m)
+    {
+        int k = 0;
+        m = Vector2.Zero;
+        foreach (var e in list) if (ReferenceEquals(e, o)) { k++; m += n; }
+        if (k == 0) return false;
+        m /= k;
+        return true;
+    }
+
+    private static int Count(List<GameObject> list, GameObject o)
+    {
+        int k = 0;
+        foreach (var e in list) if (ReferenceEquals(e, o)) k++;
+        return k;
+    }
+
+    private static void RemoveOne(List<GameObject> list, GameObject o)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], o)) { list.RemoveAt(i); return; }
+    }
+
+    private static Vector2 Rotate(Vector2 v, float rad)
+    {
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
 }

@@ -1,30 +1,223 @@
+using System.Collections;
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Timing;
 
 namespace LeafBlade.Game.Player;
 
 // Death causes, the death routine, respawn, checkpoints, trap holds and the finish hand-off.
 public sealed partial class NinjaMovementScript
 {
-    public void NinjaBiDinhDoc() { }
-    public void NinjaBiMuoiDot() { }
-    public void NinjaBiChay() { }
-    public void NinjaBiSetGiat() { }
-    public void NinjaBiXien() { }
-    public void NinjaBiBan() { }
-    public void NinjaBiTrapDam() { }
-    public void NinjaDiesKillZone() { }
-    public void NinjaDies() { }
-    public void Exp() { }
-    public void iDie(string d) { }
-    public void BackToCP() { }
-    public void iReborn() { }
-    public void iHetMang() { }
-    public void getct() { }
-    public void EnterCheckPoint(Vector3 p) { }
-    public void EnterCheckPointCash(Vector3 p) { }
-    public void TrapHold(float holdTime) { }
-    public void CongFinish(GameObject target) { }
-    public void CongBai1(GameObject target) { }
-    public void CongPortal(GameObject target) { }
+    /// <summary>How far above the spot of death the ninja waits out of sight.</summary>
+    internal const float LiftAtDeath = 70f;
+
+    // ---------------- causes ----------------
+    // Every cause refuses a second death; most are also refused by a raised shield, and blade and
+    // bullet strikes by a dash. Traps, kill zones and the unnamed death ignore the shield.
+
+    public void NinjaBiDinhDoc() { if (isDieing || BVed) return; Die("Doc"); }
+    public void NinjaBiMuoiDot() { if (isDieing || BVed) return; Die("Doc"); }
+    public void NinjaBiChay() { if (isDieing || BVed) return; Die("Chay"); }
+    public void NinjaBiSetGiat() { if (isDieing || BVed) return; Die("Giat"); }
+    public void NinjaBiXien() { if (isDieing || BVed || dashing) return; Die("Xien"); }
+    public void NinjaBiBan() { if (isDieing || BVed || dashing) return; Die("Ban"); }
+
+    public void NinjaBiTrapDam()
+    {
+        if (isDieing) return;
+        effectController?.ToeMau(Transform.Position2);
+        Die("Trap");
+    }
+
+    public void NinjaDiesKillZone() { if (isDieing) return; Die("KillZone"); }
+    public void NinjaDies() { if (isDieing) return; Die(""); }
+
+    /// <summary>Answer to the blast message of explosions.</summary>
+    public void Exp() => NinjaBiChay();
+
+    private void Die(string cause)
+    {
+        isDieing = true;
+        iDie(cause);
+    }
+
+    // ---------------- the death routine ----------------
+
+    public void iDie(string d)
+    {
+        isDieing = true;
+        dashing = false;
+        if (camTarget is not null) camTarget.LocalPosition = Vector3.Zero;
+        if (rb is not null) rb.Constraints = RigidbodyConstraints2D.None;
+        SetAnimatorBool("Dashing", false);
+
+        var p = Transform.Position;
+        var p2 = new Vector2(p.X, p.Y);
+        switch (d)
+        {
+            case "Doc": caiXac?.DocAction(p2); break;
+            case "Xien": caiXac?.XienAction(p2); break;
+            case "Ban": caiXac?.BanAction(p2); break;
+            case "Chay": caiXac?.ChayAction(p2); break;
+            case "Giat": caiXac?.GiatAction(p2); break;
+            default:
+                if (ragdoll1 is not null)
+                {
+                    var copy = Scene.Instantiate(ragdoll1.GameObject, p, null, Transform.Rotation);
+                    copy.SetActive(true);
+                    Scene.Destroy(copy, 3f);
+                }
+                break;
+        }
+
+        trainLine?.GameObject.SetActive(false);
+        MoveTo(p + new Vector3(0f, LiftAtDeath, 0f));
+
+        MainEventsLog_script?.PlayerDied(d);
+        effectController?.PlayerDie();
+        float now = Time.Time;
+        tgbv = now + 5f;
+        Checking = false;
+        SetAnimatorBool("Checking", false);
+        timeCheckingAdd = 0f;
+        tgtrans = now;
+        MainEventsLog_script?.RemoveControl();
+        Btn_Left_bool = false;
+        Btn_Right_bool = false;
+
+        if (MainEventsLog_script is null || MainEventsLog_script.Life < 1)
+            Invoke(nameof(iHetMang), 1f);
+        else
+        {
+            Invoke(nameof(BackToCP), 2f);
+            Invoke(nameof(iReborn), 3f);
+        }
+    }
+
+    /// <summary>Two seconds after a death: the ninja, still high up, is moved over its checkpoint so the camera glides there.</summary>
+    public void BackToCP()
+    {
+        effectController?.HoiSinh(new Vector2(ActiveCheckpoint.X, ActiveCheckpoint.Y));
+        if (cameraScript is not null) cameraScript.FollowSpeed += 3f;
+        var here = Transform.Position;
+        MoveTo(new Vector3(ActiveCheckpoint.X, here.Y, ActiveCheckpoint.Z));
+    }
+
+    /// <summary>The ninja stands again at its checkpoint with a ten-second shield.</summary>
+    public void iReborn()
+    {
+        float now = Time.Time;
+        timeToDash = now;
+        timeToTrans = now;
+        PlayerSpeed = PlayerSpeedtg;
+        GameObject.Layer = NormalLayer;
+        isTransing = false;
+        Transformer?.GameObject.SetActive(false);
+        ninjaroot?.GameObject.SetActive(true);
+        trainLine?.GameObject.SetActive(true);
+        isDieing = false;
+        timeCheckingAdd = 0f;
+        Invoke(nameof(getct), 1.5f);
+        caiXac?.HideNow();
+        MainEventsLog_script?.ComeBackCP();
+        MoveTo(ActiveCheckpoint);
+        if (cameraScript is not null) cameraScript.FollowSpeed -= 3f;
+        if (rb is not null) rb.Velocity = Vector2.Zero;
+        trainLine?.GameObject.SetActive(true);
+        timeBV = 10f;
+        effectController?.BV(10f);
+        tgbv = now + 10f;
+    }
+
+    /// <summary>One second after the last life was spent: the revive offer or game over.</summary>
+    public void iHetMang()
+    {
+        if (cameraScript is not null) cameraScript.FollowSpeed += 3f;
+        MainEventsLog_script?.HetMang();
+    }
+
+    /// <summary>Touch controls come back 1.5 s after the respawn.</summary>
+    public void getct() => MainEventsLog_script?.GetControl();
+
+    /// <summary>Places the ninja (and its body) at once, keeping its velocity.</summary>
+    private void MoveTo(Vector3 p)
+    {
+        Transform.Position = p;
+        if (rb is not null && rb.IsActiveAndEnabled) rb.Position = new Vector2(p.X, p.Y);
+    }
+
+    // ---------------- checkpoints ----------------
+
+    public void EnterCheckPoint(Vector3 p)
+    {
+        if (Runtime.Random.Range(0, 100) <= 34)
+        {
+            PlaceAndPlay(CheckParticle, p);
+            Play(checkAudio);
+            checkSparkles++;
+        }
+        ActiveCheckpoint = p;
+        effectController?.EnterCP();
+    }
+
+    public void EnterCheckPointCash(Vector3 p)
+    {
+        PlaceAndPlay(CheckParticle, p);
+        Play(checkAudio);
+        ActiveCheckpoint = p;
+        if (checkParticleInstance is not null) Scene.Instantiate(checkParticleInstance, Transform.Position, null, 0f);
+        effectController?.EnterCP();
+        effectController?.SumonBat(Transform.Position2);
+        MainEventsLog_script?.TruPhiCheck();
+    }
+
+    /// <summary>Checkpoint sparkles shown so far (traces read it).</summary>
+    internal int checkSparkles;
+
+    // ---------------- holding traps ----------------
+
+    public void TrapHold(float holdTime)
+    {
+        Freezz = true;
+        if (rb is not null) rb.Velocity = Vector2.Zero;
+        if (holdTime <= 3f) MainEventsLog_script?.playerDinhBayGau();
+        else MainEventsLog_script?.playerDinhBayLong();
+        StartCoroutine(ReleaseHold(holdTime));
+    }
+
+    private IEnumerator ReleaseHold(float holdTime)
+    {
+        yield return new WaitForSeconds(holdTime);
+        Freezz = false;
+    }
+
+    // ---------------- trap triggers ----------------
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        var o = other.GameObject;
+        if (o.CompareTag("TrapDoc") || o.CompareTag("Ong")) NinjaBiDinhDoc();
+        else if (o.CompareTag("TrapLua")) NinjaBiChay();
+        else if (o.CompareTag("Trap2"))
+        {
+            NinjaBiTrapDam();
+            o.SendMessage("KilledPlayer");
+        }
+    }
+
+    // ---------------- the finish ----------------
+
+    public void CongFinish(GameObject target) => FinishAt(target, runRight: true, kind: 0);
+    public void CongBai1(GameObject target) => FinishAt(target, runRight: true, kind: 1);
+    public void CongPortal(GameObject target) => FinishAt(target, runRight: false, kind: 2);
+
+    private void FinishAt(GameObject target, bool runRight, int kind)
+    {
+        MainEventsLog_script?.RemoveControl();
+        Btn_Right_bool = runRight;
+        Btn_Left_bool = false;
+        if (cameraScript is not null) cameraScript.FollowTargetOBJ = target;
+        MainEventsLog_script?.Finish(kind);
+    }
 }

@@ -1,23 +1,92 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
 
 namespace LeafBlade.Game.Player;
 
-/// <summary>The ninja's corpse: parked and inactive until a death shows it in the pose of its cause.</summary>
+/// <summary>
+/// The ninja's corpse: parked and inactive until a death shows it in the pose of its cause. A burning
+/// corpse runs on in the ninja's facing and slows down; the respawn parks it again.
+/// </summary>
 public sealed class XacChetChay : Component
 {
     public GameObject? MySpriteOBJ;
+    public object? MauXanh, MauDo, SetGiat, Lua;
     public float ForceMove;
     public float timeToMove;
     public NinjaMovementScript? playerScript;
     public bool startRun;
+    internal object? anim;
     public Vector2 startPos;
     public float forc;
 
-    public void DocAction(Vector2 p) { }
-    public void XienAction(Vector2 p) { }
-    public void BanAction(Vector2 p) { }
-    public void ChayAction(Vector2 p) { }
-    public void GiatAction(Vector2 p) { }
-    public void HideNow() { }
+    /// <summary>The last pose fired (traces and tests read it).</summary>
+    internal string lastTrigger = "";
+
+    private Rigidbody2D? _rb;
+
+    protected override void Awake()
+    {
+        // The corpse is authored inside the ninja's tree but must not follow the ninja around.
+        if (Transform.Parent is not null) Transform.SetParent(null, keepWorldPosition: true);
+        startPos = Transform.Position2;
+        forc = ForceMove;
+        _rb = GetComponent<Rigidbody2D>();
+        GameObject.SetActive(false);
+    }
+
+    public void DocAction(Vector2 p) => Show(p, mirrored: false, "Doc", MauXanh);
+    public void XienAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? "Die" : "Doc", MauDo);
+    public void BanAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? "Die" : "Doc", MauDo);
+    public void GiatAction(Vector2 p) => Show(p, mirrored: false, "Giat", SetGiat);
+
+    public void ChayAction(Vector2 p)
+    {
+        // The burning pose is drawn facing the other way.
+        Show(p, mirrored: true, "Chay", Lua);
+        startRun = true;
+        if (_rb is not null) _rb.Constraints = RigidbodyConstraints2D.None;
+        ForceMove = forc;
+    }
+
+    private void Show(Vector2 p, bool mirrored, string trigger, object? particles)
+    {
+        Transform.Position2 = p;
+        GameObject.SetActive(true);
+        if (_rb is not null) _rb.Position = p;
+        bool right = playerScript is null || playerScript.PlayerLooksRight;
+        if (mirrored) right = !right;
+        if (MySpriteOBJ is not null) MySpriteOBJ.Transform.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
+        lastTrigger = trigger;
+        CorpsePresentation.Fire(anim, trigger);
+        CorpsePresentation.Play(particles);
+    }
+
+    protected override void Update()
+    {
+        if (!startRun) return;
+        float dt = Time.DeltaTime;
+        bool right = playerScript is null || playerScript.PlayerLooksRight;
+        _rb?.AddForce(new Vector2(right ? ForceMove : -ForceMove, 0f) * dt);
+        ForceMove += (0f - ForceMove) * Math.Clamp(timeToMove * dt, 0f, 1f);
+    }
+
+    public void HideNow()
+    {
+        startRun = false;
+        if (_rb is not null) _rb.Constraints = RigidbodyConstraints2D.FreezePositionX;
+        Transform.Position2 = startPos;
+        if (_rb is not null && _rb.IsActiveAndEnabled) _rb.Position = startPos;
+        CorpsePresentation.Stop(MauXanh); CorpsePresentation.Stop(MauDo);
+        CorpsePresentation.Stop(SetGiat); CorpsePresentation.Stop(Lua);
+        GameObject.SetActive(false);
+    }
+}
+
+/// <summary>The corpse's animator and particle calls.</summary>
+internal static class CorpsePresentation
+{
+    public static void Fire(object? animator, string trigger) { _ = animator; _ = trigger; }
+    public static void Play(object? particles) { _ = particles; }
+    public static void Stop(object? particles) { _ = particles; }
 }

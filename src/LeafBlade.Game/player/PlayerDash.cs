@@ -1,0 +1,27 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Game.Player;
+
+/// <summary>
+/// On the ninja's animated visual: the dash animation shows its ghosts and the run animation raises
+/// footsteps through it.
+/// </summary>
+public sealed class PlayerDash : Component
+{
+    public List<Transform> DGhost = new();
+    public NinjaMovementScript? playerScript;
+    public object? anim;
+
+    /// <summary>Places ghost <paramref name="i"/> here, turned like the ninja, and starts its fade.</summary>
+    public void ShowGhost(int i)
+    {
+        if ((uint)i >= (uint)DGhost.Count || DGhost[i] is not { } ghost) return;
+        bool right = playerScript is null || playerScript.PlayerLooksRight;
+        ghost.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
+        CorpsePresentation.Fire(null, "Show");
+        ghost.Position = Transform.Position;
+    }
+
+    public void Step() => playerScript?.FootStep();
+}
