@@ -1,0 +1,184 @@
+using System.Numerics;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Tests.Player;
+
+/// <summary>Running and jumping on real physics: flat ground, an edge, a wall, a ceiling.</summary>
+public sealed class MovementTests
+{
+    private const float Max = NinjaTemplate.MaxVelocity;
+
+    [Fact]
+    public void At_level_start_the_ninja_runs_right_on_its_own_at_full_speed()
+    {
+        var w = new PlayerWorld();
+        w.Steps(1);
+        Assert.True(w.Ninja.Btn_Right_bool);
+        Assert.False(w.Ninja.Btn_Left_bool);
+        Assert.Equal(Max, w.Velocity.X, 0.05f);
+        w.Seconds(1f);
+        Assert.True(w.Position.X > 7f, $"ran only to x={w.Position.X}");
+    }
+
+    [Fact]
+    public void A_press_from_standstill_gives_full_speed_at_once_and_a_release_stops_at_once()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        Assert.Equal(0f, w.Velocity.X);
+        w.Ninja.Button_Left_press();
+        w.Steps(1);
+        Assert.Equal(-Max, w.Velocity.X, 0.05f);
+        Assert.False(w.Ninja.PlayerLooksRight);
+        w.Steps(20);
+        Assert.InRange(w.Velocity.X, -Max - 0.3f, -Max + 0.3f); // drag balances the run force near full speed
+        w.Ninja.Button_Left_release();
+        w.Steps(1);
+        Assert.Equal(0f, w.Velocity.X);
+    }
+
+    [Fact]
+    public void Holding_both_directions_keeps_the_velocity_and_the_facing()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        w.Ninja.Button_Right_press();
+        w.Steps(5);
+        float vx = w.Velocity.X;
+        w.Ninja.Btn_Left_bool = true; // a second finger on the other arrow
+        w.Steps(5);
+        Assert.True(w.Ninja.PlayerLooksRight);
+        Assert.InRange(w.Velocity.X, vx * 0.9f, vx * 0.91f); // only drag acts: 1/(1 + 0.02) a step
+    }
+
+    [Fact]
+    public void Transformed_the_ninja_gets_no_instant_speed_and_only_accelerates()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        w.Ninja.isTransing = true;
+        w.Ninja.Button_Right_press();
+        w.Steps(1);
+        Assert.InRange(w.Velocity.X, 0.01f, 1f);
+    }
+
+    [Fact]
+    public void Ground_jump_then_one_double_jump_then_a_refused_press_with_horizontal_speed_zero_two_steps_after_each()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        w.Ninja.Button_Right_press();
+        w.Steps(5);
+
+        var hs = new List<float>();
+        void Press() { w.Ninja.Button_Jump_press(); hs.Clear(); w.Steps(3, () => hs.Add(w.Ninja.animHorizontalSpeed)); }
+
+        Press();
+        Assert.False(w.Ninja.IsGrounded);
+        Assert.True(w.Ninja.DJ_available);
+        Assert.Equal(new[] { 0f, 0f }, hs.Take(2));
+        Assert.True(hs[2] > 0f);
+
+        w.Steps(20);
+        Press();
+        Assert.False(w.Ninja.DJ_available);
+        AssertJumpSpeed(w);
+        Assert.Equal(new[] { 0f, 0f }, hs.Take(2));
+
+        w.Steps(15);
+        float vyBefore = w.Velocity.Y;
+        Press();
+        Assert.True(w.Velocity.Y < vyBefore, "a third press must not lift the ninja");
+        Assert.Equal(new[] { 0f, 0f }, hs.Take(2)); // the press still counts for the animation
+    }
+
+    [Fact]
+    public void Walking_off_an_edge_leaves_two_jumps()
+    {
+        // A ledge 2 units up from x −5 to 3; the ninja walks right off it.
+        var w = new PlayerWorld(b => b.Box("Ledge", new Vector2(-1f, 1f), new Vector2(8f, 2f)), ninjaAt: new Vector2(0f, 2.02f));
+        w.Settle();
+        w.Ninja.Button_Right_press();
+        w.StepsUntil(() => !w.Ninja.IsGrounded);
+        w.Steps(3);
+        Assert.Equal(2, w.Ninja.j2);
+        w.Ninja.Button_Jump_press();
+        Assert.Equal(0, w.Ninja.j2);
+        Assert.True(w.Ninja.DJ_available);
+        w.Steps(15);
+        w.Ninja.Button_Jump_press();
+        Assert.False(w.Ninja.DJ_available);
+        w.Steps(1);
+        AssertJumpSpeed(w);
+    }
+
+    /// <summary>Read after a physics step, the held jump speed has had one step of gravity and drag.</summary>
+    private static void AssertJumpSpeed(PlayerWorld w)
+    {
+        float g = 9.81f * NinjaTemplate.GravityScale * PlayerWorld.Step;
+        float expected = (NinjaTemplate.JumpForce - g) / (1f + PlayerWorld.Step * NinjaTemplate.Drag);
+        Assert.Equal(expected, w.Velocity.Y, 0.02f);
+    }
+
+    [Fact]
+    public void The_jump_hold_lasts_ten_steps_even_when_the_button_is_released_at_once()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        w.Ninja.Button_Jump_press();
+        w.Ninja.Button_Jump_release();
+        int held = 0;
+        // The ground's press from the take-off step slows the first two steps; the hold then pins the speed.
+        for (int i = 0; i < 14; i++)
+        {
+            w.Steps(1);
+            if (w.Ninja.JumpForceCount > 1e-6f) held++;
+        }
+        Assert.Equal(9, held); // the tenth hold step spends the last of it
+        Assert.True(w.Ninja.JumpForceCount <= 1e-6f);
+        Assert.True(w.Velocity.Y < NinjaTemplate.JumpForce - 1f);
+    }
+
+    [Fact]
+    public void A_ceiling_ends_the_jump_hold_at_once()
+    {
+        var w = new PlayerWorld(b => b.Box("Ceiling", new Vector2(0f, 3.0f), new Vector2(6f, 0.5f)));
+        w.Settle();
+        w.Ninja.Button_Jump_press();
+        w.StepsUntil(() => w.Ninja.JumpForceCount == 0f, 20);
+        Assert.True(w.Position.Y > 1f);
+        w.Steps(2);
+        Assert.True(w.Velocity.Y < 0f);
+    }
+
+    [Fact]
+    public void Jump_presses_are_ignored_while_frozen_checking_or_dashing()
+    {
+        foreach (var block in new Action<NinjaMovementScript>[] { n => n.Freezz = true, n => n.Checking = true, n => n.dashing = true })
+        {
+            var w = new PlayerWorld();
+            w.Settle();
+            block(w.Ninja);
+            w.Ninja.Button_Jump_press();
+            w.Steps(3);
+            Assert.True(w.Ninja.IsGrounded);
+            Assert.Equal(0, w.Ninja.JustPressedSpace);
+        }
+    }
+
+    [Fact]
+    public void After_six_contact_free_steps_a_tilted_ninja_is_turned_upright()
+    {
+        var w = new PlayerWorld(ground: false, ninjaAt: new Vector2(0f, 50f));
+        w.Steps(1);
+        w.Ninja.Btn_Right_bool = false;
+        w.Body.Rotation = 40f;
+        w.Body.AngularVelocity = 0f;
+        var rot = new List<float>();
+        w.Steps(12, () => rot.Add(w.Body.Rotation));
+        Assert.Equal(40f, rot[3], 0.01f); // steps 2–5 count up without torque
+        Assert.True(rot[11] < 20f, $"still at {rot[11]}°");
+        w.Steps(60);
+        Assert.InRange(w.Body.Rotation, -3f, 3f);
+    }
+}
