@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
@@ -7,10 +8,14 @@ namespace LeafBlade.Game.Level;
 /// <summary>A checkpoint gate: the first time the ninja passes it, it becomes the respawn point.</summary>
 public sealed class Checkpoint : Component, IContactHandler
 {
-    internal object? anim;
+    internal Animator? anim;
     public bool action;
 
-    protected override void Awake() => action = false;
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        action = false;
+    }
 
     public void OnTriggerEnter2D(Collider2D other)
     {
@@ -21,6 +26,6 @@ public sealed class Checkpoint : Component, IContactHandler
         ninja.EnterCheckPoint(Transform.Position);
         var own = GetComponent<Collider2D>();
         if (own is not null) own.Enabled = false;
-        CorpsePresentation.Fire(anim, "Hit");
+        if (anim is { Controller: not null } a && a.HasParameter("Hit")) a.SetTrigger("Hit");
     }
 }

@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
@@ -11,7 +12,7 @@ public sealed class CongChao : Component, IContactHandler
     public enum kieucong { baibth = 0, bai1 = 1, portal = 2 }
 #pragma warning restore CS8981
 
-    public object? AudioFinish;
+    public AudioSource? AudioFinish;
     public kieucong kieu;
     public GameObject? portal;
     internal bool sended;
@@ -30,6 +31,6 @@ public sealed class CongChao : Component, IContactHandler
                 break;
         }
         sended = true;
-        CorpsePresentation.Play(AudioFinish);
+        AudioFinish?.Play();
     }
 }

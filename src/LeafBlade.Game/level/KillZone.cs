@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Rendering;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
@@ -7,10 +8,13 @@ namespace LeafBlade.Game.Level;
 /// <summary>The solid floor under the level that kills the ninja on contact; invisible in play.</summary>
 public sealed class KillZone : Component, IContactHandler
 {
-    public GameObject? MyMeshrenderer;
+    public Renderer? MyMeshrenderer;
     public NinjaMovementScript? NinjaScript;
 
-    protected override void Awake() => MyMeshrenderer?.SetActive(false);
+    protected override void Awake()
+    {
+        if (MyMeshrenderer is not null) MyMeshrenderer.Visible = false;
+    }
 
     public void OnCollisionEnter2D(Collision2D collision)
     {

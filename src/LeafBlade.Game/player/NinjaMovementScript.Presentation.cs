@@ -1,23 +1,75 @@
+using System.Numerics;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Particles;
+using LeafBlade.Engine.Rendering;
+using LeafBlade.Game.Progress;
+
 namespace LeafBlade.Game.Player;
 
 // What the ninja shows and sounds: animator parameters, particle bursts, audio sources, the skin.
 public sealed partial class NinjaMovementScript
 {
-    public object? AnimatorController;
-    public object? WallGripParticles;
-    public object? JumpParticles_floor, JumpParticles_wall, JumpParticles_doublejump;
-    public object? AudioSource_Jump, AudioSource_Wall, AudioSource_Fi, AudioSource_Dash;
-    public object? CheckParticle;
-    public object? checkAudio;
+    public Animator? AnimatorController;
+    public ParticleSystem? WallGripParticles;
+    public ParticleSystem? JumpParticles_floor, JumpParticles_wall, JumpParticles_doublejump;
+    public AudioSource? AudioSource_Jump, AudioSource_Wall, AudioSource_Fi, AudioSource_Dash;
+    public ParticleSystem? CheckParticle;
+    public AudioSource? checkAudio;
 
+    /// <summary>The wall dust rate last set (traces read it; the particle system holds the same).</summary>
     internal int wallDustRate;
 
-    private void PushAnimatorParameters() { }
-    private void SetAnimatorBool(string name, bool value) { _ = name; _ = value; }
-    private void Emit(object? particles, int count) { _ = particles; _ = count; }
-    private void Play(object? source) { _ = source; }
-    private void Stop(object? source) { _ = source; }
-    private void SetWallDust(int rate) { wallDustRate = rate; }
-    private void ApplyTransformationSkin() { }
-    private void PlaceAndPlay(object? particles, System.Numerics.Vector3 at) { _ = particles; _ = at; }
+    private static readonly int HorizontalSpeedId = Animator.StringToHash("HorizontalSpeed");
+    private static readonly int VerticalSpeedId = Animator.StringToHash("VerticalSpeed");
+    private static readonly int GroundedId = Animator.StringToHash("Grounded");
+    private static readonly int WalledId = Animator.StringToHash("Walled");
+
+    private void PushAnimatorParameters()
+    {
+        var a = AnimatorController;
+        if (a is null || a.Controller is null) return;
+        a.SetFloat(HorizontalSpeedId, animHorizontalSpeed);
+        a.SetFloat(VerticalSpeedId, animVerticalSpeed);
+        a.SetBool(GroundedId, animGrounded);
+        a.SetBool(WalledId, animWalled);
+    }
+
+    private void SetAnimatorBool(string name, bool value)
+    {
+        if (AnimatorController is { Controller: not null } a && a.HasParameter(name)) a.SetBool(name, value);
+    }
+
+    private static void Emit(ParticleSystem? particles, int count) => particles?.Emit(count);
+
+    private static void Play(AudioSource? source) => source?.Play();
+
+    private static void Stop(AudioSource? source) => source?.Stop();
+
+    private void SetWallDust(int rate)
+    {
+        wallDustRate = rate;
+        if (WallGripParticles is not null) WallGripParticles.EmissionRate = rate;
+    }
+
+    private static void PlaceAndPlay(ParticleSystem? particles, Vector3 at)
+    {
+        if (particles is null) return;
+        particles.Transform.Position = at;
+        particles.Play();
+    }
+
+    /// <summary>Shows the chosen transformation skin on the transformed body.</summary>
+    private void ApplyTransformationSkin()
+    {
+        var renderer = Transformer?.GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (renderer is null) return;
+        string skin = SettingsKeys.DefaultSkin;
+        if (Runtime.Services.Get<Engine.Storage.SettingsStore>() is not null)
+            skin = StoredSettings.Of(Runtime).Get(SettingsKeys.SkinInUse);
+        // Skins live in the "skins" sheet under their own names.
+        var sprite = ContentCatalog.For(Runtime).GetSprite(NinjaArt.SkinSheet + "/" + skin);
+        if (sprite is not null) renderer.Sprite = sprite;
+    }
 }

@@ -1,6 +1,11 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Rendering;
 
 namespace LeafBlade.Game.Player;
 
@@ -25,7 +30,8 @@ public static class NinjaTemplate
     public const float JumpForce = 11f;
     public const float GravityScale = 4f;
 
-    public static GameObject Create()
+    /// <param name="catalog">Where the sprites and animation clips come from; without one the ninja has no art.</param>
+    public static GameObject Create(ContentCatalog? catalog = null)
     {
         var ninja = GameObject.CreateTemplate(ClassName);
         ninja.Tag = NinjaMovementScript.TagName;
@@ -57,7 +63,18 @@ public static class NinjaTemplate
 
         var visualRoot = Child(ninja, "VisualRoot", Vector3.Zero);
         var sprite = Child(visualRoot, "Sprite", Vector3.Zero);
-        sprite.AddComponent<PlayerDash>().playerScript = c;
+        var renderer = sprite.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = 10;
+        var animator = sprite.AddComponent<Animator>();
+        var dash = sprite.AddComponent<PlayerDash>();
+        dash.playerScript = c;
+        dash.anim = animator;
+        c.AnimatorController = animator;
+        if (catalog is not null)
+        {
+            animator.Controller = NinjaArt.NinjaController(catalog);
+            renderer.Sprite = catalog.GetSprite(NinjaArt.NinjaSheet + "/idle_0");
+        }
         c.NinjaVisualRoot = visualRoot;
         c.ninjaroot = visualRoot.Transform;
         c.MySpriteOBJ = sprite;
@@ -71,6 +88,7 @@ public static class NinjaTemplate
 
         var transformed = Child(ninja, "TransformedBody", Vector3.Zero);
         transformed.AddComponent<TransFormer>();
+        Child(transformed, "SkinSprite", Vector3.Zero).AddComponent<SpriteRenderer>().SortingOrder = 10;
         transformed.SetActive(false);
         c.Transformer = transformed.Transform;
 
@@ -89,13 +107,24 @@ public static class NinjaTemplate
         xac.ForceMove = 900f;
         xac.timeToMove = 1.2f;
         xac.playerScript = c;
-        xac.MySpriteOBJ = Child(corpse, "CorpseSprite", Vector3.Zero);
+        var corpseSprite = Child(corpse, "CorpseSprite", Vector3.Zero);
+        corpseSprite.AddComponent<SpriteRenderer>().SortingOrder = 9;
+        var corpseAnim = corpseSprite.AddComponent<Animator>();
+        if (catalog is not null) corpseAnim.Controller = NinjaArt.CorpseController(catalog);
+        xac.MySpriteOBJ = corpseSprite;
+        xac.MauXanh = Burst(corpse, "GreenBlood", new Color(0.3f, 0.85f, 0.3f, 1f), 30);
+        xac.MauDo = Burst(corpse, "RedBlood", new Color(0.8f, 0.1f, 0.1f, 1f), 30);
+        xac.SetGiat = Burst(corpse, "Sparks", new Color(0.6f, 0.85f, 1f, 1f), 40);
+        xac.Lua = Burst(corpse, "Flames", new Color(1f, 0.55f, 0.1f, 1f), 40, looping: true);
         c.ragdollTotal = corpse.Transform;
 
         var plain = Child(ninja, "PlainCorpse", Vector3.Zero);
         plain.Layer = CorpseLayer;
         var plainBody = plain.AddComponent<Rigidbody2D>();
         plainBody.GravityScale = 3f;
+        var plainSprite = Child(plain, "PlainCorpseSprite", Vector3.Zero).AddComponent<SpriteRenderer>();
+        plainSprite.SortingOrder = 9;
+        if (catalog is not null) plainSprite.Sprite = catalog.GetSprite(NinjaArt.CorpseSheet + "/die_4");
         var plainShape = plain.AddComponent<BoxCollider2D>();
         plainShape.Size = new Vector2(1.2f, 0.4f);
         plainShape.Offset = new Vector2(0f, 0.2f);
@@ -109,13 +138,51 @@ public static class NinjaTemplate
         var marker = GameObject.CreateTemplate("CheckMarker");
         c.checkParticleInstance = marker;
 
-        Child(ninja, "Particles", Vector3.Zero);
-        Child(ninja, "Sources", Vector3.Zero);
+        var particles = Child(ninja, "Particles", Vector3.Zero);
+        c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
+        c.JumpParticles_wall = Burst(particles, "JumpDustWall", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
+        c.JumpParticles_doublejump = Burst(particles, "DoubleJumpPuff", new Color(0.9f, 0.95f, 1f, 1f), 0);
+        c.WallGripParticles = Burst(particles, "WallGripDust", new Color(0.8f, 0.75f, 0.65f, 1f), 0, looping: true);
+        c.WallGripParticles.PlayOnAwake = true;
+        c.CheckParticle = Burst(particles, "CheckSparkle", new Color(1f, 0.9f, 0.4f, 1f), 40);
+
+        var sources = Child(ninja, "Sources", Vector3.Zero);
+        c.AudioSource_Jump = Source(sources, "Jump", catalog, "jump");
+        c.AudioSource_Wall = Source(sources, "WallGrip", catalog, "wall_grip", loop: true);
+        c.AudioSource_Dash = Source(sources, "Dash", catalog, "dash");
+        c.AudioSource_Fi = Source(sources, "Throw", catalog, "throw");
+        c.checkAudio = Source(sources, "Checkpoint", catalog, "checkpoint");
         return ninja;
     }
 
     /// <summary>Corpses lie on their own layer so they never count as ground for the ninja.</summary>
     public const int CorpseLayer = 12;
+
+    /// <summary>A small particle system that only bursts when asked (or streams, when looping, at the rate set in play).</summary>
+    private static ParticleSystem Burst(GameObject parent, string name, Color color, int burstCount, bool looping = false)
+    {
+        var ps = Child(parent, name, Vector3.Zero).AddComponent<ParticleSystem>();
+        ps.Looping = looping;
+        ps.PlayOnAwake = false;
+        ps.EmissionRate = 0f;
+        ps.Duration = 0.5f;
+        ps.StartLifetime = 0.45f;
+        ps.StartSpeed = 2.5f;
+        ps.StartSize = 0.12f;
+        ps.StartColor = color;
+        ps.GravityModifier = 0.5f;
+        ps.MaxParticles = 64;
+        if (burstCount > 0) ps.Bursts = new[] { new ParticleBurst(0f, burstCount) };
+        return ps;
+    }
+
+    private static AudioSource Source(GameObject parent, string name, ContentCatalog? catalog, string clip, bool loop = false)
+    {
+        var src = Child(parent, name, Vector3.Zero).AddComponent<AudioSource>();
+        src.Loop = loop;
+        src.Clip = catalog?.GetClip(clip);
+        return src;
+    }
 
     private static GameObject Child(GameObject parent, string name, Vector3 at)
     {

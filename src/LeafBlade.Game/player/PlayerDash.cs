@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
 
 namespace LeafBlade.Game.Player;
@@ -11,7 +12,7 @@ public sealed class PlayerDash : Component
 {
     public List<Transform> DGhost = new();
     public NinjaMovementScript? playerScript;
-    public object? anim;
+    public Animator? anim;
 
     /// <summary>Places ghost <paramref name="i"/> here, turned like the ninja, and starts its fade.</summary>
     public void ShowGhost(int i)
@@ -19,7 +20,7 @@ public sealed class PlayerDash : Component
         if ((uint)i >= (uint)DGhost.Count || DGhost[i] is not { } ghost) return;
         bool right = playerScript is null || playerScript.PlayerLooksRight;
         ghost.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
-        CorpsePresentation.Fire(null, "Show");
+        if (ghost.GameObject.GetComponent<Animator>() is { Controller: not null } a && a.HasParameter("Show")) a.SetTrigger("Show");
         ghost.Position = Transform.Position;
     }
 

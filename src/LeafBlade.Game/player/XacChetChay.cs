@@ -1,5 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Physics;
 
 namespace LeafBlade.Game.Player;
@@ -11,12 +13,12 @@ namespace LeafBlade.Game.Player;
 public sealed class XacChetChay : Component
 {
     public GameObject? MySpriteOBJ;
-    public object? MauXanh, MauDo, SetGiat, Lua;
+    public ParticleSystem? MauXanh, MauDo, SetGiat, Lua;
     public float ForceMove;
     public float timeToMove;
     public NinjaMovementScript? playerScript;
     public bool startRun;
-    internal object? anim;
+    internal Animator? anim;
     public Vector2 startPos;
     public float forc;
 
@@ -32,6 +34,7 @@ public sealed class XacChetChay : Component
         startPos = Transform.Position2;
         forc = ForceMove;
         _rb = GetComponent<Rigidbody2D>();
+        anim = MySpriteOBJ?.GetComponent<Animator>();
         GameObject.SetActive(false);
     }
 
@@ -49,7 +52,7 @@ public sealed class XacChetChay : Component
         ForceMove = forc;
     }
 
-    private void Show(Vector2 p, bool mirrored, string trigger, object? particles)
+    private void Show(Vector2 p, bool mirrored, string trigger, ParticleSystem? particles)
     {
         Transform.Position2 = p;
         GameObject.SetActive(true);
@@ -58,8 +61,8 @@ public sealed class XacChetChay : Component
         if (mirrored) right = !right;
         if (MySpriteOBJ is not null) MySpriteOBJ.Transform.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
         lastTrigger = trigger;
-        CorpsePresentation.Fire(anim, trigger);
-        CorpsePresentation.Play(particles);
+        if (anim is { Controller: not null } a && a.HasParameter(trigger)) a.SetTrigger(trigger);
+        particles?.Play();
     }
 
     protected override void Update()
@@ -77,16 +80,7 @@ public sealed class XacChetChay : Component
         if (_rb is not null) _rb.Constraints = RigidbodyConstraints2D.FreezePositionX;
         Transform.Position2 = startPos;
         if (_rb is not null && _rb.IsActiveAndEnabled) _rb.Position = startPos;
-        CorpsePresentation.Stop(MauXanh); CorpsePresentation.Stop(MauDo);
-        CorpsePresentation.Stop(SetGiat); CorpsePresentation.Stop(Lua);
+        MauXanh?.Stop(); MauDo?.Stop(); SetGiat?.Stop(); Lua?.Stop();
         GameObject.SetActive(false);
     }
-}
-
-/// <summary>The corpse's animator and particle calls.</summary>
-internal static class CorpsePresentation
-{
-    public static void Fire(object? animator, string trigger) { _ = animator; _ = trigger; }
-    public static void Play(object? particles) { _ = particles; }
-    public static void Stop(object? particles) { _ = particles; }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using LeafBlade.Engine.Content;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Storage;
 using LeafBlade.Game.Level;
 using LeafBlade.Game.Player;
 
@@ -19,14 +21,13 @@ internal sealed class PlayerWorld
     {
         Runtime = new GameRuntime(seed);
         Runtime.Log.Sink = null;
+        Runtime.UseSettings(SettingsStore.InMemory());
         Runtime.Scenes.Add("PlayerTest", scene =>
         {
             Scene = scene;
             var manager = scene.CreateObject("MainEventLog");
             manager.Tag = MainEventsLog.TagName;
             Manager = manager.AddComponent<MainEventsLog>();
-            Manager.Life = lives;
-            Manager.timeBV = 8f;
             var effect = scene.CreateObject("Effect");
             effect.Tag = EffectController.TagName;
             effect.AddComponent<EffectController>();
@@ -37,11 +38,13 @@ internal sealed class PlayerWorld
             if (ground) Box("Ground", new Vector2(30f, -1f), new Vector2(100f, 2f));
             build?.Invoke(this);
             var at = ninjaAt ?? new Vector2(0f, 0.02f);
-            NinjaObject = scene.Instantiate(NinjaTemplate.Create(), new Vector3(at, 0f));
+            NinjaObject = scene.Instantiate(NinjaTemplate.Create(ContentCatalog.For(Runtime)), new Vector3(at, 0f));
             Ninja = NinjaObject.GetComponent<NinjaMovementScript>()!;
             Body = NinjaObject.GetComponent<Rigidbody2D>()!;
+            Manager.NinjaMovScript = Ninja;
         });
         Runtime.Scenes.LoadNow("PlayerTest");
+        Manager.Life = lives;
     }
 
     public GameRuntime Runtime { get; }

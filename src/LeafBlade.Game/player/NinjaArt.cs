@@ -1,0 +1,93 @@
+using System.Runtime.CompilerServices;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Content;
+
+namespace LeafBlade.Game.Player;
+
+/// <summary>
+/// The ninja's and its corpse's animation controllers, built on the engine's animator from the sprite
+/// sheets "ninja" and "corpse". A sheet that is missing gives states without clips, so the game
+/// still runs (the catalog has already said which file is missing).
+/// </summary>
+public static class NinjaArt
+{
+    public const string NinjaSheet = "ninja";
+    public const string CorpseSheet = "corpse";
+    public const string SkinSheet = "skins";
+
+    /// <summary>Run speed (4 × squared speed) below which the ninja counts as standing.</summary>
+    public const float RunThreshold = 1f;
+
+    private static readonly ConditionalWeakTable<ContentCatalog, AnimatorController> NinjaControllers = new();
+    private static readonly ConditionalWeakTable<ContentCatalog, AnimatorController> CorpseControllers = new();
+
+    public static AnimatorController NinjaController(ContentCatalog catalog) =>
+        NinjaControllers.GetValue(catalog, BuildNinja);
+
+    public static AnimatorController CorpseController(ContentCatalog catalog) =>
+        CorpseControllers.GetValue(catalog, BuildCorpse);
+
+    private static AnimatorController BuildNinja(ContentCatalog catalog)
+    {
+        AnimationClip? Clip(string name) => FromSheet(catalog, NinjaSheet, name);
+        var b = new AnimatorControllerBuilder("ninja")
+            .Float("HorizontalSpeed").Float("VerticalSpeed")
+            .Bool("Grounded").Bool("Walled")
+            .Bool("Dashing").Trigger("Dash").Bool("Checking")
+            .Bool("Fing").Trigger("Fi")
+            .State("Idle", Clip("idle"))
+            .State("Run", Clip("run"))
+            .State("Rise", Clip("jump"))
+            .State("Fall", Clip("fall"))
+            .State("Wall", Clip("wallslide"))
+            .State("Dash", Clip("dash"))
+            .State("Check", Clip("check"))
+            .State("Throw", Clip("throw"))
+            .State("ThrowAir", Clip("throw_air"));
+
+        // Skills first: they win over the contact states.
+        b.AnyState("Dash").When("Dash");
+        b.Transition("Dash", "Idle").WhenNot("Dashing");
+        b.AnyState("Check").When("Checking").WhenNot("Dashing");
+        b.Transition("Check", "Idle").WhenNot("Checking");
+        b.AnyState("Throw").When("Fi").WhenNot("Fing");
+        b.AnyState("ThrowAir").When("Fi").When("Fing");
+        b.Transition("Throw", "Idle").AfterExitTime(1f);
+        b.Transition("ThrowAir", "Fall").AfterExitTime(1f);
+
+        // Contact states: ground by speed, wall while clinging, air by the vertical speed.
+        b.AnyState("Wall").When("Walled").WhenNot("Grounded").WhenNot("Dashing").WhenNot("Checking");
+        b.AnyState("Rise").WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Greater, 0.1f).WhenNot("Dashing");
+        b.AnyState("Fall").WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Less, -0.1f).WhenNot("Dashing");
+        b.AnyState("Run").When("Grounded").When("HorizontalSpeed", ConditionMode.Greater, RunThreshold).WhenNot("Dashing").WhenNot("Checking");
+        b.AnyState("Idle").When("Grounded").When("HorizontalSpeed", ConditionMode.Less, RunThreshold).WhenNot("Dashing").WhenNot("Checking");
+        return b.Build();
+    }
+
+    private static AnimatorController BuildCorpse(ContentCatalog catalog)
+    {
+        AnimationClip? Clip(string name) => FromSheet(catalog, CorpseSheet, name);
+        var b = new AnimatorControllerBuilder("corpse")
+            .Trigger("Doc").Trigger("Die").Trigger("Giat").Trigger("Chay")
+            .State("Lying", null)
+            .State("Doc", Clip("doc")).State("Die", Clip("die"))
+            .State("Giat", Clip("giat")).State("Chay", Clip("chay"));
+        foreach (var t in new[] { "Doc", "Die", "Giat", "Chay" }) b.AnyState(t, canTransitionToSelf: true).When(t);
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A clip of a sheet's frames; the sheet's "FootStep" frame events call the visual's footstep
+    /// relay <see cref="PlayerDash.Step"/>.
+    /// </summary>
+    private static AnimationClip? FromSheet(ContentCatalog catalog, string sheet, string name)
+    {
+        if (catalog.GetSheet(sheet) is null) return null;
+        var anim = catalog.GetSheetAnimation(sheet + "/" + name);
+        if (anim is null) return null;
+        var b = new ClipBuilder(name).Loop(anim.Loop).Frames("", anim.Fps, anim.Frames);
+        foreach (var e in anim.Events)
+            b.Event(e.Frame / anim.Fps, e.Name == "FootStep" ? nameof(PlayerDash.Step) : e.Name);
+        return b.Build();
+    }
+}
