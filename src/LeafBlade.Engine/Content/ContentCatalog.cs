@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
@@ -17,6 +18,7 @@ public sealed class ContentCatalog
     private readonly Log _log;
     private readonly Dictionary<string, SpriteSheet?> _sheets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SkeletonData?> _skeletons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimatorController?> _controllers = new(StringComparer.Ordinal);
     private Dictionary<string, AudioClip>? _clips;
     private readonly Dictionary<string, AudioClip[]> _lists = new(StringComparer.Ordinal);
@@ -51,6 +53,12 @@ public sealed class ContentCatalog
     public string SheetImagePath(string sheet) => Path.Combine(SpritesFolder, sheet + ".png");
 
     // ---------- sprites ----------
+
+    /// <summary>The sheets loaded so far (a host may preload their images).</summary>
+    public IEnumerable<SpriteSheet> LoadedSheets
+    {
+        get { foreach (var s in _sheets.Values) if (s is not null) yield return s; }
+    }
 
     /// <summary>Adds (or replaces) a sheet built in code.</summary>
     public void AddSheet(SpriteSheet sheet)
@@ -163,6 +171,29 @@ public sealed class ContentCatalog
         }
         _controllers[name] = c;
         return c;
+    }
+
+    // ---------- skeletons ----------
+
+    public string SkeletonPath(string name) => Path.Combine(ContentFolder ?? "content", "skeletons", name + ".json");
+
+    public void AddSkeleton(SkeletonData data) => _skeletons[data.Name] = data;
+
+    /// <summary>The skeleton data read from skeletons/&lt;name&gt;.json, or null (logged once, naming the file and field).</summary>
+    public SkeletonData? GetSkeleton(string name)
+    {
+        if (_skeletons.TryGetValue(name, out var s)) return s;
+        var path = SkeletonPath(name);
+        if (ContentFolder is null || !File.Exists(path))
+            _log.Once("skeleton:" + name, LogLevel.Error, $"Skeleton '{name}' not found (searched '{path}').");
+        else
+        {
+            try { s = SkeletonDataReader.Read(name, File.ReadAllText(path), path, this); }
+            catch (ContentFormatException e) { _log.Once("skeleton:" + name, LogLevel.Error, e.Message); }
+            catch (IOException e) { _log.Once("skeleton:" + name, LogLevel.Error, $"Skeleton '{path}' could not be read: {e.Message}"); }
+        }
+        _skeletons[name] = s;
+        return s;
     }
 
     // ---------- sounds ----------

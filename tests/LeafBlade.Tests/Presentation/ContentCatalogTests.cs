@@ -131,8 +131,31 @@ public class ContentCatalogTests
         if (Directory.Exists(animators))
             foreach (var f in Directory.EnumerateFiles(animators, "*.json"))
                 Assert.NotNull(c.GetAnimatorController(Path.GetFileNameWithoutExtension(f)));
+        var skeletons = Path.Combine(root!, "skeletons");
+        if (Directory.Exists(skeletons))
+            foreach (var f in Directory.EnumerateFiles(skeletons, "*.json"))
+                Assert.NotNull(c.GetSkeleton(Path.GetFileNameWithoutExtension(f)));
         if (File.Exists(c.ClipTablePath)) _ = c.AllClips;
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text));
+    }
+
+    [Fact]
+    public void Skeleton_files_read_into_swappable_slots_and_their_errors_name_the_field()
+    {
+        var (c, log) = Catalog();
+        var sk = new LeafBlade.Engine.Animation.Skeletal.Skeleton(c.GetSkeleton("chimera")!);
+        Assert.Equal("normal", sk.FindSlot("head")!.Attachment!.Name);
+        Assert.True(sk.SetAttachment("head", "pumpkin"));
+        Assert.Same(c.GetSprite("hero/run_0"), sk.FindSlot("head")!.Attachment!.Sprite);
+        Assert.Empty(log.Entries);
+
+        var e = Assert.Throws<ContentFormatException>(() => LeafBlade.Engine.Animation.Skeletal.SkeletonDataReader.Read("x",
+            "{\"bones\":[{\"name\":\"a\"}],\"slots\":[{\"name\":\"s\",\"bone\":\"a\"}],\"attachments\":{\"s\":{\"n\":{\"sprite\":\"hero/zzz\"}}}}",
+            "skeletons/x.json", c));
+        Assert.Contains("'attachments.s.n.sprite'", e.Message);
+        Assert.Contains("skeletons/x.json", e.Message);
+        Assert.Null(c.GetSkeleton("nobody"));
+        Assert.Contains(log.Entries, l => l.Text.Contains(Path.Combine("skeletons", "nobody.json")));
     }
 
     [Theory]
