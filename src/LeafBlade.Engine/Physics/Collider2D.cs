@@ -46,6 +46,12 @@ public abstract class Collider2D : Component
         set { _bounciness = Math.Clamp(value, 0f, 1f); foreach (var f in Fixtures) f.Restitution = _bounciness; }
     }
 
+    /// <summary>
+    /// Solid only from above (world up): bodies rise through it from below or the sides and land on it
+    /// once their lowest point is over its top. For ledges and thin platforms.
+    /// </summary>
+    public bool OneWay { get; set; }
+
     /// <summary>Mass per square unit used while the body's mass is not set by hand.</summary>
     public float Density
     {

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         World = new AWorld(_gravity.ToA());
         _rayCallback = OnRay;
         _aabbCallback = OnAabb;
+        World.ContactManager.PreSolve = OnPreSolve;
         InitContacts();
     }
 
@@ -310,10 +311,29 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (c.Fixtures.Count > 0 && c.BuiltLayer != c.GameObject.Layer) ApplyFilter(c);
         }
         BeforeStep(dt);
+        _stepDt = dt;
         World.Step(dt);
         AfterStep();
         StepCount++;
         CollectAndReport();
+    }
+
+    private float _stepDt = 0.02f;
+
+    /// <summary>One-way colliders: a contact counts only while the other shape's lowest point is over the top (within what it falls in a step).</summary>
+    private void OnPreSolve(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        var fa = contact.FixtureA; var fb = contact.FixtureB;
+        var ca = fa.Tag as Collider2D; var cb = fb.Tag as Collider2D;
+        bool aOne = ca is { OneWay: true }, bOne = cb is { OneWay: true };
+        if (aOne == bOne) return;
+        var (plat, pi, other, oi) = aOne ? (fa, contact.ChildIndexA, fb, contact.ChildIndexB) : (fb, contact.ChildIndexB, fa, contact.ChildIndexA);
+        plat.Body.GetTransform(out var xp);
+        other.Body.GetTransform(out var xo);
+        plat.Shape.ComputeAABB(out var pb, ref xp, pi);
+        other.Shape.ComputeAABB(out var ob, ref xo, oi);
+        float fall = MathF.Max(0f, plat.Body.LinearVelocity.Y - other.Body.LinearVelocity.Y) * _stepDt;
+        if (ob.LowerBound.Y < pb.UpperBound.Y - 0.05f - fall * 1.5f) contact.Enabled = false;
     }
 
     private void BeforeStep(float dt)

@@ -1,0 +1,152 @@
+#!/usr/bin/env python3
+"""Writes the two test maps content/maps/TestMovement.tmj and TestSandbox.tmj (Tiled 1.8 JSON).
+
+The layouts are small and described cell by cell in docs/levels.md; edit them here (or in Tiled and
+drop this script). World cell (x, y) has y up from the bottom row; Tiled rows run top-down.
+Tile ids are those of content/tilesets/tiles_truc.tsj (gid = id + 1).
+"""
+import json, os, sys
+
+T = 64
+TOP_LEFT, TOP, TOP_RIGHT, COLUMN_TOP = 0, 1, 2, 3
+BLOCK, LEFT, FILL, RIGHT, COLUMN = 7, 8, 9, 10, 11
+SLOPE_UP, SLOPE_DOWN = 14, 15
+BOTTOM = 17
+ONEWAY_LEFT, ONEWAY, ONEWAY_RIGHT, SPIKES, CRATE = 24, 25, 26, 27, 28
+WALL_BACK, GRASS, FLOWERS, PEBBLES = 29, 32, 33, 34
+
+
+class Map:
+    def __init__(self, w, h):
+        self.w, self.h = w, h
+        self.layers = {}
+        self.objects = []
+        self.next_id = 1
+
+    def layer(self, name):
+        return self.layers.setdefault(name, [0] * (self.w * self.h))
+
+    def put(self, name, x, y, tile):
+        assert 0 <= x < self.w and 0 <= y < self.h, (x, y)
+        self.layer(name)[(self.h - 1 - y) * self.w + x] = tile + 1
+
+    def fill(self, name, x0, y0, x1, y1, tile=FILL, top=TOP):
+        """Solid block of cells x0..x1, y0..y1 (inclusive) with a top row."""
+        for x in range(x0, x1 + 1):
+            for y in range(y0, y1 + 1):
+                self.put(name, x, y, top if y == y1 and top is not None else tile)
+
+    def obj(self, cls, name, x, y, w=0.0, h=0.0, props=None):
+        """An object at world (x, y): a point, or a rectangle with (x, y) its bottom-left corner."""
+        oid = self.next_id
+        self.next_id += 1
+        o = {"height": h * T, "id": oid, "name": name, "rotation": 0, "type": cls, "visible": True,
+             "width": w * T, "x": x * T, "y": (self.h - y - h) * T}
+        if w == 0 and h == 0:
+            o["point"] = True
+        if props:
+            o["properties"] = props
+        self.objects.append(o)
+        return oid
+
+    def write(self, path, layer_props):
+        layers = []
+        lid = 1
+        for name, data in self.layers.items():
+            l = {"data": data, "height": self.h, "id": lid, "name": name, "opacity": 1, "type": "tilelayer",
+                 "visible": True, "width": self.w, "x": 0, "y": 0}
+            if layer_props.get(name):
+                l["properties"] = layer_props[name]
+            layers.append(l)
+            lid += 1
+        layers.append({"draworder": "topdown", "id": lid, "name": "Objects", "objects": self.objects, "opacity": 1,
+                       "type": "objectgroup", "visible": True, "x": 0, "y": 0})
+        m = {"compressionlevel": -1, "height": self.h, "infinite": False, "layers": layers, "nextlayerid": lid + 1,
+             "nextobjectid": self.next_id, "orientation": "orthogonal", "renderorder": "right-down",
+             "tiledversion": "1.8.2", "tileheight": T,
+             "tilesets": [{"firstgid": 1, "source": "../tilesets/tiles_truc.tsj"}],
+             "tilewidth": T, "type": "map", "version": "1.8", "width": self.w}
+        with open(path, "w", encoding="utf-8") as f:
+            json.dump(m, f, indent=1)
+            f.write("\n")
+
+
+def prop(name, type_, value):
+    return {"name": name, "type": type_, "value": value}
+
+
+WALL_TAG = {"Terrain": [prop("tag", "string", "Wall")]}
+
+
+def movement(path):
+    m = Map(50, 22)
+    g = "Terrain"
+    # Boundaries: full-height columns at x 0 and 49.
+    for x in (0, 49):
+        for y in range(0, 22):
+            m.put(g, x, y, COLUMN)
+    # Flat ground, top at world y 3 (cells 0..2), with a pit at x 34..36.
+    for x0, x1 in ((1, 33), (37, 48)):
+        m.fill(g, x0, 0, x1, 2)
+    # Wall pair for wall jumps: columns at x 8 and 12, cells y 3..15 (13 high), a 3-cell shaft between.
+    for x in (8, 12):
+        for y in range(3, 16):
+            m.put(g, x, y, COLUMN_TOP if y == 15 else COLUMN)
+    # Ceiling over flat ground: a one-cell slab at y 7, x 14..19 (3.99 units of headroom over y 3).
+    for x in range(14, 20):
+        m.put(g, x, 7, BOTTOM)
+    # Slope up from x 21 to the plateau (cells 24..29, y 3..5, top at y 6), filled underneath.
+    m.put(g, 21, 3, SLOPE_UP)
+    m.put(g, 22, 3, FILL); m.put(g, 22, 4, SLOPE_UP)
+    m.put(g, 23, 3, FILL); m.put(g, 23, 4, FILL); m.put(g, 23, 5, SLOPE_UP)
+    m.fill(g, 24, 3, 29, 5)
+    # The ledge: the plateau ends at x 30; walking off drops 3 cells to the ground at x 30..33.
+    # One-way ledge at y 6, x 40..43; spikes on the ground at x 45..46.
+    for x, t in ((40, ONEWAY_LEFT), (41, ONEWAY), (42, ONEWAY), (43, ONEWAY_RIGHT)):
+        m.put(g, x, 6, t)
+    m.put(g, 45, 3, SPIKES); m.put(g, 46, 3, SPIKES)
+    # Decoration (no collision).
+    for x in (2, 5, 15, 31, 39):
+        m.put("Decoration", x, 3, GRASS)
+    m.put("Decoration", 18, 3, FLOWERS)
+
+    m.obj("PlayerStart", "PlayerStart", 3.5, 3.5)
+    end = m.obj("Marker", "PlatformEnd", 38.5, 4.0)
+    m.obj("MovingPlatform", "Platform", 33.5, 4.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
+    m.obj("KillZone", "PitKillZone", 33.0, -2.0, 5.0, 1.0)
+    m.write(path, WALL_TAG)
+
+
+def sandbox(path):
+    m = Map(40, 20)
+    g = "Terrain"
+    for x in (0, 39):
+        for y in range(0, 20):
+            m.put(g, x, y, COLUMN)
+    m.fill(g, 1, 0, 38, 1)
+    # A ramp down to the right (x 10..13) and a step block, for things to roll on.
+    for i, x in enumerate(range(10, 14)):
+        y = 5 - i
+        m.put(g, x, y, SLOPE_DOWN)
+        for yy in range(2, y):
+            m.put(g, x, yy, FILL)
+    m.fill(g, 4, 2, 9, 5)
+    m.fill(g, 24, 2, 27, 3)
+    for x, t in ((30, ONEWAY_LEFT), (31, ONEWAY), (32, ONEWAY_RIGHT)):
+        m.put(g, x, 6, t)
+    m.put("Back", 20, 3, WALL_BACK); m.put("Back", 21, 3, WALL_BACK)
+    for i in range(24):
+        x = 5.5 + (i % 8) * 1.1
+        y = 8.5 + (i // 8) * 1.2
+        m.obj("Crate" if i % 3 else "Ball", f"body{i}", x, y)
+    for i in range(10):
+        m.obj("Crate", f"stack{i}", 25.5, 4.5 + i)
+    m.write(path, {**WALL_TAG, "Back": [prop("z", "float", 5)]})
+
+
+if __name__ == "__main__":
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "maps")
+    os.makedirs(root, exist_ok=True)
+    movement(os.path.join(root, "TestMovement.tmj"))
+    sandbox(os.path.join(root, "TestSandbox.tmj"))
+    print("wrote", root)
