@@ -224,7 +224,7 @@ internal static class PropertyBinder
             if (t == typeof(float) || t == typeof(double))
             {
                 if (p.Type is not ("float" or "int")) return false;
-                value = t == typeof(float) ? v.GetSingle() : v.GetDouble();
+                if (t == typeof(float)) value = v.GetSingle(); else value = v.GetDouble();
                 return true;
             }
             if (t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte) || t == typeof(uint))

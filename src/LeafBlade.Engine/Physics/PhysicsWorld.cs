@@ -320,20 +320,33 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private float _stepDt = 0.02f;
 
-    /// <summary>One-way colliders: a contact counts only while the other shape's lowest point is over the top (within what it falls in a step).</summary>
+    // One-way contacts that began with the other shape below the top: they let it pass for as long as they touch.
+    private readonly HashSet<nkast.Aether.Physics2D.Dynamics.Contacts.Contact> _passing = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// One-way colliders: when a contact first touches, it is solid if the other shape's lowest point is
+    /// over the top (give or take what it falls in a step), else it lets the shape pass until they part.
+    /// </summary>
     private void OnPreSolve(nkast.Aether.Physics2D.Dynamics.Contacts.Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
     {
         var fa = contact.FixtureA; var fb = contact.FixtureB;
         var ca = fa.Tag as Collider2D; var cb = fb.Tag as Collider2D;
         bool aOne = ca is { OneWay: true }, bOne = cb is { OneWay: true };
         if (aOne == bOne) return;
+        if (oldManifold.PointCount > 0)
+        {
+            contact.Enabled = !_passing.Contains(contact); // set both ways: the library keeps the flag while the pair stays near
+            return;
+        }
         var (plat, pi, other, oi) = aOne ? (fa, contact.ChildIndexA, fb, contact.ChildIndexB) : (fb, contact.ChildIndexB, fa, contact.ChildIndexA);
         plat.Body.GetTransform(out var xp);
         other.Body.GetTransform(out var xo);
         plat.Shape.ComputeAABB(out var pb, ref xp, pi);
         other.Shape.ComputeAABB(out var ob, ref xo, oi);
         float fall = MathF.Max(0f, plat.Body.LinearVelocity.Y - other.Body.LinearVelocity.Y) * _stepDt;
-        if (ob.LowerBound.Y < pb.UpperBound.Y - 0.05f - fall * 1.5f) contact.Enabled = false;
+        bool above = ob.LowerBound.Y >= pb.UpperBound.Y - 0.08f - fall * 1.5f;
+        if (above) _passing.Remove(contact); else _passing.Add(contact);
+        contact.Enabled = above;
     }
 
     private void BeforeStep(float dt)

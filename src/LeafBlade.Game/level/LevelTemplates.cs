@@ -1,7 +1,64 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Levels;
+using LeafBlade.Engine.Physics;
+
 namespace LeafBlade.Game.Level;
 
-/// <summary>The code-built templates of level play, registered by class name for the maps.</summary>
+/// <summary>
+/// The code-built templates of level play, registered by class name for the maps. Add a class with one
+/// <c>r.Add("Name", () => …)</c> line; docs/levels.md lists every class and its fields (a test keeps it current).
+/// </summary>
 public static class LevelTemplates
 {
-    public static void EnsureRegistered() { }
+    private static int _registered;
+
+    /// <summary>Registers the game's classes in the shared registry once.</summary>
+    public static void EnsureRegistered()
+    {
+        if (Interlocked.Exchange(ref _registered, 1) == 0) RegisterAll(TemplateRegistry.Shared);
+    }
+
+    public static void RegisterAll(TemplateRegistry r)
+    {
+        // Plain positions that other objects refer to (patrol ends, platform ends, spawn points).
+        r.Add("Marker", static () => GameObject.CreateTemplate("Marker"));
+        r.Add("PlayerStart", static () => GameObject.CreateTemplate("PlayerStart"));
+
+        r.Add("MovingPlatform", static () =>
+        {
+            var t = GameObject.CreateTemplate("MovingPlatform");
+            t.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            t.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.5f);
+            t.AddComponent<MovingPlatform>().speed = 2f;
+            return t;
+        });
+
+        // A solid floor at the bottom of a pit; a rectangle object sets its size.
+        r.Add("KillZone", static () =>
+        {
+            var t = GameObject.CreateTemplate("KillZone");
+            t.Tag = "KillZone";
+            t.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 1f);
+            t.AddComponent<KillZone>();
+            return t;
+        });
+
+        // Loose physics props for test maps.
+        r.Add("Crate", static () =>
+        {
+            var t = GameObject.CreateTemplate("Crate");
+            t.Tag = "PL";
+            t.AddComponent<Rigidbody2D>();
+            t.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+            return t;
+        });
+        r.Add("Ball", static () =>
+        {
+            var t = GameObject.CreateTemplate("Ball");
+            t.AddComponent<Rigidbody2D>();
+            t.AddComponent<CircleCollider2D>().Radius = 0.45f;
+            return t;
+        });
+    }
 }
