@@ -56,8 +56,7 @@ public sealed class Transform
         set
         {
             if (Parent is null) { _localPosition = value; return; }
-            Matrix3x2.Invert(Parent.LocalToWorld, out var inv);
-            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var p = ToLocalOf(Parent, new Vector2(value.X, value.Y));
             _localPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }
     }
@@ -105,10 +104,17 @@ public sealed class Transform
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
+    public Vector2 InverseTransformPoint(Vector2 world) => ToLocalOf(this, world);
+
+    /// <summary>
+    /// A world point in <paramref name="t"/>'s space. A space squashed to nothing (a panel growing from
+    /// scale 0) has no inverse: the offset from its origin is taken as it is instead of turning into NaN.
+    /// </summary>
+    private static Vector2 ToLocalOf(Transform t, Vector2 world)
     {
-        Matrix3x2.Invert(LocalToWorld, out var inv);
-        return Vector2.Transform(world, inv);
+        var m = t.LocalToWorld;
+        if (Matrix3x2.Invert(m, out var inv)) return Vector2.Transform(world, inv);
+        return world - m.Translation;
     }
 
     /// <summary>Attaches to a new parent (or the scene root with null), keeping the world position by default.</summary>

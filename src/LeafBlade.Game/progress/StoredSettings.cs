@@ -44,6 +44,22 @@ public readonly struct StoredSettings
     /// <summary>Writes the key's created value and saves when the key is missing; true when it did.</summary>
     public bool CreateIfMissing(StoredKey key)
     {
+        if (!WriteCreated(key)) return false;
+        Save();
+        return true;
+    }
+
+    /// <summary>Creates every missing key of a group (a page of level buttons) with one save; how many were created.</summary>
+    public int CreateAllIfMissing(IEnumerable<StoredKey> keys)
+    {
+        int n = 0;
+        foreach (var k in keys) if (WriteCreated(k)) n++;
+        if (n > 0) Save();
+        return n;
+    }
+
+    private bool WriteCreated(StoredKey key)
+    {
         if (Has(key)) return false;
         if (!key.HasCreatedValue) throw new InvalidOperationException($"{key} is never created by default.");
         switch (key)
@@ -52,7 +68,6 @@ public readonly struct StoredSettings
             case FloatKey f: Store.SetFloat(f.Name, f.Created!.Value); break;
             case StringKey s: Store.SetString(s.Name, s.Created!); break;
         }
-        Save();
         return true;
     }
 

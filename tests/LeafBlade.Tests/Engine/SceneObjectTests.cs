@@ -61,6 +61,22 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void PlacingAChildUnderAParentScaledToZeroStaysFinite()
+    {
+        var t = new TestScene();
+        var popup = t.Create("popup");
+        popup.Transform.Position = new Vector3(3f, 1f, 0f);
+        popup.Transform.LocalScale = Vector3.Zero; // grows from nothing
+        var label = t.Scene.CreateObject("label", popup.Transform);
+        label.Transform.Position = new Vector3(4f, 1f, 0f);
+        Assert.True(float.IsFinite(label.Transform.LocalPosition.X) && float.IsFinite(label.Transform.LocalPosition.Y));
+        popup.Transform.LocalScale = Vector3.One;
+        AssertNear(new Vector3(4f, 1f, 0f), label.Transform.Position);
+        label.Transform.SetParent(null);
+        Assert.True(float.IsFinite(label.Transform.Position.X));
+    }
+
+    [Fact]
     public void ParentingRefusesLoopsAndLayersStayWithin0To31()
     {
         var t = new TestScene();

@@ -66,10 +66,13 @@ public class SettingsKeysTests
         Assert.False(p.CreateIfMissing(SettingsKeys.AudioValue)); // already there: untouched
         Assert.Throws<InvalidOperationException>(() => p.CreateIfMissing(SettingsKeys.QuitCounterLimit));
 
+        Assert.Equal(91, p.CreateAllIfMissing(SettingsKeys.AllLevelKeys())); // all but the one made above
+
         var reloaded = new StoredSettings(SettingsStore.Open(file)); // each creation was saved at once
         Assert.True(reloaded.IsLevelUnlocked("Truc1"));
         Assert.Equal(1f, reloaded.Get(SettingsKeys.AudioValue));
         Assert.Equal("bienhinh_goccay", reloaded.Get(SettingsKeys.SkinInUse));
+        Assert.Equal(0, reloaded.Get(SettingsKeys.LevelUnlocked("Boss1"), -1));
     }
 
     [Fact]
