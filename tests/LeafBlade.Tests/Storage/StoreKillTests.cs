@@ -44,17 +44,17 @@ public class StoreKillTests(ITestOutputHelper output)
                 var (n, fault) = ProbeValues.Check(store);
                 if (log.Entries.Count > 0) faults.Add($"kill {k}: {log.Entries[0].Text}");
                 if (fault is not null) faults.Add($"kill {k}: {fault}");
-                if (n < last) faults.Add($"kill {k}: went back from save {last} to {n}");
+                // "ready" comes after a finished save, so every run leaves a later save than the last one.
+                if (n <= last) faults.Add($"kill {k}: save {n} after save {last}");
                 last = n;
             }
             results[w] = (KillsPerWorker, midWrite, last, faults);
         });
 
         int kills = results.Sum(r => r.Kills), mid = results.Sum(r => r.MidWrite);
-        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; saves reached per worker: {string.Join(", ", results.Select(r => r.Saves))}");
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; last save number per worker: {string.Join(", ", results.Select(r => r.Saves))}");
         Assert.Empty(results.SelectMany(r => r.Faults));
         Assert.True(kills >= 200);
-        Assert.All(results, r => Assert.True(r.Saves > r.Kills, "each run should make progress past its first save"));
     }
 
     private static Process StartProbe(string file)
