@@ -26,13 +26,22 @@ internal static class DurableFile
         FlushFolder(dir);
     }
 
+    private static bool _noFolderFlush;
+
     private static void FlushFolder(string dir)
     {
-        if (OperatingSystem.IsWindows()) return; // MoveFileEx is durable enough there; folders cannot be opened for flushing
-        int fd = Posix.open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        Posix.fsync(fd);
-        Posix.close(fd);
+        if (_noFolderFlush || OperatingSystem.IsWindows()) return; // folders cannot be opened for flushing there
+        try
+        {
+            int fd = Posix.open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            Posix.fsync(fd);
+            Posix.close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noFolderFlush = true; // the file itself is already flushed; only the rename's own durability is left to the system
+        }
     }
 
     private static class Posix

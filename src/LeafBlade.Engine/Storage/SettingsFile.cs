@@ -66,6 +66,7 @@ public static class SettingsFile
     /// <summary>Parses a settings file; anything but a well-formed file of this version throws <see cref="SettingsFileException"/>.</summary>
     public static Dictionary<string, StoredValue> Read(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..]; // editors on some systems save with a byte-order mark
         JsonDocument doc;
         try
         {

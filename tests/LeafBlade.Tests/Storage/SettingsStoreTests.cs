@@ -130,11 +130,11 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void HandEditedFileWithCommentsAndMissingSectionsReads()
+    public void HandEditedFileWithCommentsByteOrderMarkAndMissingSectionsReads()
     {
         using var dir = new TempFolder();
         string file = dir.File("settings.json");
-        File.WriteAllText(file, "{ // edited by hand\n \"version\": 1, \"ints\": { \"Coin\": 5 }, \"extra\": true }");
+        File.WriteAllText(file, "{ // edited by hand\n \"version\": 1, \"ints\": { \"Coin\": 5 }, \"extra\": true }", new UTF8Encoding(true)); // with a byte-order mark
         var (s, log) = Open(file);
         Assert.Empty(log.Entries);
         Assert.Equal(5, s.GetInt("Coin"));
