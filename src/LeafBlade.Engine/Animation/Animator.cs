@@ -38,6 +38,7 @@ public sealed partial class Animator : Component
     [NotCloned] internal int SystemIndex = -1;
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _reportedIds = new();
 
     public AnimatorController? Controller
     {
@@ -145,7 +146,12 @@ public sealed partial class Animator : Component
         if (c is null) return -1;
         if (_state is null) Rebind();
         var p = c.GetParameter(id);
-        return Check(p, p?.Name ?? ("#" + id), type);
+        if (p is null)
+        {
+            if (_reportedIds.Add(id)) Report($"has no parameter with id {id}");
+            return -1;
+        }
+        return Check(p, p.Name, type);
     }
 
     private int Check(AnimatorParameter? p, string name, AnimatorParameterType type)
@@ -189,7 +195,7 @@ public sealed partial class Animator : Component
     public void Play(int stateHash, float normalizedTime = 0f)
     {
         var s = _controller?.GetState(stateHash);
-        if (s is null) { if (_controller is not null && _reported.Add("state:#" + stateHash)) Report($"has no state #{stateHash}"); return; }
+        if (s is null) { if (_controller is not null && _reportedIds.Add(stateHash)) Report($"has no state with hash {stateHash}"); return; }
         if (_state is null) Rebind();
         Enter(s, normalizedTime);
     }
@@ -225,18 +231,20 @@ public sealed partial class Animator : Component
         if (clip is not null && clip.Events.Length > 0)
         {
             FireEvents(clip, prev, now, _fresh, version);
-            if (_version != version || !IsActiveAndEnabled) return; // an event played another state or switched us off
+            if (_version != version) return; // an event played another state: it starts from its own beginning
         }
         _fresh = false;
         _time = now;
         float len = clip?.Length ?? 0f;
         if (len > 0f && clip!.Loop && _time >= len)
         {
-            int n = (int)(_time / len);
-            _loops += n;
-            _time -= n * (double)len;
+            double whole = Math.Floor(_time / len);
+            _loops = (int)Math.Min(_loops + whole, int.MaxValue);
+            _time = Math.Max(0.0, _time - whole * len);
+            if (_time >= len) _time = 0.0; // rounding at an exact loop end
         }
 
+        if (!IsActiveAndEnabled) return; // an event switched the object off: the time is kept, nothing more happens
         if (!TakeTransition()) ApplyPose();
     }
 
@@ -259,7 +267,7 @@ public sealed partial class Animator : Component
             }
             return;
         }
-        int last = (int)Math.Floor(now / len);
+        int last = (int)Math.Min(Math.Floor(now / len), 1_000_000);
         int first = Math.Max(0, last - (MaxEventLoopsPerStep - 1));
         for (int k = first; k <= last; k++)
         {
