@@ -22,13 +22,21 @@ public sealed partial class Animator
         public Attachment?[][] AttachmentKeys = Array.Empty<Attachment?[]>();
         public SkeletonRenderer? SkeletonOwner;
         public Skeleton? Skeleton;
+        /// <summary>Some target was missing; bound again once the animator steps, when the tree is complete.</summary>
+        public bool Incomplete;
+        public bool Final;
     }
+
+    // Binding on entering a state may happen while the object tree is still being built; only a binding
+    // made from a step is final and reports what is missing.
+    [NotCloned] private bool _bindingIsFinal;
 
     private const string BonePrefix = "bone:";
 
     private ClipBinding Bind(AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out var b)) return b;
+        if (_bindings.TryGetValue(clip, out var b) && (b.Final || !b.Incomplete || !_bindingIsFinal)) return b;
+        _missing = false;
         b = new ClipBinding
         {
             Sprites = new SpriteRenderer?[clip.SpriteTracks.Length],
@@ -96,6 +104,8 @@ public sealed partial class Animator
                 if (keys[k] is null) Missing(clip, $"slot {tr.Slot}", $"has no attachment '{name}'");
             }
         }
+        b.Final = _bindingIsFinal;
+        b.Incomplete = _missing;
         _bindings[clip] = b;
         return b;
     }
@@ -113,6 +123,14 @@ public sealed partial class Animator
     }
 
     private void Missing(AnimationClip clip, string path, string what)
+    {
+        _missing = true;
+        if (_bindingIsFinal) Report(clip, path, what);
+    }
+
+    [NotCloned] private bool _missing;
+
+    private void Report(AnimationClip clip, string path, string what)
         => GameObject.Scene?.Runtime.Log.Once($"animpath:{GameObject.Name}:{clip.Name}:{path}", LogLevel.Warning,
             $"Clip '{clip.Name}' on '{GameObject.Name}' animates '{path}', which {what}.");
 

@@ -220,6 +220,11 @@ public sealed partial class Animator : Component
         if (_controller is null) return;
         if (_state is null) Rebind();
         var state = _state!;
+        if (!_bindingIsFinal)
+        {
+            _bindingIsFinal = true;
+            if (state.Clip is not null && _binding is { Incomplete: true }) _binding = Bind(state.Clip);
+        }
         float speed = Speed * state.Speed;
         if (state.SpeedParameter is { } sp) speed *= _values[sp.Index];
         double advance = Math.Max(0.0, (double)dt * speed);

@@ -228,6 +228,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Children_made_after_the_animator_are_found_and_only_still_missing_paths_are_reported()
+    {
+        var clip = new ClipBuilder("c").Length(1f).Rotation("Arm", 0f, 10f).Rotation("Ghost", 0f, 5f).Build();
+        var t = new TestScene();
+        var root = t.Create("soldier");
+        var a = root.AddComponent<Animator>();
+        a.Controller = new AnimatorControllerBuilder("c").State("S", clip).Build();
+        var arm = t.Scene.CreateObject("Arm", root.Transform);  // built after the animator, as hand-made scenes do
+        t.Frames(1);
+        Assert.Equal(10f, arm.Transform.LocalRotation);
+        var warnings = t.Runtime.Log.Entries.Select(e => e.Text).ToList();
+        Assert.Single(warnings, w => w.Contains("'Ghost'"));
+        Assert.DoesNotContain(warnings, w => w.Contains("'Arm'"));
+    }
+
+    [Fact]
     public void A_UI_overlay_fades_and_slides_by_its_graphic_and_rect()
     {
         var t = new TestScene();
