@@ -34,13 +34,19 @@ public sealed class HeadlessRunner : ILevelEventSink
 
     private struct FingerState { public bool Down; public Vector2 At; public TouchPhase Phase; public bool Changed; }
 
-    private HeadlessRunner(HeadlessOptions o, List<ScriptEvent> script, TextWriter stdout, TextWriter stderr)
+    private readonly Action<GameRuntime>? _register;
+
+    private HeadlessRunner(HeadlessOptions o, List<ScriptEvent> script, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register)
     {
-        _o = o; _script = script; _out = stdout; _err = stderr;
+        _o = o; _script = script; _out = stdout; _err = stderr; _register = register;
     }
 
     /// <summary>The entry of <c>--headless</c>: parses, runs and reports; returns the process exit code.</summary>
     public static int Main(IReadOnlyList<string> args, TextWriter? stdout = null, TextWriter? stderr = null)
+        => Main(args, stdout, stderr, register: null);
+
+    /// <summary>As <see cref="Main(IReadOnlyList{string}, TextWriter?, TextWriter?)"/>, with the scenes given by <paramref name="register"/> instead of the content's maps (tests).</summary>
+    internal static int Main(IReadOnlyList<string> args, TextWriter? stdout, TextWriter? stderr, Action<GameRuntime>? register)
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
@@ -54,15 +60,20 @@ public sealed class HeadlessRunner : ILevelEventSink
         List<ScriptEvent> script;
         try { script = o.InputFile is null ? new List<ScriptEvent>() : InputScript.Load(o.InputFile); }
         catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return ExitBadOptions; }
-        return new HeadlessRunner(o, script, stdout, stderr).Run();
+        return new HeadlessRunner(o, script, stdout, stderr, register).Run();
     }
 
     void ILevelEventSink.Report(string name) => _events.Add(name);
 
     private int Run()
     {
-        var maps = LevelMaps.Find(_o.Level, out var startScene, out var problem);
-        if (maps is null) { _err.WriteLine($"error: {problem}"); return ExitBadLevel; }
+        Dictionary<string, string>? maps = null;
+        string startScene = _o.Level;
+        if (_register is null)
+        {
+            maps = LevelMaps.Find(_o.Level, out startScene, out var problem);
+            if (maps is null) { _err.WriteLine($"error: {problem}"); return ExitBadLevel; }
+        }
 
         _runtime = new GameRuntime(_o.Seed);
         _runtime.Log.Sink = _err;
@@ -81,7 +92,9 @@ public sealed class HeadlessRunner : ILevelEventSink
             return ExitBadOptions;
         }
         _runtime.UseSettings(store);
-        GameScenes.Register(_runtime, maps);
+        if (maps is not null) GameScenes.Register(_runtime, maps);
+        else _register!(_runtime);
+        if (!_runtime.Scenes.Contains(startScene)) { _err.WriteLine($"error: there is no level '{_o.Level}'"); return ExitBadLevel; }
 
         if (_o.TraceFile is not null)
         {

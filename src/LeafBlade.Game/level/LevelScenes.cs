@@ -11,8 +11,8 @@ public static class GameScenes
     public static void Register(GameRuntime runtime, IReadOnlyDictionary<string, string> maps)
     {
         var scenes = runtime.Scenes;
-        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, static _ => { });
         foreach (var (name, path) in maps.OrderBy(static m => m.Key, StringComparer.Ordinal))
             if (!scenes.Contains(name)) scenes.Add(name, scene => LevelMapScene.Build(scene, path));
+        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, static _ => { });
     }
 }

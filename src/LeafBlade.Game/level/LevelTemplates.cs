@@ -2,6 +2,8 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
@@ -11,6 +13,29 @@ namespace LeafBlade.Game.Level;
 /// </summary>
 public static class LevelTemplates
 {
+    public const string ManagerClass = "MainEventsLog";
+
+    /// <summary>Level play's own templates: the manager, its screens and controls, the camera, the effects and the backgrounds.</summary>
+    public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
+    [
+        (ManagerClass, CreateManager),
+        (LevelHudTemplate.ClassName, LevelHudTemplate.Create),
+        (TouchControlsTemplate.ClassName, TouchControlsTemplate.Create),
+        (CameraTemplate.ClassName, CameraTemplate.Create),
+        (EffectsTemplate.ClassName, EffectsTemplate.Create),
+        (ParallaxLayer.ClassName, ParallaxLayer.Create),
+    ];
+
+    /// <summary>The level manager on its tagged object, with the click source of the HUD buttons.</summary>
+    public static GameObject CreateManager()
+    {
+        var go = GameObject.CreateTemplate(ManagerClass);
+        go.Tag = MainEventsLog.TagName;
+        go.AddComponent<AudioSource>();
+        go.AddComponent<MainEventsLog>();
+        return go;
+    }
+
     private static int _registered;
 
     /// <summary>Registers the game's classes in the shared registry once.</summary>
@@ -21,6 +46,8 @@ public static class LevelTemplates
 
     public static void RegisterAll(TemplateRegistry r)
     {
+        foreach (var (name, create) in All) r.Add(name, create);
+
         // Plain positions that other objects refer to (patrol ends, platform ends, spawn points).
         r.Add("Marker", static () => GameObject.CreateTemplate("Marker"));
         r.Add("PlayerStart", static () => GameObject.CreateTemplate("PlayerStart"));

@@ -8,7 +8,11 @@ public sealed partial class MainEventsLog
 {
     private StoredSettings Settings => StoredSettings.Of(Runtime);
 
-    protected override void Awake() => GetInfoUpgrage();
+    protected override void Awake()
+    {
+        WireDefaults();
+        GetInfoUpgrage();
+    }
 
     protected override void Start() => LevelStart();
 

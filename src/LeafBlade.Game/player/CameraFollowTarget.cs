@@ -28,6 +28,15 @@ public sealed class CameraFollowTarget : Component
 
     protected override void Start()
     {
+        if (FollowTargetOBJ is null && Scene.FindWithTag(NinjaMovementScript.TagName) is { } ninja)
+            FollowTargetOBJ = ninja.GetComponent<NinjaMovementScript>()?.camTarget?.GameObject ?? ninja;
+        if (BackgroundROOTS.Count == 0)
+        {
+            var layers = new List<ParallaxLayer>();
+            Scene.FindObjectsOfType(layers);
+            layers.Sort(static (a, b) => a.index.CompareTo(b.index));
+            foreach (var l in layers) BackgroundROOTS.Add(l.GameObject);
+        }
         if (BackgroundROOTS.Count != ParallaxFactors.Length)
             Runtime.Log.Once($"{Name}.BackgroundROOTS", LogLevel.Warning,
                 $"Camera '{Name}' in scene '{Scene.Name}': BackgroundROOTS holds {BackgroundROOTS.Count} layers, not {ParallaxFactors.Length}; only those present move.");

@@ -1,0 +1,139 @@
+using System.Numerics;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// The level's screens as one template: the HUD counters and floating amounts, the black overlay with
+/// its fade, the finish board, the game-over board and the loading panel. The level manager finds its
+/// parts by name ("CoinText", "BlackScene", "FinishCavas", ...).
+/// </summary>
+public static class LevelHudTemplate
+{
+    public const string ClassName = "LevelHUD";
+
+    /// <summary>How long the opening fade takes to clear the screen.</summary>
+    public const float FadeSeconds = 1.2f;
+    public const float CoverSeconds = 0.8f;
+
+    public static GameObject Create()
+    {
+        var root = GameObject.CreateTemplate(ClassName);
+        Counters(root);
+        Black(root);
+        FinishBoard(root);
+        GameOverBoard(root);
+        Loading(root);
+        return root;
+    }
+
+    private static GameObject Under(GameObject root, GameObject child)
+    {
+        child.Transform.SetParent(root.Transform, keepWorldPosition: false);
+        return child;
+    }
+
+    private static void Counters(GameObject root)
+    {
+        var hud = Under(root, TemplateUI.Canvas("HUD", 10));
+        var topLeft = new Vector2(0f, 0f);
+        Counter(hud, "Life_bar", "hud/icon_life", "x  3", 20f);
+        Counter(hud, "CoinText", "hud/icon_coin", "0", 220f);
+        Counter(hud, "DMText", "hud/icon_diamond", "0", 420f);
+        Counter(hud, "ScrollText", "hud/icon_scroll", "x 0", 620f);
+        _ = topLeft;
+        var pops = TemplateUI.Stretched(hud, "HUDOut").AddComponent<FloatingTextEmitter>();
+        pops.PoolSize = 12;
+    }
+
+    private static void Counter(GameObject hud, string name, string icon, string text, float x)
+    {
+        var topLeft = new Vector2(0f, 0f);
+        TemplateUI.Image(hud, name + "Back", topLeft, new Vector2(x, 16f), new Vector2(180f, 56f), "hud/counter_bg");
+        TemplateUI.Image(hud, name + "Icon", topLeft, new Vector2(x + 4f, 20f), new Vector2(48f, 48f), icon);
+        TemplateUI.Text(hud, name, text, topLeft, new Vector2(x + 58f, 16f), new Vector2(118f, 56f), 34f, TextAnchor.MiddleLeft);
+    }
+
+    private static void Black(GameObject root)
+    {
+        var black = Under(root, TemplateUI.Canvas("BlackScene", 50));
+        // Hidden until the level asks for it: the opening fade or the finish.
+        black.SetActive(false);
+        var image = black.AddComponent<UIImage>();
+        image.Color = Color.Black;
+        image.RaycastTarget = false;
+        var channel = GameObject.CreateTemplate("Fade");
+        channel.Transform.SetParent(black.Transform, keepWorldPosition: false);
+        var fade = black.AddComponent<OverlayFade>();
+        fade.image = image;
+        fade.channel = channel.Transform;
+        black.AddComponent<BlackScreen>();
+
+        var clear = new ClipBuilder("FadeIn").Loop(false)
+            .Float("Fade", AnimatedProperty.ScaleX, 0f, 1f).Float("Fade", AnimatedProperty.ScaleX, FadeSeconds, 0f)
+            .Event(FadeSeconds, nameof(BlackScreen.okmen)).Build();
+        var cover = new ClipBuilder("Cover").Loop(false)
+            .Float("Fade", AnimatedProperty.ScaleX, 0f, 0f).Float("Fade", AnimatedProperty.ScaleX, CoverSeconds, 1f).Build();
+        var anim = black.AddComponent<Animator>();
+        anim.Controller = new AnimatorControllerBuilder("BlackScene")
+            .Trigger("FadeIn").Trigger("Hit")
+            .State("Idle", null).State("FadeIn", clear).State("Clear", null).State("Cover", cover)
+            .AnyState("FadeIn").When("FadeIn")
+            .AnyState("Cover").When("Hit")
+            .Transition("FadeIn", "Clear").AfterExitTime(1f)
+            .Build();
+    }
+
+    private static void FinishBoard(GameObject root)
+    {
+        var board = Under(root, TemplateUI.Canvas("FinishCavas", 60));
+        var centre = new Vector2(0.5f, 0.5f);
+        TemplateUI.Image(board, "Panel", centre, new Vector2(0f, 0f), new Vector2(620f, 460f), "hud/panel");
+        TemplateUI.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
+        var won = TemplateUI.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -40f), new Vector2(500f, 80f), 64f).GameObject;
+        var done = TemplateUI.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -40f), new Vector2(500f, 80f), 64f).GameObject;
+        won.SetActive(false);
+        done.SetActive(false);
+        BoardButton(board, "NextButton", "下一关", "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 60f));
+        BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 160f));
+        BoardButton(board, "BackButton", "主菜单", "hud/btn_wide", "BackToMain", new Vector2(150f, 160f));
+
+        // "Hit" shows the ordinary goal's title, "Hit1" the other finishes'.
+        var goal = new ClipBuilder("Goal").Loop(false).Active("TitleGoal", 0f, true).Active("TitleOther", 0f, false).Length(0.1f).Build();
+        var other = new ClipBuilder("Other").Loop(false).Active("TitleOther", 0f, true).Active("TitleGoal", 0f, false).Length(0.1f).Build();
+        board.AddComponent<Animator>().Controller = new AnimatorControllerBuilder("FinishCavas")
+            .Trigger("Hit").Trigger("Hit1")
+            .State("Idle", null).State("Goal", goal).State("Other", other)
+            .AnyState("Goal").When("Hit").AnyState("Other").When("Hit1")
+            .Build();
+    }
+
+    private static void GameOverBoard(GameObject root)
+    {
+        var board = Under(root, TemplateUI.Canvas("GameOverCamvas", 60));
+        var centre = new Vector2(0.5f, 0.5f);
+        TemplateUI.Image(board, "Panel", centre, Vector2.Zero, new Vector2(620f, 420f), "hud/panel");
+        TemplateUI.Image(board, "Emblem", centre, new Vector2(0f, -150f), new Vector2(180f, 180f), "hud/emblem_gameover");
+        TemplateUI.Text(board, "Title", "游戏结束", centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
+        BoardButton(board, "GameOverRestart", "重新开始", "hud/btn_wide_red", "RestartNoAd2", new Vector2(-150f, 120f));
+        BoardButton(board, "GameOverBack", "主菜单", "hud/btn_wide", "BackToMainNoAds", new Vector2(150f, 120f));
+    }
+
+    private static void Loading(GameObject root)
+    {
+        var loading = Under(root, TemplateUI.Canvas("LoadingPanel", 100));
+        loading.SetActive(false);
+        var back = loading.AddComponent<UIImage>();
+        back.Color = new Color(0f, 0f, 0f, 0.85f);
+        TemplateUI.Text(loading, "Label", "加载中", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 48f);
+    }
+
+    private static void BoardButton(GameObject board, string name, string label, string sprite, string operation, Vector2 offset)
+    {
+        var b = TemplateUI.Button(board, name, new Vector2(0.5f, 0.5f), offset, new Vector2(260f, 76f), sprite);
+        b.GameObject.AddComponent<ManagerButton>().operation = operation;
+        TemplateUI.Text(b.GameObject, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 70f), 34f).RaycastTarget = false;
+    }
+}

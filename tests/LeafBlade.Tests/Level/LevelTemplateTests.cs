@@ -1,0 +1,65 @@
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+
+namespace LeafBlade.Tests.Level;
+
+public class LevelTemplateTests
+{
+    private static (GameRuntime Runtime, MainEventsLog M) Start()
+    {
+        var r = new GameRuntime(3);
+        r.Log.Sink = null;
+        r.UseSettings(SettingsStore.InMemory(r.Log));
+        r.Scenes.Add("Truc1", s => TemplateLevel.Build(s));
+        r.Scenes.LoadNow("Truc1");
+        r.RunFrames(1);
+        return (r, r.ActiveScene.FindWithTag(MainEventsLog.TagName)!.GetComponent<MainEventsLog>()!);
+    }
+
+    [Fact]
+    public void TheManagerFindsTheTemplatesPartsByName()
+    {
+        var (r, m) = Start();
+        Assert.NotNull(m.CoinText);
+        Assert.NotNull(m.Life_bar);
+        Assert.NotNull(m.HUDOut);
+        Assert.NotNull(m.CheckCoolDown);
+        Assert.NotNull(m.PlayCanvas);
+        Assert.NotNull(m.BlackScene);
+        Assert.NotNull(m.FinishCavas);
+        Assert.NotNull(m.cameraScript);
+        Assert.NotNull(m.NinjaMovScript);
+        Assert.Equal("x  3", m.Life_bar!.Text);
+        Assert.False(m.FinishCavas!.ActiveSelf);
+        Assert.DoesNotContain(r.Log.Entries, e => e.Level == LeafBlade.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheOverlaysFadeEndsTheOpeningFadeWithItsOwnAnimation()
+    {
+        var (r, m) = Start();
+        m.FadeIn();
+        var image = m.BlackScene!.GetComponent<UIImage>()!;
+        r.Run(0.2f);
+        Assert.False(m.PlayCanvas!.ActiveSelf);
+        Assert.InRange(image.Color.A, 0.5f, 1f);
+        r.Run(LevelHudTemplate.FadeSeconds + 0.1f);
+        Assert.True(m.PlayCanvas.ActiveSelf);
+        Assert.False(m.BlackScene.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "TitleGoal")]
+    [InlineData(2, "TitleOther")]
+    public void TheFinishBoardShowsTheTitleOfItsKind(int kind, string title)
+    {
+        var (r, m) = Start();
+        m.Finish(kind);
+        r.Run(kind == 2 ? 7.2f : 4.2f);
+        Assert.True(m.FinishCavas!.ActiveSelf);
+        Assert.True(m.FinishCavas.Transform.Find(title)!.GameObject.ActiveSelf);
+        Assert.Equal(1f, m.BlackScene!.GetComponent<UIImage>()!.Color.A, 2);
+    }
+}
