@@ -2,6 +2,7 @@ using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Storage;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Level;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Tests.Level;
 
@@ -11,7 +12,9 @@ public class LevelTemplateTests
     {
         var r = new GameRuntime(3);
         r.Log.Sink = null;
-        r.UseSettings(SettingsStore.InMemory(r.Log));
+        var store = r.UseSettings(SettingsStore.InMemory(r.Log));
+        // The first start has chosen the transformation skin before any level runs.
+        new LeafBlade.Game.Progress.StoredSettings(store).CreateIfMissing(LeafBlade.Game.Progress.SettingsKeys.SkinInUse);
         r.Scenes.Add("Truc1", s => TemplateLevel.Build(s));
         r.Scenes.LoadNow("Truc1");
         r.RunFrames(1);
@@ -39,15 +42,19 @@ public class LevelTemplateTests
     [Fact]
     public void TheOverlaysFadeEndsTheOpeningFadeWithItsOwnAnimation()
     {
+        // The ninja asks for the fade when it starts.
         var (r, m) = Start();
-        m.FadeIn();
         var image = m.BlackScene!.GetComponent<UIImage>()!;
         r.Run(0.2f);
         Assert.False(m.PlayCanvas!.ActiveSelf);
+        Assert.True(m.BlackScene.ActiveSelf);
         Assert.InRange(image.Color.A, 0.5f, 1f);
-        r.Run(LevelHudTemplate.FadeSeconds + 0.1f);
+        Assert.Equal(CameraTemplate.DefaultFollowSpeed - 2f, m.cameraScript!.FollowSpeed);
+        r.Run(LevelHudTemplate.FadeSeconds);
         Assert.True(m.PlayCanvas.ActiveSelf);
         Assert.False(m.BlackScene.ActiveSelf);
+        Assert.Equal(CameraTemplate.DefaultFollowSpeed, m.cameraScript.FollowSpeed);
+        Assert.False(m.NinjaMovScript!.Btn_Right_bool);
     }
 
     [Theory]

@@ -1,11 +1,12 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Tests.Level;
 
-/// <summary>A level built from the level-play templates alone, with a stand-in ninja (no map, no physics).</summary>
+/// <summary>A level built from the level-play templates and the ninja on a flat floor, without a map.</summary>
 internal static class TemplateLevel
 {
     public static void Build(Scene s, string name = "Truc1", string next = "Truc2")
@@ -21,10 +22,10 @@ internal static class TemplateLevel
         m.currentLevel = name;
         m.nextLevel = next;
         m.minCoinNho = 1; m.maxCoinNho = 4;
-        var ninja = s.CreateObject("Ninja");
-        ninja.Tag = NinjaMovementScript.TagName;
-        ninja.Transform.Position = new Vector3(2f, 1f, 0f);
-        ninja.AddComponent<NinjaMovementScript>();
+        s.Instantiate(NinjaTemplate.Create(), new Vector3(2f, 1f, 0f));
+        var ground = s.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(400f, 1f);
         s.FindIncludingInactive(CameraTemplate.ClassName)!.Transform.Position = new Vector3(0f, 4f, -10f);
     }
 
