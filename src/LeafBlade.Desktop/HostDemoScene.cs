@@ -1,5 +1,8 @@
 using System.Numerics;
 using LeafBlade.Engine.Cameras;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Particles;
+using LeafBlade.Engine.Rendering;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.UI;
 
@@ -19,9 +22,119 @@ internal static class HostDemoScene
         camGo.Transform.Position = new Vector3(0f, 0f, -10f);
         var cam = camGo.AddComponent<Camera2D>();
         cam.BackgroundColor = new Color(0.55f, 0.75f, 0.9f);
-        camGo.AddComponent<DemoCameraDrift>();
+        var drift = camGo.AddComponent<DemoCameraDrift>();
 
+        var catalog = ContentCatalog.For(scene.Runtime);
+        drift.Layers = BuildParallax(scene, catalog);
+        BuildGround(scene, catalog);
+        BuildActors(scene, catalog);
         BuildHud(scene);
+    }
+
+    // Six strips, most distant first, moved by the camera drift like the game's camera moves them.
+    private static Transform[] BuildParallax(Scene scene, ContentCatalog catalog)
+    {
+        string[] frames = ["sky", "far", "mid1", "mid2", "near1", "near2"];
+        float[] bottoms = [-2.4f, -1.2f, -1.6f, -2.0f, -3.2f, -2.6f];
+        var roots = new Transform[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var root = scene.CreateObject("Background" + i);
+            root.Transform.Position = new Vector3(0f, 0f, 90f - i * 10f);
+            var sprite = catalog.GetSprite("parallax_truc/" + frames[i]);
+            float width = sprite?.Size.X ?? 24f;
+            // Three copies side by side so the strip covers the view however far it slides.
+            for (int k = -1; k <= 1; k++)
+            {
+                var part = scene.CreateObject($"Background{i}.{k + 1}", root.Transform);
+                part.Transform.LocalPosition = new Vector3(-width / 2f + k * width, bottoms[i], 0f);
+                var r = part.AddComponent<SpriteRenderer>();
+                r.Sprite = sprite ?? DemoArt.Block(catalog, new Color(0.4f + i * 0.08f, 0.6f, 0.5f));
+            }
+            roots[i] = root.Transform;
+        }
+        return roots;
+    }
+
+    private static void BuildGround(Scene scene, ContentCatalog catalog)
+    {
+        var tiles = DemoArt.Tiles(catalog);
+        var ground = scene.CreateObject("Ground");
+        for (int x = -16; x < 16; x++)
+        {
+            for (int y = -7; y <= -3; y++)
+            {
+                bool floating = x is >= 3 and <= 6;
+                string frame = y == -3 ? (x == -16 ? "top_left" : x == 15 ? "top_right" : "top") : "fill";
+                if (floating && y > -6) continue;
+                if (floating && y == -6) frame = "top";
+                AddTile(scene, ground, tiles, frame, x, y);
+            }
+        }
+        // A floating ledge and some dressing.
+        AddTile(scene, ground, tiles, "ledge_left", 4, 0);
+        AddTile(scene, ground, tiles, "ledge", 5, 0);
+        AddTile(scene, ground, tiles, "ledge_right", 6, 0);
+        AddTile(scene, ground, tiles, "bush", -7, -2);
+        AddTile(scene, ground, tiles, "lantern", -3, -2);
+        AddTile(scene, ground, tiles, "flowers", 9, -2);
+        AddTile(scene, ground, tiles, "sign", 12, -2);
+    }
+
+    private static void AddTile(Scene scene, GameObject parent, SpriteSheet tiles, string frame, int x, int y)
+    {
+        var go = scene.CreateObject($"tile {x},{y}", parent.Transform);
+        go.Transform.LocalPosition = new Vector3(x, y, 0f);
+        go.AddComponent<SpriteRenderer>().Sprite = tiles.GetFrame(frame);
+    }
+
+    private static void BuildActors(Scene scene, ContentCatalog catalog)
+    {
+        var ninja = scene.CreateObject("Player");
+        ninja.Transform.Position = new Vector3(-2f, -2f, -1f);
+        var r = ninja.AddComponent<SpriteRenderer>();
+        r.Sprite = catalog.GetSprite("ninja/run_0");
+        ninja.AddComponent<DemoFrames>().Animation = catalog.GetSheetAnimation("ninja/run");
+
+        for (int i = 0; i < 5; i++)
+        {
+            var coin = scene.CreateObject("Coin" + i);
+            coin.Transform.Position = new Vector3(1.5f + i * 1.2f, 1.4f + (i % 2) * 0.3f, -1f);
+            coin.AddComponent<SpriteRenderer>().Sprite = catalog.GetSprite("pickups/coin_0");
+            var frames = coin.AddComponent<DemoFrames>();
+            frames.Animation = catalog.GetSheetAnimation("pickups/coin");
+            frames.Offset = i * 0.13f;
+        }
+
+        // Glitter over the coins and a dust plume at the runner's feet.
+        var glitter = scene.CreateObject("Glitter");
+        glitter.Transform.Position = new Vector3(4f, 1.5f, -2f);
+        var ps = glitter.AddComponent<ParticleSystem>();
+        ps.Sprite = catalog.GetSprite("effects/coin_glitter");
+        ps.Shape = ParticleShape.Box;
+        ps.BoxSize = new Vector2(6f, 1f);
+        ps.EmissionRate = 40f;
+        ps.StartLifetime = new MinMax(0.8f, 1.4f);
+        ps.StartSpeed = new MinMax(0.3f, 1f);
+        ps.StartSize = new MinMax(0.25f, 0.5f);
+        ps.ColorOverLifetime = ColorGradient.FadeOut;
+
+        var dust = scene.CreateObject("Dust");
+        dust.Transform.Position = new Vector3(-2.3f, -1.9f, -2f);
+        var d = dust.AddComponent<ParticleSystem>();
+        d.Sprite = catalog.GetSprite("effects/dust_0");
+        d.EmissionRate = 12f;
+        d.StartLifetime = 0.7f;
+        d.StartSpeed = new MinMax(0.5f, 1.2f);
+        d.SpreadAngle = 60f;
+        d.StartSize = new MinMax(0.3f, 0.6f);
+        d.ColorOverLifetime = ColorGradient.FadeOut;
+
+        var sign = scene.CreateObject("Sign");
+        sign.Transform.Position = new Vector3(12.5f, -0.6f, -1f);
+        var text = sign.AddComponent<WorldText>();
+        text.Text = "关卡 1";
+        text.Size = 0.6f;
     }
 
     private static void BuildHud(Scene scene)
@@ -76,12 +189,69 @@ internal sealed class DemoAmounts : Component
     }
 }
 
-/// <summary>Slides the camera back and forth so the parallax layers show their depths.</summary>
+/// <summary>
+/// Slides the camera back and forth and moves the background layers by a share of each step, most
+/// distant first (0.8 … 0.15 of the camera's movement), so they show their depths.
+/// </summary>
 internal sealed class DemoCameraDrift : Component
 {
+    private static readonly float[] Factors = [0.8f, 0.7f, 0.5f, 0.4f, 0.3f, 0.15f];
+    public Transform[] Layers = [];
+
     protected override void Update()
     {
         var p = Transform.Position;
-        Transform.Position = new Vector3(3f * MathF.Sin(Time.Time * 0.4f), p.Y, p.Z);
+        float x = 3f * MathF.Sin(Time.Time * 0.5f) + 1f;
+        float d = x - p.X;
+        Transform.Position = new Vector3(x, p.Y, p.Z);
+        for (int i = 0; i < Layers.Length && i < Factors.Length; i++)
+            Layers[i].Position += new Vector3(d * Factors[i], 0f, 0f);
+    }
+}
+
+/// <summary>Steps a sprite through a sheet's frame sequence.</summary>
+internal sealed class DemoFrames : Component
+{
+    public SheetAnimation? Animation;
+    public float Offset;
+    private SpriteRenderer? _r;
+
+    protected override void Start() => _r = GetComponent<SpriteRenderer>();
+
+    protected override void Update()
+    {
+        if (_r is null || Animation is null || Animation.Frames.Length == 0) return;
+        int i = (int)((Time.Time + Offset) * Animation.Fps) % Animation.Frames.Length;
+        _r.Sprite = Animation.Frames[i];
+    }
+}
+
+/// <summary>Stand-in art for whatever content/ lacks.</summary>
+internal static class DemoArt
+{
+    /// <summary>The world tileset's tiles as sprites named by their "name" property, cut from its image.</summary>
+    public static SpriteSheet Tiles(ContentCatalog catalog)
+    {
+        var folder = catalog.ContentFolder ?? "content";
+        var sheet = new SpriteSheet("demo_tiles", 64f, Path.Combine(folder, "tilesets", "tiles_truc.png"));
+        string[] names =
+        [
+            "top_left", "top", "top_right", "column_top", "ledge_left", "ledge", "ledge_right", "block",
+            "left", "fill", "right", "column", "inner_top_left", "inner_top_right", "slope_up", "slope_down",
+            "bottom_left", "bottom", "bottom_right", "column_bottom", "inner_bottom_left", "inner_bottom_right", "fill_stones", "fill_dark",
+            "oneway_left", "oneway", "oneway_right", "spikes", "crate", "wall_back", "back_dark", "back_window",
+            "grass", "flowers", "pebbles", "bush", "deco_a", "deco_b", "sign", "lantern",
+        ];
+        for (int i = 0; i < names.Length; i++)
+            sheet.AddFrame(names[i], new PixelRect(i % 8 * 64, i / 8 * 64, 64, 64), Vector2.Zero);
+        catalog.AddSheet(sheet);
+        return sheet;
+    }
+
+    public static Sprite Block(ContentCatalog catalog, Color _)
+    {
+        var sheet = new SpriteSheet("demo_block", 64f);
+        catalog.AddSheet(sheet);
+        return sheet.AddFrame("block", new PixelRect(0, 0, 64, 64), Vector2.Zero);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
@@ -31,6 +32,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private UIDrawer _ui = null!;
     private WorldDrawer _world = null!;
     private RenderTarget2D? _target;
+    private MonoGameAudioBackend? _audio;
     private Letterbox _box;
     private bool _fixedFrames;
     private bool _screenshotNow;
@@ -77,6 +79,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => UpdateBox();
         UpdateBox();
         Started = true;
+        StartAudio();
         _runtime.Scenes.LoadNow(_startScene);
     }
 
@@ -87,15 +90,24 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);
-        _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _runtime);
+        _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _paths.Content);
     }
 
     protected override void UnloadContent()
     {
+        _audio?.Dispose();
         _target?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         _batch?.Dispose();
+    }
+
+    private void StartAudio()
+    {
+        var audio = AudioService.For(_runtime);
+        _audio = MonoGameAudioBackend.TryCreate(_runtime.Log, out var reason);
+        if (_audio is null) audio.FallBackToSilent(reason ?? "unknown failure");
+        else audio.UseBackend(_audio);
     }
 
     private void UpdateBox()
@@ -112,13 +124,16 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         {
             // In the background the game holds still: no frames, every key let go.
             _devices.Poll(_box, focused: false);
+            _audio?.SetPaused(true);
             SuppressDraw();
             return;
         }
+        _audio?.SetPaused(false);
         _devices.Poll(_box, focused: IsActive);
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Bench?.BeforeFrame();
         _runtime.Frame(dt);
+        _audio?.Update();
         _frames++;
         base.Update(gameTime);
     }
