@@ -8,7 +8,8 @@ namespace LeafBlade.Desktop;
 /// </summary>
 internal sealed class HostBench
 {
-    private const float WarmUp = 2f;
+    // Long enough for every kind of floating text to have shown once (their glyphs rasterise on first use).
+    private const float WarmUp = 4f;
     private readonly float _seconds;
     private readonly System.Diagnostics.Stopwatch _clock = new();
     private long _allocAtStart;
@@ -19,7 +20,15 @@ internal sealed class HostBench
 
     public string? Report { get; private set; }
 
+    /// <summary>Stopwatch ticks spent in game frames and in building the drawing (CPU side), during the measured part.</summary>
+    public long UpdateTicks, DrawTicks;
+
+    /// <summary>Bytes allocated while reading devices, running game frames and drawing, during the measured part.</summary>
+    public long PollBytes, FrameBytes, DrawBytes;
+
     public void BeforeFrame() { }
+
+    private double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, _frames);
 
     public void AfterDraw(GameRuntime runtime, LeafBladeGame game)
     {
@@ -31,6 +40,8 @@ internal sealed class HostBench
             _clock.Start();
             _allocAtStart = GC.GetAllocatedBytesForCurrentThread();
             _frames = 0;
+            UpdateTicks = DrawTicks = 0;
+            PollBytes = FrameBytes = DrawBytes = 0;
             return;
         }
         _frames++;
@@ -39,7 +50,8 @@ internal sealed class HostBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocAtStart;
         Report = $"bench: {_frames} frames in {secs:F2} s = {_frames / secs:F1} FPS; " +
                  $"{(double)bytes / Math.Max(1, _frames):F1} bytes allocated per frame ({bytes} over the run); " +
-                 $"first frame drawn {game.FirstFrameSeconds:F3} s after start";
+                 $"first frame drawn {game.FirstFrameSeconds:F3} s after start; per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
+                 $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B";
         game.Quit(0);
     }
 }

@@ -64,10 +64,7 @@ internal static class HostDemoScene
         {
             for (int y = -7; y <= -3; y++)
             {
-                bool floating = x is >= 3 and <= 6;
                 string frame = y == -3 ? (x == -16 ? "top_left" : x == 15 ? "top_right" : "top") : "fill";
-                if (floating && y > -6) continue;
-                if (floating && y == -6) frame = "top";
                 AddTile(scene, ground, tiles, frame, x, y);
             }
         }
@@ -140,34 +137,60 @@ internal static class HostDemoScene
     private static void BuildHud(Scene scene)
     {
         var hud = UIBuilder.Canvas(scene, "HUD");
-        // Coin counter, top left.
-        UIBuilder.Image(hud, "CoinIcon", new(0, 0), new(24, 20), new(48, 48), color: new Color(1f, 0.82f, 0.2f));
-        UIBuilder.Text(hud, "CoinText", "1250", new(0, 0), new(84, 20), new(200, 48), 36, TextAnchor.MiddleLeft);
-        UIBuilder.Text(hud, "Life_bar", "x  3", new(0, 0), new(24, 76), new(200, 40), 30, TextAnchor.MiddleLeft, new Color(1f, 0.5f, 0.5f));
+        // Counters, top left.
+        Counter(hud, "CoinText", "hud/icon_coin", "1250", 20);
+        Counter(hud, "DMText", "hud/icon_diamond", "36", 84);
+        Counter(hud, "Life_bar", "hud/icon_life", "x  3", 148);
 
-        // A bar half full and a cooldown half swept.
-        var barBack = UIBuilder.Image(hud, "CheckBarBack", new(0.5f, 0), new(0, 24), new(360, 28), color: new Color(0, 0, 0, 0.55f));
-        barBack.Rect.Pivot = new(0.5f, 0);
-        var bar = UIBuilder.Image(barBack.GameObject, "CheckBar", Vector2.Zero, Vector2.Zero, Vector2.Zero, color: new Color(0.3f, 0.9f, 0.4f));
-        bar.Rect.Stretch(3);
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0.5f;
+        // The check bar, half full.
+        var frame = UIBuilder.Image(hud, "CheckBar", new(0.5f, 0), new(0, 24), new(256, 40), "hud/bar_frame");
+        frame.Rect.Pivot = new(0.5f, 0);
+        var fill = UIBuilder.Image(frame.GameObject, "CheckFill", new(0.5f, 0.5f), Vector2.Zero, new(240, 24), "hud/bar_fill");
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.5f;
+        fill.RaycastTarget = false;
 
-        var dash = UIBuilder.Button(hud, "DashButton", new(1, 1), new(-200, -40), new(120, 120), color: new Color(0.2f, 0.35f, 0.6f, 0.9f));
-        var cool = UIBuilder.Image(dash.GameObject, "DashCoolDown", new(0.5f, 0.5f), Vector2.Zero, new(120, 120), color: new Color(0, 0, 0, 0.6f));
+        // Touch controls: the pad and jump, and the skill buttons with a half-run cooldown on dash.
+        UIBuilder.Button(hud, "ArrowLeft", new(0, 1), new(40, -40), new(128, 128), "hud/btn_left");
+        UIBuilder.Button(hud, "ArrowRight", new(0, 1), new(190, -40), new(128, 128), "hud/btn_right");
+        var jump = UIBuilder.Button(hud, "Jump", new(1, 1), new(-40, -40), new(144, 144), "hud/btn_jump");
+        Icon(jump, "hud/icon_jump");
+        var dash = UIBuilder.Button(hud, "Dash", new(1, 1), new(-210, -40), new(112, 112), "hud/btn_dash");
+        Icon(dash, "hud/icon_dash");
+        var cool = UIBuilder.Image(dash.GameObject, "DashCoolDown", new(0.5f, 0.5f), Vector2.Zero, new(112, 112), "hud/cooldown");
         cool.FillMethod = FillMethod.Radial360;
-        cool.FillOrigin = FillOrigin.Top;
         cool.FillAmount = 0.5f;
         cool.RaycastTarget = false;
-        UIBuilder.Text(dash.GameObject, "Label", "冲刺", new(0.5f, 0.5f), Vector2.Zero, new(120, 40), 30).Outline = 2;
+        var fi = UIBuilder.Button(hud, "Shuriken", new(1, 1), new(-60, -210), new(112, 112), "hud/btn_shuriken");
+        Icon(fi, "hud/icon_shuriken");
+        var trans = UIBuilder.Button(hud, "Transform", new(1, 1), new(-200, -190), new(112, 112), "hud/btn_transform");
+        Icon(trans, "hud/icon_transform");
+        UIBuilder.Button(hud, "Pause", new(1, 0), new(-20, 20), new(80, 80), "hud/btn_pause");
 
-        // Settings-style labels.
-        var panel = UIBuilder.Image(hud, "SettingPanel", new(1, 0), new(-24, 20), new(300, 130), color: new Color(0.1f, 0.1f, 0.15f, 0.7f));
-        UIBuilder.Text(panel.GameObject, "musiconoff", "音乐 : 开", new(0.5f, 0), new(0, 10), new(280, 50), 34);
-        UIBuilder.Text(panel.GameObject, "MaxLevel", "已满级", new(0.5f, 0), new(0, 66), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
+        // A settings-style panel (nine-sliced) with the Chinese labels.
+        var panel = UIBuilder.Image(hud, "SettingPanel", new(1, 0), new(-120, 20), new(300, 150), "hud/panel_dark");
+        panel.SliceBorder = new Vector4(40, 40, 40, 40);
+        UIBuilder.Text(panel.GameObject, "musiconoff", "音乐 : 开", new(0.5f, 0), new(0, 18), new(280, 50), 34);
+        UIBuilder.Text(panel.GameObject, "MaxLevel", "已满级", new(0.5f, 0), new(0, 78), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
 
         var fx = UIBuilder.FloatingText(hud, "HUDOut");
         hud.AddComponent<DemoAmounts>().Emitter = fx;
+    }
+
+    private static void Counter(GameObject hud, string name, string icon, string text, float y)
+    {
+        var bg = UIBuilder.Image(hud, name + "Back", new(0, 0), new(20, y), new(160, 56), "hud/counter_bg");
+        bg.RaycastTarget = false;
+        UIBuilder.Image(bg.GameObject, name + "Icon", new(0, 0.5f), new(6, 0), new(48, 48), icon).Rect.Pivot = new(0, 0.5f);
+        var t = UIBuilder.Text(bg.GameObject, name, text, new(0, 0.5f), new(62, 0), new(96, 48), 30, TextAnchor.MiddleLeft);
+        t.Rect.Pivot = new(0, 0.5f);
+        t.Outline = 2;
+    }
+
+    private static void Icon(UIButton button, string sprite)
+    {
+        var icon = UIBuilder.Image(button.GameObject, "Icon", new(0.5f, 0.5f), Vector2.Zero, new(64, 64), sprite);
+        icon.RaycastTarget = false;
     }
 }
 

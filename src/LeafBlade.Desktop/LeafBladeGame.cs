@@ -129,10 +129,15 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             return;
         }
         _audio?.SetPaused(false);
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         _devices.Poll(_box, focused: IsActive);
+        if (Bench is not null) Bench.PollBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         Bench?.BeforeFrame();
+        long t0 = Stopwatch.GetTimestamp();
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
         _runtime.Frame(dt);
+        if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
         _audio?.Update();
         _frames++;
         base.Update(gameTime);
@@ -158,31 +163,40 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        int w = _options.Offscreen || _fixedFrames ? 1280 : _box.Width;
-        int h = _options.Offscreen || _fixedFrames ? 720 : _box.Height;
-        if (_target is null || _target.Width != w || _target.Height != h)
+        long d0 = Stopwatch.GetTimestamp();
+        long a2 = GC.GetAllocatedBytesForCurrentThread();
+        // The window draws straight into the letterboxed part of the back buffer; off-screen runs,
+        // screenshot runs and F12 draw into a target that is then saved (and shown).
+        bool fixedSize = _options.Offscreen || _fixedFrames;
+        bool toTarget = fixedSize || _screenshotNow;
+        if (toTarget)
         {
-            _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            int w = fixedSize ? 1280 : _box.Width, h = fixedSize ? 720 : _box.Height;
+            if (_target is null || _target.Width != w || _target.Height != h)
+            {
+                _target?.Dispose();
+                _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            }
+            GraphicsDevice.SetRenderTarget(_target);
+            DrawScene(w / Letterbox.ReferenceWidth);
+            GraphicsDevice.SetRenderTarget(null);
+            if (!_options.Offscreen)
+            {
+                GraphicsDevice.Clear(XColor.Black);
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+                _batch.Draw(_target, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), XColor.White);
+                _batch.End();
+            }
         }
-        float scale = w / Letterbox.ReferenceWidth;
-
-        var scene = _runtime.ActiveScene;
-        var cam = Camera2D.Main(scene);
-        GraphicsDevice.SetRenderTarget(_target);
-        GraphicsDevice.Clear((cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque());
-        if (cam is not null) _world.Draw(scene, cam, scale);
-        var ui = scene.GetSystem<UISystem>();
-        if (ui is not null) _ui.Draw(ui.DrawList, scale);
-        GraphicsDevice.SetRenderTarget(null);
-
-        if (!_options.Offscreen)
+        else
         {
+            var full = GraphicsDevice.Viewport;
             GraphicsDevice.Clear(XColor.Black);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _batch.Draw(_target, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), XColor.White);
-            _batch.End();
+            GraphicsDevice.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+            DrawScene(_box.Scale);
+            GraphicsDevice.Viewport = full;
         }
+        if (Bench is not null) { Bench.DrawTicks += Stopwatch.GetTimestamp() - d0; Bench.DrawBytes += GC.GetAllocatedBytesForCurrentThread() - a2; }
 
         if (!_firstDrawn)
         {
@@ -202,6 +216,21 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    private void DrawScene(float scale)
+    {
+        var scene = _runtime.ActiveScene;
+        var cam = Camera2D.Main(scene);
+        var vp = GraphicsDevice.Viewport;
+        GraphicsDevice.ScissorRectangle = vp.Bounds;
+        // Clear only the view (a full clear would paint the letterbox bars too).
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_textures.White, new Rectangle(0, 0, vp.Width, vp.Height), (cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque());
+        _batch.End();
+        if (cam is not null) _world.Draw(scene, cam, scale);
+        var ui = scene.GetSystem<UISystem>();
+        if (ui is not null) _ui.Draw(ui.DrawList, scale);
     }
 
     private bool SaveScreenshot(string path)

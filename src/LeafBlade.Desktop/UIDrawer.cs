@@ -62,7 +62,9 @@ internal sealed class UIDrawer
     {
         if (_clip is { } c)
         {
-            var r = new XRect((int)MathF.Floor(c.X * _scale), (int)MathF.Floor(c.Y * _scale), (int)MathF.Ceiling(c.Width * _scale), (int)MathF.Ceiling(c.Height * _scale));
+            // The scissor rectangle is in target pixels, the viewport's offset included.
+            var vp = _device.Viewport;
+            var r = new XRect(vp.X + (int)MathF.Floor(c.X * _scale), vp.Y + (int)MathF.Floor(c.Y * _scale), (int)MathF.Ceiling(c.Width * _scale), (int)MathF.Ceiling(c.Height * _scale));
             _device.ScissorRectangle = XRect.Intersect(r, _device.Viewport.Bounds);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissor);
         }
@@ -98,7 +100,8 @@ internal sealed class UIDrawer
         switch (img.FillMethod)
         {
             case FillMethod.None:
-                _batch.Draw(tex, ToRect(x, y, w, h), src, color);
+                if (img.IsSliced && !_textures.IsPlaceholder(tex)) DrawSliced(tex, src, x, y, w, h, img.SliceBorder, color);
+                else _batch.Draw(tex, ToRect(x, y, w, h), src, color);
                 break;
             case FillMethod.Horizontal:
             {
@@ -128,6 +131,27 @@ internal sealed class UIDrawer
                 Begin();
                 break;
         }
+    }
+
+    // Corners at their pixel size (times the UI scale), edges and middle stretched.
+    private void DrawSliced(Texture2D tex, XRect src, float x, float y, float w, float h, Vector4 border, XColor color)
+    {
+        float l = border.X, t = border.Y, r = border.Z, b = border.W;
+        float dl = l * _scale, dt = t * _scale, dr = r * _scale, db = b * _scale;
+        // A rect smaller than its corners shrinks them evenly.
+        float kx = dl + dr > w && dl + dr > 0 ? w / (dl + dr) : 1f, ky = dt + db > h && dt + db > 0 ? h / (dt + db) : 1f;
+        dl *= kx; dr *= kx; dt *= ky; db *= ky;
+        Span<float> sx = [src.X, src.X + l, src.Right - r, src.Right];
+        Span<float> sy = [src.Y, src.Y + t, src.Bottom - b, src.Bottom];
+        Span<float> dx = [x, x + dl, x + w - dr, x + w];
+        Span<float> dy = [y, y + dt, y + h - db, y + h];
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                var s = new XRect((int)sx[i], (int)sy[j], (int)(sx[i + 1] - sx[i]), (int)(sy[j + 1] - sy[j]));
+                if (s.Width <= 0 || s.Height <= 0) continue;
+                _batch.Draw(tex, ToRect(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), s, color);
+            }
     }
 
     private void DrawRadial(Texture2D tex, XRect src, float x, float y, float w, float h, float f, UIImage img, XColor color)

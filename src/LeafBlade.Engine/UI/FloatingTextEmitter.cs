@@ -112,8 +112,16 @@ public sealed class FloatingTextEmitter : Component
         _ => PlainColor,
     };
 
-    public static string FormatAmount(int amount) =>
-        amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
+    // Amounts repeat (a coin is always worth the same), so their texts are made once.
+    private static readonly Dictionary<int, string> AmountTexts = new();
+
+    public static string FormatAmount(int amount)
+    {
+        if (AmountTexts.TryGetValue(amount, out var s)) return s;
+        s = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
+        if (AmountTexts.Count < 1024) AmountTexts[amount] = s;
+        return s;
+    }
 
     protected internal override void Update()
     {

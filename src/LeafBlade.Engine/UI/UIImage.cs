@@ -16,6 +16,14 @@ public sealed class UIImage : UIGraphic
 
     public string? Sprite;
 
+    /// <summary>
+    /// Nine-slice borders in sprite pixels (left, top, right, bottom): the corners keep their size,
+    /// the edges stretch one way and the middle both, so one panel sprite fits any rect. Zero: plain stretch.
+    /// </summary>
+    public System.Numerics.Vector4 SliceBorder;
+
+    public bool IsSliced => SliceBorder != System.Numerics.Vector4.Zero;
+
     /// <summary>Keeps the sprite's aspect ratio inside the rect (letterboxed within it).</summary>
     public bool PreserveAspect;
 
