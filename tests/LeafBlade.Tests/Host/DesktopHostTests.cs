@@ -1,0 +1,95 @@
+using System.Numerics;
+using LeafBlade.Desktop;
+
+namespace LeafBlade.Tests.Host;
+
+/// <summary>The desktop host's pure parts: the command line, the letterbox, radial fill outlines, pitch mapping.</summary>
+public class DesktopHostTests
+{
+    [Fact]
+    public void Command_line_reads_every_option()
+    {
+        var o = HostOptions.Parse(["--level", "Truc1", "--data-dir", "/tmp/d", "--seed", "-5", "--screenshot", "a.png", "--after", "1.5", "--offscreen", "--size", "800x450"]);
+        Assert.Equal(("Truc1", "/tmp/d", -5, "a.png", 1.5f, true, 800, 450), (o.Level, o.DataDir, o.Seed, o.ScreenshotFile, o.RunSeconds, o.Offscreen, o.Width, o.Height));
+        Assert.Equal(2f, HostOptions.Parse(["--screenshot", "x.png"]).RunSeconds);
+        Assert.Equal(10f, HostOptions.Parse(["--bench-scene"]).RunSeconds);
+        Assert.True(HostOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
+    [InlineData("stray", "Unexpected argument 'stray'")]
+    [InlineData("--level", "'--level' needs a value")]
+    [InlineData("--level --offscreen", "'--level' needs a value")]
+    [InlineData("--seed x", "whole number")]
+    [InlineData("--screenshot a.png --after -1", "0 or more")]
+    [InlineData("--after 3", "goes with --screenshot")]
+    [InlineData("--size 10x10", "WIDTHxHEIGHT")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
+    {
+        var e = Assert.Throws<HostOptions.UsageException>(() => HostOptions.Parse(line.Split(' ')));
+        Assert.Contains(fragment, e.Message);
+    }
+
+    [Fact]
+    public void Unknown_option_exits_with_code_2()
+    {
+        var err = Console.Error;
+        try
+        {
+            Console.SetError(TextWriter.Null);
+            Assert.Equal(2, Program.Main(["--no-such-thing"]));
+        }
+        finally { Console.SetError(err); }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(1000, 1000, 0, 219, 1000, 562)]   // bars above and below
+    [InlineData(2000, 720, 360, 0, 1280, 720)]    // bars at the sides
+    public void Letterbox_keeps_the_aspect_centred(int ww, int wh, int x, int y, int w, int h)
+    {
+        var box = Letterbox.Fit(ww, wh);
+        Assert.Equal(new Letterbox(x, y, w, h), box);
+        // The view's corners map back to the reference corners.
+        Assert.Equal(Vector2.Zero, box.WindowToReference(x, y));
+        var far = box.WindowToReference(x + w, y + h);
+        Assert.Equal(1280f, far.X, 0);
+        Assert.Equal(720f, far.Y, 0);
+    }
+
+    [Fact]
+    public void Radial_fill_outline_sweeps_clockwise_from_the_top()
+    {
+        Span<Vector2> p = stackalloc Vector2[7];
+        Assert.Equal(0, RadialFill.Fan(0f, 0f, true, p));
+
+        int n = RadialFill.Fan(0.5f, 0f, true, p);   // top middle → right corners → bottom middle
+        Assert.Equal([new(0.5f, 0.5f), new(0.5f, 0f), new(1f, 0f), new(1f, 1f), new(0.5f, 1f)], Round(p[..n]));
+
+        n = RadialFill.Fan(0.25f, 0f, false, p);     // counter-clockwise: top middle → top-left corner → left middle
+        Assert.Equal([new(0.5f, 0.5f), new(0.5f, 0f), new(0f, 0f), new(0f, 0.5f)], Round(p[..n]));
+
+        n = RadialFill.Fan(1f, 0f, true, p);         // full: all four corners and back to the start
+        Assert.Equal(7, n);
+        Assert.Equal(Round(p[1..2])[0], Round(p[6..7])[0]);
+    }
+
+    private static Vector2[] Round(ReadOnlySpan<Vector2> ps)
+    {
+        var r = new Vector2[ps.Length];
+        for (int i = 0; i < ps.Length; i++) r[i] = new Vector2(MathF.Round(ps[i].X, 3), MathF.Round(ps[i].Y, 3));
+        return r;
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.5f, -1f)]
+    [InlineData(8f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Playback_rate_becomes_octaves_within_one(float rate, float pitch) =>
+        Assert.Equal(pitch, MonoGameAudioBackend.ToPitch(rate), 3);
+}
