@@ -86,7 +86,8 @@ public sealed partial class NinjaMovementScript
         Btn_Left_bool = false;
         Btn_Right_bool = false;
 
-        if (MainEventsLog_script is null || MainEventsLog_script.Life < 1)
+        // Without a level manager there is no life count and no revive offer: respawn rather than hang.
+        if (MainEventsLog_script is not null && MainEventsLog_script.Life < 1)
             Invoke(nameof(iHetMang), 1f);
         else
         {

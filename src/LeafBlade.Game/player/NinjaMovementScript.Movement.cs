@@ -230,7 +230,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
             }
 
             // 5. Jump hold.
-            if (Btn_Jump_bool && JumpForceCount > JumpHoldEpsilon)
+            if (Btn_Jump_bool && JumpForceCount > 0f)
             {
                 rb.Velocity = new Vector2(rb.Velocity.X, JumpForce);
                 JumpForceCount -= 0.1f * dt;
@@ -255,12 +255,6 @@ public sealed partial class NinjaMovementScript : IContactHandler
         // 9. Transformation timeout.
         if (isTransing && Time.Time > tgtrans) bienhinhnguoc();
     }
-
-    /// <summary>
-    /// Ten steps of 0.002 do not sum to exactly 0.02 in floats; without this margin the hold would
-    /// last an eleventh step.
-    /// </summary>
-    private const float JumpHoldEpsilon = 1e-6f;
 
     private void RunStep(float dt)
     {

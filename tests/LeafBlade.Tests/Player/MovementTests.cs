@@ -128,14 +128,14 @@ public sealed class MovementTests
         w.Ninja.Button_Jump_press();
         w.Ninja.Button_Jump_release();
         int held = 0;
-        // The ground's press from the take-off step slows the first two steps; the hold then pins the speed.
         for (int i = 0; i < 14; i++)
         {
+            float before = w.Ninja.JumpForceCount;
             w.Steps(1);
-            if (w.Ninja.JumpForceCount > 1e-6f) held++;
+            if (w.Ninja.JumpForceCount < before) held++;
         }
-        Assert.Equal(9, held); // the tenth hold step spends the last of it
-        Assert.True(w.Ninja.JumpForceCount <= 1e-6f);
+        Assert.Equal(10, held); // 0.2 s of physics time
+        Assert.True(w.Ninja.JumpForceCount <= 0f);
         Assert.True(w.Velocity.Y < NinjaTemplate.JumpForce - 1f);
     }
 

@@ -21,7 +21,7 @@ public sealed class WallAndPlatformTests
         w.Ninja.Button_Jump_press();
         w.StepsUntil(() => w.Ninja.WallTouch, 60);
         w.Ninja.Button_Right_release();
-        w.StepsUntil(() => w.Ninja.JumpForceCount <= 1e-6f, 30);
+        w.StepsUntil(() => w.Ninja.JumpForceCount <= 0f, 30);
         w.Steps(2);
         return w;
     }
