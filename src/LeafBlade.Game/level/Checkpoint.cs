@@ -14,6 +14,7 @@ public sealed class Checkpoint : Component, IContactHandler
     protected override void Awake()
     {
         anim = GetComponent<Animator>();
+        if (anim is { Controller: null }) anim.Controller = GateTemplates.CheckpointController(Engine.Content.ContentCatalog.For(Runtime));
         action = false;
     }
 

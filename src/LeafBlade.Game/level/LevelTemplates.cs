@@ -47,6 +47,7 @@ public static class LevelTemplates
     public static void RegisterAll(TemplateRegistry r)
     {
         foreach (var (name, create) in All) r.Add(name, create);
+        foreach (var (name, create) in Player.PlayerTemplates.All) r.Add(name, create);
 
         // Plain positions that other objects refer to (patrol ends, platform ends, spawn points).
         r.Add("Marker", static () => GameObject.CreateTemplate("Marker"));

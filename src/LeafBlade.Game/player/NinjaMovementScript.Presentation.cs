@@ -26,6 +26,12 @@ public sealed partial class NinjaMovementScript
     private static readonly int GroundedId = Animator.StringToHash("Grounded");
     private static readonly int WalledId = Animator.StringToHash("Walled");
 
+    /// <summary>A ninja copied from a template built without content gets its animation controllers here.</summary>
+    protected override void Awake()
+    {
+        if (AnimatorController is { Controller: null } a) a.Controller = NinjaArt.NinjaController(ContentCatalog.For(Runtime));
+    }
+
     private void PushAnimatorParameters()
     {
         var a = AnimatorController;

@@ -30,7 +30,7 @@ public static class NinjaTemplate
     public const float JumpForce = 11f;
     public const float GravityScale = 4f;
 
-    /// <param name="catalog">Where the sprites and animation clips come from; without one the ninja has no art.</param>
+    /// <param name="catalog">Where the animation clips come from; without one the controllers are built when the ninja wakes.</param>
     public static GameObject Create(ContentCatalog? catalog = null)
     {
         var ninja = GameObject.CreateTemplate(ClassName);
@@ -70,11 +70,8 @@ public static class NinjaTemplate
         dash.playerScript = c;
         dash.anim = animator;
         c.AnimatorController = animator;
-        if (catalog is not null)
-        {
-            animator.Controller = NinjaArt.NinjaController(catalog);
-            renderer.Sprite = catalog.GetSprite(NinjaArt.NinjaSheet + "/idle_0");
-        }
+        renderer.SpriteName = NinjaArt.NinjaSheet + "/idle_0";
+        if (catalog is not null) animator.Controller = NinjaArt.NinjaController(catalog);
         c.NinjaVisualRoot = visualRoot;
         c.ninjaroot = visualRoot.Transform;
         c.MySpriteOBJ = sprite;
@@ -108,7 +105,9 @@ public static class NinjaTemplate
         xac.timeToMove = 1.2f;
         xac.playerScript = c;
         var corpseSprite = Child(corpse, "CorpseSprite", Vector3.Zero);
-        corpseSprite.AddComponent<SpriteRenderer>().SortingOrder = 9;
+        var corpseRenderer = corpseSprite.AddComponent<SpriteRenderer>();
+        corpseRenderer.SortingOrder = 9;
+        corpseRenderer.SpriteName = NinjaArt.CorpseSheet + "/plain";
         var corpseAnim = corpseSprite.AddComponent<Animator>();
         if (catalog is not null) corpseAnim.Controller = NinjaArt.CorpseController(catalog);
         xac.MySpriteOBJ = corpseSprite;
@@ -124,7 +123,7 @@ public static class NinjaTemplate
         plainBody.GravityScale = 3f;
         var plainSprite = Child(plain, "PlainCorpseSprite", Vector3.Zero).AddComponent<SpriteRenderer>();
         plainSprite.SortingOrder = 9;
-        if (catalog is not null) plainSprite.Sprite = catalog.GetSprite(NinjaArt.CorpseSheet + "/die_4");
+        plainSprite.SpriteName = NinjaArt.CorpseSheet + "/plain";
         var plainShape = plain.AddComponent<BoxCollider2D>();
         plainShape.Size = new Vector2(1.2f, 0.4f);
         plainShape.Offset = new Vector2(0f, 0.2f);

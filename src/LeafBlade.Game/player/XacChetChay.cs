@@ -35,6 +35,7 @@ public sealed class XacChetChay : Component
         forc = ForceMove;
         _rb = GetComponent<Rigidbody2D>();
         anim = MySpriteOBJ?.GetComponent<Animator>();
+        if (anim is { Controller: null }) anim.Controller = NinjaArt.CorpseController(Engine.Content.ContentCatalog.For(Runtime));
         GameObject.SetActive(false);
     }
 

@@ -38,7 +38,7 @@ internal sealed class PlayerWorld
             if (ground) Box("Ground", new Vector2(30f, -1f), new Vector2(100f, 2f));
             build?.Invoke(this);
             var at = ninjaAt ?? new Vector2(0f, 0.02f);
-            NinjaObject = scene.Instantiate(NinjaTemplate.Create(ContentCatalog.For(Runtime)), new Vector3(at, 0f));
+            NinjaObject = scene.Instantiate(NinjaTemplate.Create(), new Vector3(at, 0f));
             Ninja = NinjaObject.GetComponent<NinjaMovementScript>()!;
             Body = NinjaObject.GetComponent<Rigidbody2D>()!;
             Manager.NinjaMovScript = Ninja;
