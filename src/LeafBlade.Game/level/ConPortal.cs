@@ -23,7 +23,7 @@ public sealed class ConPortal : Component, IContactHandler
         other.GameObject.SendMessage("CongPortal", GameObject);
         sended = true;
         AudioFinish?.Play();
-        VisitTrace.Report(this, "portal:lightning");
+        LevelEvents.Report(this, "portal:lightning");
         Invoke(nameof(P), PortalDelay);
     }
 
@@ -35,6 +35,6 @@ public sealed class ConPortal : Component, IContactHandler
             AudioFinish.Clip = samsetClip;
             AudioFinish.Play();
         }
-        VisitTrace.Report(this, "portal:open");
+        LevelEvents.Report(this, "portal:open");
     }
 }

@@ -34,7 +34,7 @@ public sealed class DatTut : Component, IContactHandler
         tg = true;
         Invoke(nameof(FallDown), TimeToFall);
         Invoke(nameof(Up), RiseAfter);
-        VisitTrace.Report(this, "platform:landed");
+        LevelEvents.Report(this, "platform:landed");
     }
 
     public void FallDown() => falling = true;

@@ -69,7 +69,7 @@ public sealed partial class EffectController : Component
     public void BoomXi() => PlayOn(audioSRieng, boomXiClip);
 
     /// <summary>Every shield the player gets: its sound (the ring around the player comes with the skills).</summary>
-    public void BV(float t) => PlayOn(audioSRieng, BVClip);
+    public void BV(float t) { PlayOn(audioSRieng, BVClip); Ring().BV(t); }
 
     /// <summary>The completed check: the light burst with its child systems.</summary>
     public void SumonBat(Vector2 p) => LightParticle?.RestartAt(p, withChildren: true);
@@ -99,7 +99,7 @@ public sealed partial class EffectController : Component
     public void LongRoi() => PlayOn(AudioSTrapGau, LongRoiClip);
 
     /// <summary>Every death of the player: the shield ring ends at once.</summary>
-    public void PlayerDie() { }
+    public void PlayerDie() => vongBaoVe?.playerDie();
 
     /// <summary>Unused effect kept for level data that names it.</summary>
     public void FiG(Vector2 p) { }

@@ -1,10 +1,30 @@
+using System.Globalization;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Meta;
+using LeafBlade.Game.Progress;
+
 namespace LeafBlade.Game.Level;
 
-// The manager's side of a death and a respawn. The revive offer comes with a later change; until
-// then running out of lives shows the game-over board.
+// The manager's side of a death: a life spent, a death voice for the cause, the balances saved, the
+// skill HUD reset; with no life left the revive offer (3000 coins or a rewarded video, at most twice
+// a visit) or the game-over board.
 public sealed partial class MainEventsLog
 {
+    public const int RevivePrice = 3000;
+    public const int MaxRevives = 2;
+    public const int ReviveLives = 3;
+    public const float ReviveOfferDelay = 0.7f;
     public const float GameOverDelay = 1f;
+
+    public AudioSource? AudioSource_Death;
+    public List<AudioClip> AudioClip_Death = new(), AudioClip_DeathDoc = new(), AudioClip_DeathChay = new(), AudioClip_DeathKillZone = new();
+    public AudioSource? AudioSource_Event;
+    public AudioClip? AudioClip_3mang, AudioClip_gameOver;
+    public AudioSource? AudioSource_Checkpoint;
+    public List<AudioClip> AudioClip_CheckpointVoice = new();
+    public int rand1, rand2;
+    public UIText? mangchet;
 
     /// <summary>A death with cause <paramref name="s"/> ("KillZone", "Doc", "Chay", "Xien", "Ban", "Giat", "Trap" or "").</summary>
     public void PlayerDied(string s)
@@ -15,37 +35,151 @@ public sealed partial class MainEventsLog
             ShowLives();
         }
         dieing = true;
+        AudioSource_DashOk?.Stop();
+        AudioSource_Checkpoint?.Stop();
+        AudioSource_Jump_ManSound?.Stop();
+        AudioSource_baygau2?.Stop();
+        PlayRandom(AudioSource_Death, DeathVoices(s));
+
         chet += 1;
         var st = Settings;
-        st.Set(Progress.SettingsKeys.Coin, coin);
-        st.Set(Progress.SettingsKeys.Diamonds, dM);
-        st.Set(Progress.SettingsKeys.Deaths, chet);
+        st.Set(SettingsKeys.Coin, coin);
+        st.Set(SettingsKeys.Diamonds, dM);
+        st.Set(SettingsKeys.Deaths, chet);
         st.Save();
         LevelEvents.Report(this, "died:" + (s ?? ""));
         LevelEvents.Report(this, "save");
+
+        ResetSkillHud();
     }
 
-    /// <summary>The lives are used up.</summary>
-    public void HetMang() => Invoke(nameof(hoisinhroi), GameOverDelay);
+    /// <summary>The voice list for a cause: kill zone, poison and burning have their own.</summary>
+    public List<AudioClip> DeathVoices(string? cause) => cause switch
+    {
+        "KillZone" => AudioClip_DeathKillZone,
+        "Doc" => AudioClip_DeathDoc,
+        "Chay" => AudioClip_DeathChay,
+        _ => AudioClip_Death,
+    };
 
-    /// <summary>Shows the game-over board.</summary>
+    /// <summary>The lives are used up: the revive offer while revives are left, else the game-over board.</summary>
+    public void HetMang()
+    {
+        if (hoisinhchua < MaxRevives)
+        {
+            Invoke(nameof(chuahoisinh), ReviveOfferDelay);
+            PlayOn(AudioSource_Event, AudioClip_3mang);
+            LevelEvents.Report(this, "stinger:3mang");
+        }
+        else
+        {
+            Invoke(nameof(hoisinhroi), GameOverDelay);
+            PlayOn(AudioSource_Event, AudioClip_gameOver);
+            LevelEvents.Report(this, "stinger:gameover");
+        }
+    }
+
+    /// <summary>Opens the revive offer.</summary>
+    public void chuahoisinh()
+    {
+        Hide(GameOverCamvas);
+        Show(HoiSinhCanvas);
+        Hide(mangchet?.GameObject);
+        LevelEvents.Report(this, "revive:offer");
+    }
+
+    /// <summary>Opens the game-over board, with an interstitial advert that nothing waits for.</summary>
     public void hoisinhroi()
     {
+        AdsManager.Ensure(Scene).ShowInsertVideo();
         gameOver = true;
         Show(GameOverCamvas);
         Hide(HoiSinhCanvas);
         LevelEvents.Report(this, "gameover");
     }
 
+    /// <summary>Revive button: pay 3000 coins, or see the not-enough-coins notice.</summary>
+    public void live3000()
+    {
+        PlayClick();
+        if (coin < RevivePrice)
+        {
+            Show(NoMoneyCanvas);
+            LevelEvents.Report(this, "revive:nomoney");
+            return;
+        }
+        coin -= RevivePrice;
+        Settings.Set(SettingsKeys.Coin, coin);
+        Settings.Save();
+        LevelEvents.Report(this, "save");
+        if (CoinText is not null) CoinText.Text = coin.ToString(CultureInfo.InvariantCulture);
+        CheckEnough();
+        hoisinhchua += 1;
+        LevelEvents.Report(this, "revive:coins");
+        hoisinh();
+    }
+
+    /// <summary>Revive button: a rewarded video, paid when the platform reports it watched.</summary>
+    public void liveVideo()
+    {
+        PlayClick();
+        AdsManager.Ensure(Scene).ShowAd("", ReviveVideoWatched);
+        LevelEvents.Report(this, "ad:revive");
+    }
+
+    private void ReviveVideoWatched()
+    {
+        PlayClick();
+        hoisinhchua += 1;
+        LevelEvents.Report(this, "revive:video");
+        hoisinh();
+    }
+
+    /// <summary>Declines the revive: the game-over board at once.</summary>
+    public void nothanks()
+    {
+        PlayClick();
+        gameOver = true;
+        Show(GameOverCamvas);
+        Hide(HoiSinhCanvas);
+        LevelEvents.Report(this, "gameover");
+    }
+
+    /// <summary>Back from the not-enough-coins notice to the offer behind it.</summary>
+    public void BackToRebornBoard()
+    {
+        PlayClick();
+        Hide(NoMoneyCanvas);
+        Hide(NoVideosCanvas);
+    }
+
+    /// <summary>Revives now with three lives, whatever the health upgrade.</summary>
+    public void hoisinh()
+    {
+        Hide(GameOverCamvas);
+        Hide(HoiSinhCanvas);
+        Life = ReviveLives;
+        ShowLives();
+        NinjaMovScript?.iReborn();
+    }
+
     /// <summary>The manager's part of every respawn.</summary>
     public void ComeBackCP()
     {
         var st = Settings;
-        st.Set(Progress.SettingsKeys.Coin, coin);
-        st.Set(Progress.SettingsKeys.Diamonds, dM);
+        st.Set(SettingsKeys.Coin, coin);
+        st.Set(SettingsKeys.Diamonds, dM);
         st.Save();
         dieing = false;
         LevelEvents.Report(this, "respawn");
         LevelEvents.Report(this, "save");
+
+        if (!CueRules.RespawnVoice(Runtime.Random.Range(0, 100))) return;
+        int i = NoRepeatPick.Pick(Runtime.Random, AudioClip_CheckpointVoice.Count, ref rand1, ref rand2);
+        if (i < 0) return;
+        AudioSource_Death?.Stop();
+        PlayOn(AudioSource_Checkpoint, AudioClip_CheckpointVoice[i]);
+        timeToTalk = Time.Time + CueRules.RespawnQuiet;
+        LevelEvents.Report(this, "voice:respawn");
     }
 }

@@ -73,6 +73,7 @@ public sealed partial class MainEventsLog
 
         checkButton?.SetActive(canCheck);
         CheckEnough();
+        StartVisit();
     }
 
     /// <summary>The stored key of this level's best scroll count; null (and logged once) when the level has no such key.</summary>

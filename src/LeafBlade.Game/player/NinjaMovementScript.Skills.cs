@@ -1,32 +1,16 @@
+using LeafBlade.Engine.Animation;
+
 namespace LeafBlade.Game.Player;
 
-// Dash, transformation, shield and the check hold.
+// The skills: dash, shuriken throw, transformation, shield and check hold, each in its own file.
+// This file holds what they share.
 public sealed partial class NinjaMovementScript
 {
-    public void Button_Dash_press() { }
-    public void Button_Trans_press() { }
-    public void Button_Check_press() { }
-    public void Button_Check_release() { }
-    public void Button_Fi_press() { }
-    public void bienhinhxuoi() { }
+    /// <summary>Asks the effect spawner for its critical-hit effect.</summary>
+    public void CritEnemy() => effectController?.Crit();
 
-    /// <summary>Ends the transformation: normal body, layer and run force back.</summary>
-    public void bienhinhnguoc()
+    private void SetAnimatorTrigger(string name)
     {
-        timeToTrans = Time.Time + TransCoolDown;
-        PlayerSpeed = PlayerSpeedtg;
-        Transformer?.GameObject.SetActive(false);
-        ninjaroot?.GameObject.SetActive(true);
-        trainLine?.GameObject.SetActive(true);
-        if (!Freezz && !Checking) rb?.AddForce(new System.Numerics.Vector2(0f, forceUp));
-        GameObject.Layer = NormalLayer;
-        isTransing = false;
+        if (AnimatorController is { Controller: not null } a && a.HasParameter(name)) a.SetTrigger(name);
     }
-
-    public void AnBV() { }
-    public void BVt() { }
-    public void CritEnemy() { }
-
-    private void DashStep(float dt) { _ = dt; }
-    private void CheckHoldFrame(float dt) { _ = dt; }
 }

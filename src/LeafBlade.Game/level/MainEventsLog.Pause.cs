@@ -1,0 +1,139 @@
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Meta;
+using LeafBlade.Game.Progress;
+
+namespace LeafBlade.Game.Level;
+
+// Pause, settings (master volume, music switch) and the theme track that rotates with every level start.
+public sealed partial class MainEventsLog
+{
+    public const int ThemeCount = 4;
+    public const string MusicOnLabel = "开";
+    public const string MusicOffLabel = "关";
+
+    public AudioSource? AudioSource_themeMusic;
+    public List<AudioClip> themeMusicClip = new();
+    public bool musicOn;
+    public UISlider? AudioSlider;
+    public UIText? MusicText;
+
+    /// <summary>The theme index this level start played (traces read it).</summary>
+    internal int themePlayed = -1;
+
+    /// <summary>The track a stored "Theme" plays (4 or more counts as 0) and the index to store for the next start.</summary>
+    public static (int play, int next) NextTheme(int stored)
+    {
+        int play = stored >= ThemeCount || stored < 0 ? 0 : stored;
+        return (play, play + 1 >= ThemeCount ? 0 : play + 1);
+    }
+
+    private AudioService Audio => AudioService.For(Runtime);
+
+    /// <summary>The level start's sound: volume, theme track and music switch.</summary>
+    private void StartAudio()
+    {
+        var s = Settings;
+        if (!s.Has(SettingsKeys.AudioValue))
+        {
+            s.Set(SettingsKeys.AudioValue, 1f);
+            s.Save();
+            LevelEvents.Report(this, "save");
+        }
+        float volume = s.Get(SettingsKeys.AudioValue);
+        Audio.ListenerVolume = volume;
+        AudioSlider?.SetValueWithoutNotify(volume);
+
+        var (play, next) = NextTheme(s.Get(SettingsKeys.Theme));
+        themePlayed = play;
+        if (AudioSource_themeMusic is not null && play < themeMusicClip.Count) AudioSource_themeMusic.Clip = themeMusicClip[play];
+        s.Set(SettingsKeys.Theme, next);
+        s.Save();
+        LevelEvents.Report(this, "theme:" + play.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        if (!s.Has(SettingsKeys.MusicOn))
+        {
+            s.Set(SettingsKeys.MusicOn, 1);
+            s.Save();
+        }
+        musicOn = s.Get(SettingsKeys.MusicOn) == 1;
+        if (MusicText is not null) MusicText.Text = musicOn ? MusicOnLabel : MusicOffLabel;
+        if (musicOn) AudioSource_themeMusic?.Play(); else AudioSource_themeMusic?.Stop();
+    }
+
+    public void Pause()
+    {
+        PlayClick();
+        Time.TimeScale = 0f;
+        RemoveControl();
+        Show(PauseCanvas);
+        Hide(SettingCanvas);
+        LevelEvents.Report(this, "pause");
+    }
+
+    public void Resume()
+    {
+        Time.TimeScale = 1f;
+        GetControl();
+        PlayClick();
+        Hide(PauseCanvas);
+        Hide(SettingCanvas);
+        pausing = false;
+        if (AudioSlider is not null)
+        {
+            Settings.Set(SettingsKeys.AudioValue, AudioSlider.Value);
+            Settings.Save();
+        }
+        LevelEvents.Report(this, "resume");
+    }
+
+    public void Setting()
+    {
+        PlayClick();
+        Show(SettingCanvas);
+        Hide(PauseCanvas);
+        LevelEvents.Report(this, "settings");
+    }
+
+    /// <summary>The volume slider moved: the master volume follows at once (it is stored by Resume).</summary>
+    public void AudioChange()
+    {
+        if (AudioSlider is not null) Audio.ListenerVolume = AudioSlider.Value;
+    }
+
+    /// <summary>The music switch: the theme track only; voices and effects keep sounding.</summary>
+    public void MusicOnOff()
+    {
+        if (!musicOn)
+        {
+            musicOn = true;
+            if (MusicText is not null) MusicText.Text = MusicOnLabel;
+            PlayClick();
+            AudioSource_themeMusic?.Play();
+            Settings.Set(SettingsKeys.MusicOn, 1);
+        }
+        else
+        {
+            musicOn = false;
+            if (MusicText is not null) MusicText.Text = MusicOffLabel;
+            AudioSource_themeMusic?.Stop();
+            Settings.Set(SettingsKeys.MusicOn, 0);
+        }
+        Settings.Save();
+        LevelEvents.Report(this, musicOn ? "music:on" : "music:off");
+    }
+
+    /// <summary>What a level start adds for the visit: sound, voices, the rewarded shields and the skill HUD at rest.</summary>
+    private void StartVisit()
+    {
+        VisitHud.Ensure(this);
+        StartAudio();
+        StartVoices();
+        _bv = ShieldVideosPerVisit;
+        BVT();
+        AdsManager.Ensure(Scene);
+        Hide(Trans2CoolDown?.GameObject);
+        FiGRelease();
+    }
+}

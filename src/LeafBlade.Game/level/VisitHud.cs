@@ -1,0 +1,179 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// The visit's own screens, made in the level scene when the level data brings none: the pause button
+/// and pause panel, the settings panel (volume slider, music switch), the revive offer with its
+/// not-enough-coins and no-video notices, the shield-video button, the check bar and the cooldown
+/// overlays on the skill buttons. Parts are named like the manager's fields, and the buttons run the
+/// manager's operations of the same names.
+/// </summary>
+public static class VisitHud
+{
+    public const string CanvasName = "VisitHUD";
+    public const int SortOrder = 55;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Builds what is missing and fills the manager's empty references with it.</summary>
+    public static void Ensure(MainEventsLog m)
+    {
+        var scene = m.Scene;
+        var canvas = scene.FindIncludingInactive(CanvasName) ?? UIBuilder.Canvas(scene, CanvasName, SortOrder);
+        var target = m.GameObject;
+
+        if (Find(scene, "PauseButton") is null)
+        {
+            var b = UIBuilder.Button(canvas, "PauseButton", new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(84f, 84f), "hud/btn_pause");
+            b.BindByName(target, null, null, nameof(MainEventsLog.Pause));
+        }
+
+        m.PauseCanvas ??= Find(scene, nameof(MainEventsLog.PauseCanvas)) ?? PausePanel(canvas, target);
+        m.SettingCanvas ??= Find(scene, nameof(MainEventsLog.SettingCanvas)) ?? SettingsPanel(canvas, target);
+        m.AudioSlider ??= Find(scene, nameof(MainEventsLog.AudioSlider))?.GetComponent<UISlider>();
+        m.MusicText ??= Find(scene, nameof(MainEventsLog.MusicText))?.GetComponent<UIText>();
+        m.HoiSinhCanvas ??= Find(scene, nameof(MainEventsLog.HoiSinhCanvas)) ?? RevivePanel(canvas, target);
+        m.NoMoneyCanvas ??= Find(scene, nameof(MainEventsLog.NoMoneyCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoMoneyCanvas), "金币不足", "hud/emblem_nomoney");
+        m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoVideosCanvas), "没有视频", "hud/icon_video");
+        m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas, target);
+        m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>()
+            ?? UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "生命", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
+
+        if (m.fiGSlideBorder is null && Find(scene, nameof(MainEventsLog.fiGSlideBorder)) is null) CheckBar(canvas);
+        m.fiGSlideBorder ??= Find(scene, nameof(MainEventsLog.fiGSlideBorder))?.GetComponent<UIImage>();
+        m.fiGSlide1 ??= Find(scene, nameof(MainEventsLog.fiGSlide1))?.GetComponent<UIImage>();
+        m.fiGSlide2 ??= Find(scene, nameof(MainEventsLog.fiGSlide2))?.GetComponent<UIImage>();
+
+        m.DashCoolDown ??= Overlay(scene, canvas, "DashButton", nameof(MainEventsLog.DashCoolDown), new Vector2(-230f, -40f));
+        m.FiCoolDown ??= Overlay(scene, canvas, "FiButton", nameof(MainEventsLog.FiCoolDown), new Vector2(-60f, -230f));
+        m.TransCoolDown ??= Overlay(scene, canvas, "TransButton", nameof(MainEventsLog.TransCoolDown), new Vector2(-250f, -210f));
+        m.Trans2CoolDown ??= TransTimeGauge(scene, canvas, m);
+    }
+
+    private static GameObject? Find(Scene s, string name) => s.FindIncludingInactive(name);
+
+    private static GameObject Board(GameObject canvas, string name, string title, string? emblem, Vector2 size)
+    {
+        var root = UIBuilder.Panel(canvas, name);
+        UIBuilder.Image(root, "Dim", Vector2.Zero, Vector2.Zero, Vector2.Zero, null, Dim).Rect.Stretch();
+        UIBuilder.Image(root, "Panel", Centre, Vector2.Zero, size, "hud/panel");
+        if (emblem is not null) UIBuilder.Image(root, "Emblem", Centre, new Vector2(0f, -size.Y / 2f + 10f), new Vector2(150f, 150f), emblem);
+        UIBuilder.Text(root, "Title", title, Centre, new Vector2(0f, -size.Y / 2f + 110f), new Vector2(size.X - 40f, 70f), 54f);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static UIButton WideButton(GameObject parent, string name, string label, string sprite, Vector2 at, GameObject target, string operation, string? icon = null)
+    {
+        var b = UIBuilder.Button(parent, name, Centre, at, new Vector2(300f, 80f), sprite);
+        b.BindByName(target, null, null, operation);
+        var text = UIBuilder.Text(b.GameObject, "Label", label, Centre, new Vector2(icon is null ? 0f : 22f, 0f), new Vector2(250f, 70f), 34f);
+        text.RaycastTarget = false;
+        if (icon is not null) UIBuilder.Image(b.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(54f, 54f), icon).RaycastTarget = false;
+        return b;
+    }
+
+    private static GameObject PausePanel(GameObject canvas, GameObject target)
+    {
+        var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), "暂停", "hud/emblem_pause", new Vector2(560f, 600f));
+        WideButton(p, "ResumeButton", "继续", "hud/btn_wide_green", new Vector2(0f, -50f), target, nameof(MainEventsLog.Resume), "hud/icon_resume");
+        WideButton(p, "SettingButton", "设置", "hud/btn_wide", new Vector2(0f, 40f), target, nameof(MainEventsLog.Setting), "hud/icon_settings");
+        WideButton(p, "PauseRestart", "重新开始", "hud/btn_wide", new Vector2(0f, 130f), target, nameof(MainEventsLog.Restart), "hud/icon_restart");
+        WideButton(p, "PauseBack", "主菜单", "hud/btn_wide_red", new Vector2(0f, 220f), target, nameof(MainEventsLog.BackToMain), "hud/icon_home");
+        return p;
+    }
+
+    private static GameObject SettingsPanel(GameObject canvas, GameObject target)
+    {
+        var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), "设置", null, new Vector2(620f, 440f));
+        UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
+        UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f);
+        var slider = UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, null, "hud/slider_fill");
+        slider.OnValueChanged.Bind(target, nameof(MainEventsLog.AudioChange));
+        UIBuilder.Image(p, "MusicIcon", Centre, new Vector2(-230f, 60f), new Vector2(60f, 60f), "hud/icon_music");
+        UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f);
+        var music = UIBuilder.Button(p, "MusicButton", Centre, new Vector2(40f, 60f), new Vector2(160f, 70f), "hud/btn_wide_gold");
+        music.BindByName(target, null, null, nameof(MainEventsLog.MusicOnOff));
+        UIBuilder.Text(music.GameObject, nameof(MainEventsLog.MusicText), MainEventsLog.MusicOnLabel, Centre, Vector2.Zero, new Vector2(150f, 64f), 38f).RaycastTarget = false;
+        WideButton(p, "SettingBack", "返回", "hud/btn_wide_green", new Vector2(0f, 160f), target, nameof(MainEventsLog.Resume), "hud/icon_resume");
+        return p;
+    }
+
+    private static GameObject RevivePanel(GameObject canvas, GameObject target)
+    {
+        var p = Board(canvas, nameof(MainEventsLog.HoiSinhCanvas), "复活", "hud/emblem_revive", new Vector2(600f, 540f));
+        WideButton(p, "ReviveCoins", MainEventsLog.RevivePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud/btn_wide_gold",
+            new Vector2(0f, -10f), target, nameof(MainEventsLog.live3000), "hud/icon_coin");
+        WideButton(p, "ReviveVideo", "观看视频", "hud/btn_wide_green", new Vector2(0f, 85f), target, nameof(MainEventsLog.liveVideo), "hud/icon_video");
+        WideButton(p, "ReviveNoThanks", "不用了", "hud/btn_wide_grey", new Vector2(0f, 180f), target, nameof(MainEventsLog.nothanks));
+        return p;
+    }
+
+    private static GameObject Notice(GameObject canvas, GameObject target, string name, string title, string emblem)
+    {
+        var p = Board(canvas, name, title, emblem, new Vector2(520f, 380f));
+        WideButton(p, name + "Back", "返回", "hud/btn_wide", new Vector2(0f, 100f), target, nameof(MainEventsLog.BackToRebornBoard), "hud/icon_close");
+        return p;
+    }
+
+    private static GameObject ShieldVideoButton(GameObject canvas, GameObject target)
+    {
+        var b = UIBuilder.Button(canvas, nameof(MainEventsLog.BV), new Vector2(1f, 0f), new Vector2(-120f, 16f), new Vector2(84f, 84f), "hud/btn_round");
+        b.BindByName(target, null, null, nameof(MainEventsLog.Bvt));
+        UIBuilder.Image(b.GameObject, "Shield", Centre, new Vector2(-6f, -4f), new Vector2(56f, 56f), "pickups/shield_0").RaycastTarget = false;
+        UIBuilder.Image(b.GameObject, "Video", new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(36f, 36f), "hud/icon_video").RaycastTarget = false;
+        return b.GameObject;
+    }
+
+    private static void CheckBar(GameObject canvas)
+    {
+        var at = new Vector2(0f, 150f);
+        var border = UIBuilder.Image(canvas, nameof(MainEventsLog.fiGSlideBorder), new Vector2(0.5f, 0f), at, new Vector2(420f, 44f), "hud/bar_frame");
+        border.RaycastTarget = false;
+        foreach (var (name, sprite, inset) in new[] { (nameof(MainEventsLog.fiGSlide1), "hud/bar_fill", 6f), (nameof(MainEventsLog.fiGSlide2), "hud/bar_fill_blue", 12f) })
+        {
+            var fill = UIBuilder.Image(canvas, name, new Vector2(0.5f, 0f), at + new Vector2(0f, inset / 2f), new Vector2(420f - 2f * inset, 44f - 2f * inset), sprite);
+            fill.FillMethod = FillMethod.Horizontal;
+            fill.FillAmount = 0f;
+            fill.RaycastTarget = false;
+            fill.GameObject.SetActive(false);
+        }
+        border.GameObject.SetActive(false);
+    }
+
+    /// <summary>A radial overlay over a skill button (or where it would be, without touch controls), empty until its gauge runs.</summary>
+    private static UIImage Overlay(Scene scene, GameObject canvas, string buttonName, string name, Vector2 fallback)
+    {
+        var button = scene.FindIncludingInactive(buttonName);
+        var img = button is not null
+            ? UIBuilder.Image(button, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, "hud/cooldown", new Color(1f, 1f, 1f, 0.85f))
+            : UIBuilder.Image(canvas, name, new Vector2(1f, 1f), fallback, new Vector2(130f, 130f), "hud/cooldown", new Color(1f, 1f, 1f, 0.85f));
+        if (button is not null) img.Rect.Stretch();
+        img.FillMethod = FillMethod.Radial360;
+        img.FillOrigin = FillOrigin.Top;
+        img.FillAmount = 0f;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    /// <summary>The transformation-time ring where the transformation button sits, outside the skill panel it replaces.</summary>
+    private static UIImage TransTimeGauge(Scene scene, GameObject canvas, MainEventsLog m)
+    {
+        var button = scene.FindIncludingInactive("TransButton");
+        var r = button?.GetComponent<UIRect>();
+        var host = r is not null && m.PlayCanvas is not null ? m.PlayCanvas : canvas;
+        var img = r is not null
+            ? UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), r.AnchorMin, r.Position, r.Size, "hud/cooldown_ring", new Color(0.55f, 0.9f, 1f, 1f))
+            : UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), new Vector2(1f, 1f), new Vector2(-250f, -210f), new Vector2(130f, 130f), "hud/cooldown_ring", new Color(0.55f, 0.9f, 1f, 1f));
+        img.FillMethod = FillMethod.Radial360;
+        img.FillOrigin = FillOrigin.Top;
+        img.FillAmount = 0f;
+        img.RaycastTarget = false;
+        img.GameObject.SetActive(false);
+        return img;
+    }
+}

@@ -1,0 +1,224 @@
+using LeafBlade.Engine.Storage;
+using LeafBlade.Game.Level;
+using LeafBlade.Game.Meta;
+using LeafBlade.Game.Progress;
+using LeafBlade.Tests.Player;
+
+namespace LeafBlade.Tests.Visit;
+
+[Collection(AdsCollection.Name)]
+public class VisitManagerTests : IDisposable
+{
+    public VisitManagerTests() => DesktopAdBridge.Mode = DesktopAdMode.Never;
+
+    public void Dispose() => DesktopAdBridge.Mode = DesktopAdMode.Video;
+
+    private static PlayerWorld Settled(int lives = 3)
+    {
+        var w = new PlayerWorld(lives: lives);
+        w.Settle();
+        return w;
+    }
+
+    [Theory]
+    // end, now, duration → fraction
+    [InlineData(16f, 0f, 16f, 1f)]
+    [InlineData(16f, 8f, 16f, 0.5f)]
+    [InlineData(16f, 16f, 16f, 0f)]
+    [InlineData(16f, 17f, 16f, -0.0625f)]
+    [InlineData(5f, 5f, 0f, 0f)]
+    public void Gauge_drains_linearly_over_its_duration(float end, float now, float duration, float expected)
+        => Assert.Equal(expected, MainEventsLog.GaugeFraction(end, now, duration), 4);
+
+    [Fact]
+    public void Dash_gauge_is_full_half_and_empty_and_freezes_while_paused()
+    {
+        var w = Settled();
+        var m = w.Manager;
+        m.DashCoolDownFill(16f);
+        w.Steps(1);
+        Assert.InRange(m.DashCoolDown!.FillAmount, 0.99f, 1f);
+        w.Seconds(8f);
+        Assert.Equal(0.5f, m.DashCoolDown.FillAmount, 2);
+        m.Pause();
+        for (int i = 0; i < 60; i++) w.Runtime.Frame(0.02f);
+        Assert.Equal(0.5f, m.DashCoolDown.FillAmount, 2);
+        m.Resume();
+        w.StepsUntil(() => !m.isDashFill, 500);
+        Assert.Equal(0f, m.DashCoolDown.FillAmount);
+        Assert.True(w.Now >= m.timeDashFill);
+    }
+
+    [Fact]
+    public void A_death_resets_every_gauge_and_the_check_bar()
+    {
+        var w = Settled();
+        var m = w.Manager;
+        m.DashCoolDownFill(16f); m.FiCoolDownFill(1f); m.TransCoolDownFill(12f); m.Trans2CoolDownFill(4f);
+        m.BienHinh(true);
+        m.enoughToCheck = true;
+        m.FiGPress(3f);
+        w.Steps(5);
+        w.Ninja.NinjaDies();
+        Assert.False(m.isDashFill || m.isFiFill || m.isTransFill || m.isTrans2Fill || m.fiGing);
+        Assert.Equal(0f, m.DashCoolDown!.FillAmount);
+        Assert.True(m.PlaySkillsCanvas is null || m.PlaySkillsCanvas.ActiveSelf);
+        Assert.False(m.fiGSlideBorder!.GameObject.ActiveSelf);
+    }
+
+    /// <summary>Kills the ninja and waits out the respawn when a life is left.</summary>
+    private static void Die(PlayerWorld w)
+    {
+        w.Ninja.NinjaDies();
+        if (w.Manager.Life >= 1) w.Seconds(3.1f);
+    }
+
+    [Fact]
+    public void Third_death_with_three_lives_opens_the_revive_offer_after_one_point_seven_seconds()
+    {
+        var w = Settled();
+        Die(w); Die(w);
+        Assert.Equal(1, w.Manager.Life);
+        w.Ninja.NinjaDies();
+        float died = w.Now;
+        w.StepsUntil(() => w.Manager.HoiSinhCanvas!.ActiveSelf, 200);
+        Assert.Equal(1.7f, w.Now - died, 1);
+        Assert.False(w.Manager.GameOverCamvas?.ActiveSelf ?? false);
+    }
+
+    [Theory]
+    // coins, action, offer open after, no-money notice, revives, lives, coins after
+    [InlineData(3000, "coins", false, false, 1, 3, 0)]
+    [InlineData(2999, "coins", true, true, 0, 0, 2999)]
+    [InlineData(2999, "coins+back", true, false, 0, 0, 2999)]
+    [InlineData(0, "video", false, false, 1, 3, 0)]
+    [InlineData(0, "video-unreported", true, false, 0, 0, 0)]
+    [InlineData(5000, "decline", false, false, 0, 0, 5000)]
+    public void Revive_offer_states(int coins, string action, bool offerOpen, bool noMoney, int revives, int lives, int coinsAfter)
+    {
+        var w = Settled(lives: 1);
+        var m = w.Manager;
+        m.coin = coins;
+        w.Ninja.NinjaDies();
+        w.Seconds(1.8f);
+        Assert.True(m.HoiSinhCanvas!.ActiveSelf);
+        switch (action)
+        {
+            case "coins": m.live3000(); break;
+            case "coins+back": m.live3000(); m.BackToRebornBoard(); break;
+            case "video": m.liveVideo(); AdsManager.PlatformReport(w.Runtime, ""); break;
+            case "video-unreported": m.liveVideo(); w.Seconds(10f); break;
+            case "decline": m.nothanks(); break;
+        }
+        Assert.Equal(offerOpen, m.HoiSinhCanvas.ActiveSelf);
+        Assert.Equal(noMoney, m.NoMoneyCanvas!.ActiveSelf);
+        Assert.Equal(revives, m.hoisinhchua);
+        Assert.Equal(lives, m.Life);
+        Assert.Equal(coinsAfter, m.coin);
+        Assert.Equal(action == "decline", m.GameOverCamvas?.ActiveSelf ?? action == "decline");
+        if (action == "coins" && coins == 3000)
+        {
+            Assert.Equal(0, StoredSettings.Of(w.Runtime).Get(SettingsKeys.Coin));
+            Assert.Equal("x  3", m.Life_bar?.Text ?? "x  3");
+        }
+    }
+
+    [Fact]
+    public void After_two_revives_running_out_again_shows_the_game_over_board_two_seconds_after_the_death()
+    {
+        var w = Settled(lives: 1);
+        var m = w.Manager;
+        for (int r = 0; r < 2; r++)
+        {
+            m.coin = 3000;
+            w.Ninja.NinjaDies();
+            w.Seconds(1.8f);
+            m.live3000();
+            w.Seconds(0.5f);
+            Die(w); Die(w);
+        }
+        Assert.Equal(2, m.hoisinhchua);
+        Assert.Equal(1, m.Life);
+        bool offered = false;
+        w.Ninja.NinjaDies();
+        float died = w.Now;
+        w.StepsUntil(() => { offered |= m.HoiSinhCanvas!.ActiveSelf; return m.gameOver; }, 200);
+        Assert.Equal(2f, w.Now - died, 1);
+        Assert.False(offered);
+    }
+
+    [Fact]
+    public void Shield_video_three_times_then_the_button_is_gone()
+    {
+        var w = Settled();
+        var m = w.Manager;
+        Assert.True(m.BV!.ActiveSelf);
+        for (int i = 0; i < 3; i++)
+        {
+            m.Bvt();
+            AdsManager.PlatformReport(w.Runtime, "");
+        }
+        Assert.Equal(0, m._bv);
+        Assert.False(m.BV.ActiveSelf);
+        Assert.True(w.Ninja.BVed || w.Ninja.tgbv > w.Now + 400f);
+    }
+
+    [Fact]
+    public void Unreported_shield_video_changes_nothing()
+    {
+        var w = Settled();
+        w.Manager.Bvt();
+        w.Seconds(2f);
+        Assert.Equal(3, w.Manager._bv);
+        Assert.True(w.Manager.BV!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(3, 3, 0)]
+    [InlineData(4, 0, 1)]
+    [InlineData(7, 0, 1)]
+    [InlineData(-2, 0, 1)]
+    public void Theme_rotates_and_an_out_of_range_index_counts_as_zero(int stored, int play, int next)
+        => Assert.Equal((play, next), MainEventsLog.NextTheme(stored));
+
+    [Fact]
+    public void Theme_index_rotates_over_level_starts_and_the_music_switch_is_kept()
+    {
+        var store = SettingsStore.InMemory();
+        var played = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            var runtime = new LeafBlade.Engine.Core.GameRuntime(1);
+            runtime.Log.Sink = null;
+            runtime.UseSettings(store);
+            MainEventsLog? m = null;
+            runtime.Scenes.Add("L", s => { var go = s.CreateObject("M"); go.Tag = MainEventsLog.TagName; m = go.AddComponent<MainEventsLog>(); });
+            runtime.Scenes.LoadNow("L");
+            runtime.Frame(0.02f);
+            played.Add(m!.themePlayed);
+            if (i == 1) m.MusicOnOff();
+            Assert.Equal(i == 0, m.musicOn);
+            Assert.Equal(m.musicOn ? "开" : "关", m.MusicText!.Text);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3, 0 }, played);
+    }
+
+    [Fact]
+    public void Volume_changes_at_once_but_is_stored_only_by_resume()
+    {
+        var w = Settled();
+        var m = w.Manager;
+        m.Pause();
+        Assert.Equal(0f, w.Runtime.Time.TimeScale);
+        m.Setting();
+        Assert.True(m.SettingCanvas!.ActiveSelf);
+        Assert.False(m.PauseCanvas!.ActiveSelf);
+        m.AudioSlider!.Value = 0.25f;
+        Assert.Equal(0.25f, LeafBlade.Engine.Audio.AudioService.For(w.Runtime).ListenerVolume, 3);
+        Assert.Equal(1f, StoredSettings.Of(w.Runtime).Get(SettingsKeys.AudioValue));
+        m.Resume();
+        Assert.Equal(1f, w.Runtime.Time.TimeScale);
+        Assert.Equal(0.25f, StoredSettings.Of(w.Runtime).Get(SettingsKeys.AudioValue), 3);
+    }
+}

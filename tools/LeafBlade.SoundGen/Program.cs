@@ -1,3 +1,0 @@
-using LeafBlade.SoundGen;
-
-return SoundMain.Run(args);
