@@ -251,6 +251,9 @@ public sealed partial class Scene
             if (go.SurvivesSceneLoad) { survivors.Add(go); continue; }
             DestroyImmediate(go);
         }
+        // Survivors leave this scene's systems (draw lists, physics world) before those shut down;
+        // the new scene enables them again, so they register there. Their routines carry over.
+        foreach (var go in survivors) DisableForMove(go);
         foreach (var s in _systems) s.Shutdown();
         _systems.Clear();
         _destroyQueue.Clear();
@@ -279,6 +282,20 @@ public sealed partial class Scene
             foreach (var child in go.Transform.ChildList) Move(child.GameObject);
         }
         Move(root);
+        EnableAfterMove(root);
+    }
+
+    private void DisableForMove(GameObject go)
+    {
+        foreach (var c in go.ComponentList) if (c.EnabledCalled) CallDisable(c);
+        foreach (var child in go.Transform.ChildList) DisableForMove(child.GameObject);
+    }
+
+    /// <summary>Queues the moved components for the build's enable pass (they are awake already).</summary>
+    private void EnableAfterMove(GameObject go)
+    {
+        foreach (var c in go.ComponentList) if (c.IsActiveAndEnabled) _deferredAwake.Add(c);
+        foreach (var child in go.Transform.ChildList) EnableAfterMove(child.GameObject);
     }
 
     private void ForgetForMove(GameObject go)

@@ -61,7 +61,7 @@ public sealed partial class Scene
         var batch = _deferredAwake.ToArray();
         _deferredAwake.Clear();
         foreach (var c in batch)
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallAwake(c);
+            if (!c.IsDestroyed && !c.Awoken && c.GameObject.ActiveInHierarchy) CallAwake(c);
         foreach (var c in batch)
             if (c.IsActiveAndEnabled && !c.EnabledCalled) CallEnable(c);
     }

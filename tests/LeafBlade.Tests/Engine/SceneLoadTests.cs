@@ -124,4 +124,24 @@ public class SceneLoadTests
         rt.Frame(1f / 60f);
         Assert.Equal(1, door.Starts);
     }
+
+    [Fact]
+    public void SurvivorLeavesTheOldScenesSystemsAndJoinsTheNewOnes()
+    {
+        var rt = MakeGame(new List<string>());
+        rt.Scenes.LoadNow("Start");
+        var door = rt.ActiveScene.CreateObject("door");
+        var sprite = door.AddComponent<LeafBlade.Engine.Rendering.SpriteRenderer>();
+        door.MarkSurvivesSceneLoad();
+        var oldRegistry = LeafBlade.Engine.Rendering.RenderRegistry.For(rt.ActiveScene);
+        Assert.Contains(sprite, oldRegistry.Live);
+
+        rt.Scenes.Load("Truc1");
+        rt.Frame(1f / 60f);
+
+        Assert.DoesNotContain(sprite, oldRegistry.Live);
+        var registry = rt.ActiveScene.GetSystem<LeafBlade.Engine.Rendering.RenderRegistry>();
+        Assert.NotNull(registry);
+        Assert.Contains(sprite, registry!.Live);
+    }
 }
