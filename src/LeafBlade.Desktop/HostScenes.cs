@@ -11,6 +11,7 @@ internal static class HostScenes
 
     public static void Register(GameRuntime runtime, HostOptions options)
     {
+        LeafBlade.Game.Level.GameScenes.RegisterContent(runtime);
         runtime.Scenes.Add(Demo, HostDemoScene.Build);
         if (options.BenchScene) runtime.Scenes.Add(Bench, BenchScene.Build);
     }

@@ -11,6 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // A headless run plays a level without window, GPU or sound device.
+        if (LeafBlade.Game.Runner.HeadlessOptions.Requested(args)) return LeafBlade.Game.Runner.HeadlessRunner.Main(args);
         var sinceStart = Stopwatch.StartNew();
         HostOptions options;
         try { options = HostOptions.Parse(args); }

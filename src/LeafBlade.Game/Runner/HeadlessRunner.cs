@@ -109,12 +109,15 @@ public sealed class HeadlessRunner : ILevelEventSink
 
         try
         {
+            // The scene list would log the fault too; one message is enough.
+            _runtime.Log.Sink = null;
             try { _runtime.Scenes.LoadNow(startScene); }
             catch (Exception e)
             {
                 _err.WriteLine($"error: level '{_o.Level}' cannot be built: {Innermost(e)}");
                 return ExitBadLevel;
             }
+            finally { _runtime.Log.Sink = _err; }
             var scene = _runtime.ActiveScene;
             _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _subjects.Player, _o.FrameRate);
 
@@ -138,7 +141,7 @@ public sealed class HeadlessRunner : ILevelEventSink
         finally { _trace?.Dispose(); }
     }
 
-    public const string StoreFileName = "settings.json";
+    public const string StoreFileName = StorePaths.FileName;
 
     private static string Innermost(Exception e)
     {

@@ -129,7 +129,8 @@ public sealed class TraceWriter : IDisposable
         w.WriteStartObject();
         w.WriteString(KType, VStep);
         w.WriteNumber(KStep, step);
-        WriteNumber(KT, t);
+        // Game time to the microsecond: the fixed clock's float sum carries noise in its last digits.
+        w.WriteNumber(KT, Math.Round((double)t, 6));
         var p = s.Player;
         if (p is null || p.IsDestroyed) w.WriteNull(KPlayer);
         else

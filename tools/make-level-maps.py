@@ -1,0 +1,102 @@
+#!/usr/bin/env python3
+"""Writes the level maps content/maps/Truc1.tmj (Tiled 1.8 JSON), the first bamboo-grove level.
+
+Built with the cell helpers of make-test-maps.py (world cell (x, y) has y up from the bottom row).
+The level places the level-play templates (manager, HUD, touch controls, camera, effects, six
+parallax layers) and the ninja, one checkpoint gate, kill zones under the pits, a moving platform
+and the goal gate; the map properties are the level manager's values.
+"""
+import importlib.util, json, os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+spec = importlib.util.spec_from_file_location("maps", os.path.join(HERE, "make-test-maps.py"))
+M = importlib.util.module_from_spec(spec)
+spec.loader.exec_module(M)
+prop = M.prop
+
+# The camera holds its height: the ground sits low in its 11.25-unit view.
+CAMERA_Y = 6.4
+PARALLAX = [  # sprite, bottom y, depth — most distant first
+    ("parallax_truc/sky", 2.0, 60), ("parallax_truc/far", 2.4, 55), ("parallax_truc/mid1", 2.2, 50),
+    ("parallax_truc/mid2", 1.8, 45), ("parallax_truc/near1", 0.8, 40), ("parallax_truc/near2", 2.2, 35),
+]
+
+
+def truc1(path):
+    w, h = 130, 16
+    m = M.Map(w, h)
+    g = "Terrain"
+    for y in range(0, h):
+        m.put(g, 0, y, M.COLUMN)
+        m.put(g, w - 1, y, M.COLUMN)
+    # Ground, top at world y 3, with three pits.
+    for x0, x1 in ((1, 30), (34, 52), (60, 84), (89, w - 2)):
+        m.fill(g, x0, 0, x1, 2)
+    # A first step up and down: a low plateau at x 12..17 (top y 4).
+    m.fill(g, 12, 3, 17, 3)
+    # Wall pair to climb with wall jumps onto a ledge: columns at x 40 and 44 (y 3..9), a ledge to the right.
+    for x in (40, 44):
+        for y in range(3, 10):
+            m.put(g, x, y, M.COLUMN_TOP if y == 9 else M.COLUMN)
+    for x, t in ((45, M.ONEWAY_LEFT), (46, M.ONEWAY), (47, M.ONEWAY), (48, M.ONEWAY_RIGHT)):
+        m.put(g, x, 9, t)
+    # Slope up onto a plateau (x 66..74, top y 6) and back down.
+    m.put(g, 63, 3, M.SLOPE_UP)
+    m.put(g, 64, 3, M.FILL); m.put(g, 64, 4, M.SLOPE_UP)
+    m.put(g, 65, 3, M.FILL); m.put(g, 65, 4, M.FILL); m.put(g, 65, 5, M.SLOPE_UP)
+    m.fill(g, 66, 3, 74, 5)
+    m.put(g, 75, 3, M.FILL); m.put(g, 75, 4, M.FILL); m.put(g, 75, 5, M.SLOPE_DOWN)
+    m.put(g, 76, 3, M.FILL); m.put(g, 76, 4, M.SLOPE_DOWN)
+    m.put(g, 77, 3, M.SLOPE_DOWN)
+    # One-way platforms over the last pit's approach.
+    for x0 in (100, 106):
+        for x, t in ((x0, M.ONEWAY_LEFT), (x0 + 1, M.ONEWAY), (x0 + 2, M.ONEWAY_RIGHT)):
+            m.put(g, x, 6, t)
+    # Decoration (no collision).
+    for x in (3, 7, 20, 27, 36, 50, 58, 80, 92, 97, 112, 118):
+        m.put("Decoration", x, 3, M.GRASS)
+    for x in (9, 24, 70, 95, 121):
+        m.put("Decoration", x, 3 if x != 70 else 6, M.FLOWERS)
+    for x in (15, 47, 103, 124):
+        m.put("Decoration", x, 4 if x == 15 else 3, M.PEBBLES)
+
+    # Level play.
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
+    m.obj("TouchControls", "TouchControls", 1.0, 14.0)
+    m.obj("EffectController", "Effect", 1.0, 14.0)
+    m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
+    for i, (sprite, y, depth) in enumerate(PARALLAX):
+        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
+              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 170)])
+
+    # The ninja, the checkpoint, the pits' kill zones, the moving platform and the goal.
+    m.obj("Ninja", "Ninja", 4.0, 3.0)
+    m.obj("Checkpoint", "Checkpoint", 62.0, 3.0)
+    for x0, x1 in ((31, 33), (53, 59), (85, 88)):
+        m.obj("KillZone", f"KillZone{x0}", x0 - 0.5, -3.0, x1 - x0 + 2.0, 1.0)
+    end = m.obj("Marker", "PlatformEnd", 58.0, 3.2)
+    m.obj("MovingPlatform", "Platform", 54.5, 3.2, props=[prop("MovePosition", "object", end), prop("speed", "float", 1.6)])
+    m.obj("CongChao", "Goal", 122.0, 3.0, props=[prop("kieu", "int", 0)])
+    m.write(path, M.WALL_TAG)
+
+    # Map properties: the level manager's values for this level.
+    with open(path, encoding="utf-8") as f:
+        data = json.load(f)
+    data["properties"] = [
+        prop("managerClass", "string", "MainEventsLog"),
+        prop("currentLevel", "string", "Truc1"), prop("nextLevel", "string", "Truc2"),
+        prop("canCheck", "bool", True), prop("checkCoin", "int", 200), prop("checkDm", "int", 0),
+        prop("minCoinNho", "int", 1), prop("maxCoinNho", "int", 4),
+        prop("minCoinTo", "int", 5), prop("maxCoinTo", "int", 11),
+        prop("minDM", "int", 1), prop("maxDM", "int", 3),
+    ]
+    with open(path, "w", encoding="utf-8") as f:
+        json.dump(data, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    root = os.path.join(HERE, "..", "content", "maps")
+    os.makedirs(root, exist_ok=True)
+    truc1(os.path.join(root, "Truc1.tmj"))
