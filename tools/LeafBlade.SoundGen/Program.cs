@@ -1,0 +1,3 @@
+using LeafBlade.SoundGen;
+
+return SoundMain.Run(args);
