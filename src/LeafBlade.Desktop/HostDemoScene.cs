@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Rendering;
 using LeafBlade.Engine.Core;
@@ -56,33 +57,29 @@ internal static class HostDemoScene
         return roots;
     }
 
+    // The ground is a tile layer like a map's: cells of the world tileset, drawn by the host's tile pass.
     private static void BuildGround(Scene scene, ContentCatalog catalog)
     {
-        var tiles = DemoArt.Tiles(catalog);
-        var ground = scene.CreateObject("Ground");
-        for (int x = -16; x < 16; x++)
+        var names = DemoArt.TileNames;
+        var ground = scene.CreateObject("Terrain");
+        ground.Transform.Position = new Vector3(-16f, -7f, 0f);
+        var layer = ground.AddComponent<TileLayerRenderer>();
+        layer.LayerName = "Terrain";
+        layer.Width = 32;
+        layer.Height = 8;
+        layer.Images.Add(new TileImage("tiles_truc", "tilesets/tiles_truc.png", 1, 64, 64, 8, 512, 320));
+        void Cell(int x, int y, string name)
         {
-            for (int y = -7; y <= -3; y++)
-            {
-                string frame = y == -3 ? (x == -16 ? "top_left" : x == 15 ? "top_right" : "top") : "fill";
-                AddTile(scene, ground, tiles, frame, x, y);
-            }
+            int id = Array.IndexOf(names, name);
+            layer.Cells.Add(new TileCell(x, y, 0, id % 8 * 64, id / 8 * 64, 64, 64, false, false, false, (uint)id + 1));
         }
-        // A floating ledge and some dressing.
-        AddTile(scene, ground, tiles, "ledge_left", 4, 0);
-        AddTile(scene, ground, tiles, "ledge", 5, 0);
-        AddTile(scene, ground, tiles, "ledge_right", 6, 0);
-        AddTile(scene, ground, tiles, "bush", -7, -2);
-        AddTile(scene, ground, tiles, "lantern", -3, -2);
-        AddTile(scene, ground, tiles, "flowers", 9, -2);
-        AddTile(scene, ground, tiles, "sign", 12, -2);
-    }
-
-    private static void AddTile(Scene scene, GameObject parent, SpriteSheet tiles, string frame, int x, int y)
-    {
-        var go = scene.CreateObject($"tile {x},{y}", parent.Transform);
-        go.Transform.LocalPosition = new Vector3(x, y, 0f);
-        go.AddComponent<SpriteRenderer>().Sprite = tiles.GetFrame(frame);
+        for (int x = 0; x < 32; x++)
+            for (int y = 0; y <= 4; y++)
+                Cell(x, y, y == 4 ? (x == 0 ? "top_left" : x == 31 ? "top_right" : "top") : "fill");
+        // A floating ledge and some dressing (map cells are counted from the layer's bottom-left).
+        Cell(20, 7, "ledge_left"); Cell(21, 7, "ledge"); Cell(22, 7, "ledge_right");
+        Cell(9, 5, "bush"); Cell(13, 5, "lantern"); Cell(25, 5, "flowers"); Cell(24, 5, "sign");
+        _ = catalog;
     }
 
     private static void BuildActors(Scene scene, ContentCatalog catalog)
@@ -128,7 +125,7 @@ internal static class HostDemoScene
         d.ColorOverLifetime = ColorGradient.FadeOut;
 
         var sign = scene.CreateObject("Sign");
-        sign.Transform.Position = new Vector3(12.5f, -0.6f, -1f);
+        sign.Transform.Position = new Vector3(8.5f, -0.8f, -1f);
         var text = sign.AddComponent<WorldText>();
         text.Text = "关卡 1";
         text.Size = 0.6f;
@@ -159,6 +156,7 @@ internal static class HostDemoScene
         Icon(dash, "hud/icon_dash");
         var cool = UIBuilder.Image(dash.GameObject, "DashCoolDown", new(0.5f, 0.5f), Vector2.Zero, new(112, 112), "hud/cooldown");
         cool.FillMethod = FillMethod.Radial360;
+        cool.FillOrigin = FillOrigin.Top;
         cool.FillAmount = 0.5f;
         cool.RaycastTarget = false;
         var fi = UIBuilder.Button(hud, "Shuriken", new(1, 1), new(-60, -210), new(112, 112), "hud/btn_shuriken");
@@ -252,12 +250,8 @@ internal sealed class DemoFrames : Component
 /// <summary>Stand-in art for whatever content/ lacks.</summary>
 internal static class DemoArt
 {
-    /// <summary>The world tileset's tiles as sprites named by their "name" property, cut from its image.</summary>
-    public static SpriteSheet Tiles(ContentCatalog catalog)
-    {
-        var folder = catalog.ContentFolder ?? "content";
-        var sheet = new SpriteSheet("demo_tiles", 64f, Path.Combine(folder, "tilesets", "tiles_truc.png"));
-        string[] names =
+    /// <summary>The world tileset's tiles by their "name" property, in tile id order.</summary>
+    public static readonly string[] TileNames =
         [
             "top_left", "top", "top_right", "column_top", "ledge_left", "ledge", "ledge_right", "block",
             "left", "fill", "right", "column", "inner_top_left", "inner_top_right", "slope_up", "slope_down",
@@ -265,11 +259,6 @@ internal static class DemoArt
             "oneway_left", "oneway", "oneway_right", "spikes", "crate", "wall_back", "back_dark", "back_window",
             "grass", "flowers", "pebbles", "bush", "deco_a", "deco_b", "sign", "lantern",
         ];
-        for (int i = 0; i < names.Length; i++)
-            sheet.AddFrame(names[i], new PixelRect(i % 8 * 64, i / 8 * 64, 64, 64), Vector2.Zero);
-        catalog.AddSheet(sheet);
-        return sheet;
-    }
 
     public static Sprite Block(ContentCatalog catalog, Color _)
     {

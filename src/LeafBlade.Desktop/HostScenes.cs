@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Desktop;
 
@@ -9,14 +10,18 @@ internal static class HostScenes
     public const string Bench = "HostBench";
     public const string Sandbox = "TestSandbox";
 
+    /// <summary>The game's scenes (one per map of content/maps), then the host's own.</summary>
     public static void Register(GameRuntime runtime, HostOptions options)
     {
-        LeafBlade.Game.Level.GameScenes.RegisterContent(runtime);
+        GameScenes.RegisterContent(runtime);
         runtime.Scenes.Add(Demo, HostDemoScene.Build);
         if (options.BenchScene) runtime.Scenes.Add(Bench, BenchScene.Build);
     }
 
-    /// <summary>The scene to load first: --level, else the game's first scene, else the sandbox map, else the host's demo.</summary>
+    /// <summary>
+    /// The scene to load first: --level; else the sandbox map while the game has no start scene of
+    /// its own; else the first scene of the build list; else the host's demo.
+    /// </summary>
     public static string? StartScene(GameRuntime runtime, HostOptions options, out string? problem)
     {
         problem = null;
@@ -28,8 +33,7 @@ internal static class HostScenes
             problem = $"There is no scene '{level}'. Scenes: {string.Join(", ", scenes.BuildList)}.";
             return null;
         }
-        foreach (var name in scenes.BuildList)
-            if (name != Demo && name != Bench && name != Sandbox) return name;
-        return scenes.Contains(Sandbox) ? Sandbox : Demo;
+        if (scenes.Contains(Sandbox)) return Sandbox;
+        return scenes.Count > 0 ? scenes.BuildList[0] : Demo;
     }
 }

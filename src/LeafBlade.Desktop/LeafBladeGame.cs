@@ -80,6 +80,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         UpdateBox();
         Started = true;
         StartAudio();
+        _runtime.Scenes.Loaded += FallbackCamera.Ensure;
         _runtime.Scenes.LoadNow(_startScene);
     }
 
