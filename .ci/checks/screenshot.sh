@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Runs the game in its window (DISPLAY from .ci/run) on the sandbox map, or on the host's demo scene
-# while no sandbox map exists, saves a screenshot after 2 s of game time and fails when the PNG is
-# missing, blank or a single colour. Then the same without any display, drawing off-screen.
+# Runs the game in its window (DISPLAY from .ci/run) on the sandbox map and on the host's demo scene
+# (sprites, parallax, particles, HUD, Chinese text), saves a screenshot after 2 s of game time and
+# fails when the PNG is missing, blank or a single colour. Then the same without any display,
+# drawing off-screen, and a run without display or --offscreen must refuse clearly.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -10,8 +11,8 @@ dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 
-level=HostDemo
-[ -f content/maps/TestSandbox.tmj ] && level=TestSandbox
+levels=(HostDemo)
+[ -f content/maps/TestSandbox.tmj ] && levels=(TestSandbox HostDemo)
 
 check_png() {
   /usr/bin/env python3 - "$1" <<'PY'
@@ -47,25 +48,31 @@ for _ in range(h):
             p = a + b - c; pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
             line[x] = (line[x] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
     rows.append(bytes(line)); prev = line
-colours = set()
+counts = {}
 for y in range(0, h, 4):
     r = rows[y]
     for x in range(0, w, 4):
-        colours.add(r[x * bpp:x * bpp + 3])
-print(f"{path}: {w}x{h}, {len(colours)} colours sampled")
+        c = r[x * bpp:x * bpp + 3]
+        counts[c] = counts.get(c, 0) + 1
+total = sum(counts.values())
+top = max(counts.values())
+print(f"{path}: {w}x{h}, {len(counts)} colours sampled, the commonest covers {100 * top / total:.1f}%")
 if (w, h) != (1280, 720): sys.exit(f"{path}: expected 1280x720")
-if len(colours) < 64: sys.exit(f"{path}: blank or nearly one colour ({len(colours)} colours)")
+if len(counts) < 16 or top > 0.97 * total: sys.exit(f"{path}: blank or nearly a single colour")
 PY
 }
 
-echo "screenshot of $level in the window"
-dotnet "$dll" --level "$level" --screenshot "$out/window.png" --after 2 --seed 7 --data-dir "$out/data"
-[ -s "$out/window.png" ] || { echo "no screenshot was written" >&2; exit 1; }
-check_png "$out/window.png"
+for level in "${levels[@]}"; do
+  echo "screenshot of $level in the window"
+  dotnet "$dll" --level "$level" --screenshot "$out/$level-window.png" --after 2 --seed 7 --data-dir "$out/data"
+  [ -s "$out/$level-window.png" ] || { echo "no screenshot was written" >&2; exit 1; }
+  check_png "$out/$level-window.png"
 
-echo "screenshot of $level off-screen, with no display"
-env -u DISPLAY dotnet "$dll" --offscreen --level "$level" --screenshot "$out/offscreen.png" --after 2 --seed 7 --data-dir "$out/data"
-check_png "$out/offscreen.png"
+  echo "screenshot of $level off-screen, with no display"
+  env -u DISPLAY dotnet "$dll" --offscreen --level "$level" --screenshot "$out/$level-offscreen.png" --after 2 --seed 7 --data-dir "$out/data"
+  check_png "$out/$level-offscreen.png"
+done
+level=${levels[0]}
 
 echo "no display and no --offscreen must fail clearly"
 set +e

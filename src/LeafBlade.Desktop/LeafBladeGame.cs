@@ -38,7 +38,6 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private bool _screenshotNow;
     private bool _prevToggle, _prevShot;
     private bool _firstDrawn;
-    private int _frames;
 
     public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
     {
@@ -140,7 +139,6 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _runtime.Frame(dt);
         if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
         _audio?.Update();
-        _frames++;
         base.Update(gameTime);
     }
 
