@@ -31,7 +31,7 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger == value) return; _isTrigger = value; foreach (var f in Fixtures) f.IsSensor = value; World?.MarkDirty(this); }
+        set { if (_isTrigger == value) return; _isTrigger = value; World?.MarkDirty(this); }
     }
 
     public float Friction

@@ -31,11 +31,8 @@ public sealed partial class PhysicsWorld
         public float Separation;
     }
 
-    private sealed class PairKeyComparer : IComparer<Pair>
-    {
-        public static readonly PairKeyComparer Instance = new();
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
-    }
+    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
+    private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     private List<Pair> _pairs = new(), _prevPairs = new();
     private List<PairPoint> _points = new(), _prevPoints = new();
@@ -57,16 +54,16 @@ public sealed partial class PhysicsWorld
 
         for (Contact? c = World.ContactList.Next; c is not null && c != World.ContactList; c = c.Next)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
+            if (!c.IsTouching) continue;
             var fa = c.FixtureA; var fb = c.FixtureB;
-            if (fa.IsSensor || fb.IsSensor) continue; // triggers are found by the wrapper
             if (fa.Tag is not Collider2D ca || fb.Tag is not Collider2D cb) continue;
             if (ca == cb) continue;
-            AddTouch(c, ca, cb, trigger: false);
+            bool trigger = ca.IsTrigger || cb.IsTrigger;
+            if (!trigger && !c.Enabled) continue; // a one-way collider letting the shape pass
+            AddTouch(c, ca, cb, trigger);
         }
         CollectTriggers();
-
-        _pairs.Sort(PairKeyComparer.Instance);
+        _pairs.Sort(ByKey);
         Deliver();
     }
 

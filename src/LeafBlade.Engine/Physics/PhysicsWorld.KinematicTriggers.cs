@@ -3,11 +3,11 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace LeafBlade.Engine.Physics;
 
-// Trigger overlaps are found by the wrapper, not the library: the library pairs no two bodies of which
-// neither is dynamic (a bee flying through a trigger zone, a shuriken into a soldier's sensor), and its
-// sensor test allocates. So trigger fixtures take no part in the library's contacts; after each step
-// every fixture of a moving (dynamic or kinematic) body asks the broad phase for neighbours, and pairs
-// with a trigger on either side are tested exactly here. Static against static reports nothing.
+// The library makes no contact between two bodies of which neither is dynamic. Triggers still have to
+// notice kinematic things moved by code (a bee flying through a trigger zone, a shuriken into a
+// soldier's sensor), so after each step every fixture of a kinematic body asks the broad phase for
+// static and kinematic neighbours, and pairs with a trigger on either side are tested exactly here.
+// Pairs with a dynamic body come from the library's contact list.
 public sealed partial class PhysicsWorld
 {
     private QueryReportFixtureDelegate _triggerCallback = null!;
@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i].Body!;
-            if (!b.Enabled || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            if (!b.Enabled || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic) continue;
             var fixtures = b.FixtureList;
             b.GetTransform(out var xf);
             for (int k = 0; k < fixtures.Count; k++)
@@ -39,9 +39,10 @@ public sealed partial class PhysicsWorld
     private bool OnTriggerCandidate(Fixture g)
     {
         var f = _tqFixture!;
-        if (g.Body == f.Body || (!f.IsSensor && !g.IsSensor)) return true;
+        if (g.Body == f.Body || g.Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
         if (g.Tag is not Collider2D d || !Live(d)) return true;
         var c = _tqCollider!;
+        if (!c.IsTrigger && !d.IsTrigger) return true;
         if (!_settings.Collides(c.GameObject.Layer, d.GameObject.Layer)) return true;
         if (_pairIndex.ContainsKey(KeyOf(c, d))) return true;
         for (int i = 0; i < f.Shape.ChildCount; i++)

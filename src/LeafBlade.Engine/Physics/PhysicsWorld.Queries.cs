@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
 
     private bool Accept(Fixture f, Collider2D c)
     {
-        if (f.IsSensor && !_qTriggers) return false;
+        if (c.IsTrigger && !_qTriggers) return false;
         if ((_qMask & (1 << c.GameObject.Layer)) == 0) return false;
         return c.IsActiveAndEnabled;
     }

@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             body.LinearDamping = rb.Drag;
             body.AngularDamping = rb.AngularDrag;
             body.IsBullet = rb.ContinuousCollision;
+            body.IgnoreCCD = IgnoresSweeps(rb);
             body.SleepingAllowed = rb.SleepingAllowed;
             body.FixedRotation = rb.FreezeRotation;
             rb.Body = body;
@@ -172,6 +173,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var b = rb.Body;
         if (b is null) return;
         b.BodyType = ToAether(rb.BodyType);
+        b.IgnoreCCD = IgnoresSweeps(rb);
         b.FixedRotation = rb.FreezeRotation;
         b.Awake = true;
         ApplyMass(rb);
@@ -184,6 +186,18 @@ public sealed partial class PhysicsWorld : ISceneSystem
         // The library recomputes mass from the fixtures on many changes; a mass set by hand wins.
         b.Mass = rb.HandMass;
     }
+
+    /// <summary>
+    /// Swept collision allocates in the library; a body that is not dynamic takes part only when asked
+    /// (<see cref="ContinuousTerrain"/>, <see cref="Rigidbody2D.ContinuousCollision"/>). Moves of at most
+    /// 2 units a step against 1-unit tiles do not tunnel.
+    /// </summary>
+    private bool IgnoresSweeps(Rigidbody2D rb) => rb.BodyType switch
+    {
+        RigidbodyType2D.Static => !ContinuousTerrain,
+        RigidbodyType2D.Kinematic => !rb.ContinuousCollision,
+        _ => false,
+    };
 
     private static ABodyType ToAether(RigidbodyType2D t) => t switch
     {
@@ -236,7 +250,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.IsTrigger;
             f.Friction = c.Friction;
             f.Restitution = c.Bounciness;
             c.Fixtures.Add(f);
@@ -288,8 +301,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         int layer = c.GameObject.Layer;
         c.BuiltLayer = layer;
-        var cat = c.IsTrigger ? Category.None : (Category)(1 << layer);
-        var with = c.IsTrigger ? Category.None : (Category)unchecked((int)_settings.RawMask(layer));
+        var cat = (Category)(1 << layer);
+        var with = (Category)unchecked((int)_settings.RawMask(layer));
         foreach (var f in c.Fixtures)
         {
             f.CollisionCategories = cat;
@@ -324,6 +337,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly HashSet<nkast.Aether.Physics2D.Dynamics.Contacts.Contact> _passing = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
+    /// Triggers take part in the library's contacts like solid shapes (its own sensor test allocates), and
+    /// every touching contact of a trigger is switched off here before the solver sees it.
     /// One-way colliders: when a contact first touches, it is solid if the other shape's lowest point is
     /// over the top (give or take what it falls in a step), else it lets the shape pass until they part.
     /// </summary>
@@ -331,6 +346,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         var fa = contact.FixtureA; var fb = contact.FixtureB;
         var ca = fa.Tag as Collider2D; var cb = fb.Tag as Collider2D;
+        if (ca is { IsTrigger: true } || cb is { IsTrigger: true }) { contact.Enabled = false; return; } // overlap only, no push
         bool aOne = ca is { OneWay: true }, bOne = cb is { OneWay: true };
         if (aOne == bOne) return;
         if (oldManifold.PointCount > 0)

@@ -107,7 +107,7 @@ public sealed class Rigidbody2D : Component
     public bool ContinuousCollision
     {
         get => _continuous;
-        set { _continuous = value; if (Body is not null) Body.IsBullet = value; }
+        set { _continuous = value; if (Body is not null) { Body.IsBullet = value; World?.OnBodySettingsChanged(this); } }
     }
 
     public bool SleepingAllowed
