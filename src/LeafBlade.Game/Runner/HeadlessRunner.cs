@@ -214,8 +214,9 @@ public sealed class HeadlessRunner : ILevelEventSink
                 Click(e);
                 break;
             case ScriptEventKind.AdReport:
-                // The advert bridge comes later; the report is only recorded.
+                // The platform reports a watched video: an open video panel closes and the reward is paid.
                 _events.Add("ad-report");
+                Meta.DesktopAdBridge.ReportNow(_runtime);
                 break;
         }
     }

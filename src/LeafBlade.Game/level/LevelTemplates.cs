@@ -48,6 +48,7 @@ public static class LevelTemplates
     {
         foreach (var (name, create) in All) r.Add(name, create);
         foreach (var (name, create) in Player.PlayerTemplates.All) r.Add(name, create);
+        VisitTemplates.RegisterAll(r);
 
         // Plain positions that other objects refer to (patrol ends, platform ends, spawn points).
         r.Add("Marker", static () => GameObject.CreateTemplate("Marker"));

@@ -128,6 +128,7 @@ public sealed partial class MainEventsLog
     private void StartVisit()
     {
         VisitHud.Ensure(this);
+        WireVisitAudio();
         StartAudio();
         StartVoices();
         _bv = ShieldVideosPerVisit;

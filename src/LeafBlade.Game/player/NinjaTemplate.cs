@@ -137,6 +137,15 @@ public static class NinjaTemplate
         var marker = GameObject.CreateTemplate("CheckMarker");
         c.checkParticleInstance = marker;
 
+        // The pickup collector and the reward a killed enemy may drop.
+        var collector = Child(ninja, "Bonus", Vector3.Zero);
+        var reach = collector.AddComponent<CircleCollider2D>();
+        reach.IsTrigger = true;
+        reach.Radius = 0.8f;
+        reach.Offset = new Vector2(0f, 0.75f);
+        collector.AddComponent<Level.Bonus>().mainScript = c;
+        c.dm = Level.VisitTemplates.KillReward();
+
         var particles = Child(ninja, "Particles", Vector3.Zero);
         c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
         c.JumpParticles_wall = Burst(particles, "JumpDustWall", new Color(0.85f, 0.8f, 0.7f, 1f), 0);

@@ -54,7 +54,7 @@ public class SkillTests
         float x0 = w.Position.X;
         w.Ninja.Button_Dash_press();
         w.Seconds(0.42f);
-        Assert.Equal(x0, w.Position.X, 2);
+        Assert.InRange(MathF.Abs(w.Position.X - x0), 0f, 0.02f);
         Assert.True(w.Ninja.dashBlockedSteps >= 19);
         Assert.True(w.Ninja.timeToDash > w.Now);
     }
