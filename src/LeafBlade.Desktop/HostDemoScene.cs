@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Content;
 using LeafBlade.Engine.Levels;
@@ -172,7 +173,20 @@ internal static class HostDemoScene
         UIBuilder.Text(panel.GameObject, "MaxLevel", "已满级", new(0.5f, 0), new(0, 78), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
 
         var fx = UIBuilder.FloatingText(hud, "HUDOut");
-        hud.AddComponent<DemoAmounts>().Emitter = fx;
+        var amounts = hud.AddComponent<DemoAmounts>();
+        amounts.Emitter = fx;
+        var catalog = ContentCatalog.For(scene.Runtime);
+        var sound = hud.AddComponent<AudioSource>();
+        amounts.Sound = sound;
+        amounts.Coin = catalog.GetClip("coin_1");
+
+        // Quiet music under the demo (the theme loops).
+        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = catalog.GetClip("theme_1");
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        music.Volume = 0.4f;
+        music.PlayOnAwake = music.Clip is not null;
     }
 
     private static void Counter(GameObject hud, string name, string icon, string text, float y)
@@ -196,6 +210,8 @@ internal static class HostDemoScene
 internal sealed class DemoAmounts : Component
 {
     public FloatingTextEmitter? Emitter;
+    public AudioSource? Sound;
+    public AudioClip? Coin;
     private int _n;
 
     protected override void Start() => InvokeRepeating(nameof(Pop), 0.2f, 0.8f);
@@ -205,6 +221,7 @@ internal sealed class DemoAmounts : Component
         if (Emitter is null) return;
         _n++;
         Emitter.ShowAmount(12, new Vector2(640, 400), FloatingTextKind.Coin);
+        if (Coin is not null) Sound?.PlayOneShot(Coin, 0.6f);
         if (_n % 3 == 0) Emitter.ShowAmount(5, new Vector2(760, 420), FloatingTextKind.Diamond);
         if (_n % 4 == 0) Emitter.ShowCritical(new Vector2(520, 380));
     }

@@ -5,9 +5,12 @@ using Microsoft.Xna.Framework.Audio;
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// The game's sound on OpenAL through MonoGame: each clip is decoded from OGG (NVorbis) once into a
-/// sound effect kept on the clip; each voice is a sound instance. The listener and group volumes
-/// multiply every voice's own. Finished voices are let go each frame (<see cref="Update"/>).
+/// The game's sound on OpenAL through MonoGame. Each clip is decoded from OGG (NVorbis) once into a
+/// sound effect kept on the clip; its voices are pooled sound instances, so steady play allocates
+/// nothing. A long clip (music) is decoded on a worker thread and its voice starts when the samples
+/// are ready, so a level does not wait for its music; its samples are let go when it stops. The
+/// listener and group volumes multiply every voice's own. <see cref="Update"/> runs each frame on the
+/// main thread: it starts decoded voices and returns finished ones to their pools.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -15,15 +18,34 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
     private readonly float[] _groupVolume = [1f, 1f];
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
+    private readonly Stack<Voice> _spareVoices = new();
+
+    /// <summary>Clips at least this long are decoded off the main thread and released after playing.</summary>
+    public const float StreamSeconds = 12f;
+    private const int IdlePerEffect = 8;
     private float _listener = 1f;
     private int _next = 1;
     private bool _paused;
 
     private sealed class Voice
     {
-        public required SoundEffectInstance Instance;
-        public float Volume;
+        public SoundEffectInstance? Instance;   // null while the samples are still being decoded
+        public SoundEffect? Effect;
+        public AudioClip Clip = null!;
+        public Decode? Pending;
+        public float Volume, Pitch;
+        public bool Loop;
         public AudioGroup Group;
+
+        public bool Finished => Instance is { } i && i.State == SoundState.Stopped;
+    }
+
+    /// <summary>A long clip being decoded on a worker; its samples become a sound effect on the main thread.</summary>
+    private sealed class Decode
+    {
+        public required Task<OggDecoder.Pcm> Task;
+        public SoundEffect? Effect;
     }
 
     private MonoGameAudioBackend(Log log) => _log = log;
@@ -50,43 +72,96 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public int Play(in AudioPlayRequest r)
     {
-        var effect = EffectOf(r.Clip);
-        if (effect is null) return 0;
-        SoundEffectInstance inst;
-        try { inst = effect.CreateInstance(); }
-        catch (InstancePlayLimitException)
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        v.Clip = r.Clip;
+        v.Volume = r.Volume;
+        v.Pitch = r.Pitch;
+        v.Loop = r.Loop;
+        v.Group = r.Group;
+        v.Effect = null;
+        v.Instance = null;
+        v.Pending = null;
+        if (r.Clip.HostData is not SoundEffect && r.Clip.Seconds >= StreamSeconds && r.Clip.FullPath is { } path)
         {
-            _log.Once("audio:limit", LogLevel.Warning, "Too many sounds at once; some are skipped.");
-            return 0;
+            // Music: decode on a worker the first time; the voice starts in Update when it is ready.
+            if (r.Clip.HostData is not Decode job)
+            {
+                job = new Decode { Task = Task.Run(() => OggDecoder.DecodePcm(path)) };
+                r.Clip.HostData = job;
+            }
+            v.Pending = job;
         }
-        var v = new Voice { Instance = inst, Volume = r.Volume, Group = r.Group };
-        inst.IsLooped = r.Loop;
-        inst.Pitch = ToPitch(r.Pitch);
-        inst.Volume = Mix(v);
-        if (!_paused) inst.Play();
+        else
+        {
+            var effect = EffectOf(r.Clip);
+            if (effect is null || !Start(v, effect)) { _spareVoices.Push(v); return 0; }
+        }
         int id = _next++;
         if (_next <= 0) _next = 1;
         _voices[id] = v;
         return id;
     }
 
+    private bool Start(Voice v, SoundEffect effect)
+    {
+        try { v.Instance = _idle.TryGetValue(effect, out var idle) && idle.Count > 0 ? idle.Pop() : effect.CreateInstance(); }
+        catch (InstancePlayLimitException)
+        {
+            _log.Once("audio:limit", LogLevel.Warning, "Too many sounds at once; some are skipped.");
+            return false;
+        }
+        v.Effect = effect;
+        v.Pending = null;
+        v.Instance.IsLooped = v.Loop;
+        v.Instance.Pitch = ToPitch(v.Pitch);
+        v.Instance.Volume = Mix(v);
+        if (!_paused) v.Instance.Play();
+        return true;
+    }
+
     public void Stop(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
-        v.Instance.Stop();
-        v.Instance.Dispose();
+        if (v.Instance is { } inst && v.Effect is { } effect)
+        {
+            inst.Stop();
+            if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>();
+            if (idle.Count < IdlePerEffect) idle.Push(inst); else inst.Dispose();
+            if (v.Clip.Seconds >= StreamSeconds && !InUse(effect)) Release(v.Clip, effect);
+        }
+        v.Instance = null;
+        v.Effect = null;
+        v.Pending = null;
+        v.Clip = null!;
+        _spareVoices.Push(v);
+    }
+
+    private bool InUse(SoundEffect effect)
+    {
+        foreach (var o in _voices.Values) if (o.Effect == effect) return true;
+        return false;
+    }
+
+    // A long clip's samples are large: drop them once nothing plays it (decoded again next time).
+    private void Release(AudioClip clip, SoundEffect effect)
+    {
+        if (_idle.Remove(effect, out var idle)) while (idle.Count > 0) idle.Pop().Dispose();
+        if (ReferenceEquals(clip.HostData, effect)) clip.HostData = null;
+        effect.Dispose();
     }
 
     public void SetVolume(int voice, float volume)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
-        v.Instance.Volume = Mix(v);
+        if (v.Instance is { } i) i.Volume = Mix(v);
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Instance.Pitch = ToPitch(pitch);
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Pitch = pitch;
+        if (v.Instance is { } i) i.Pitch = ToPitch(pitch);
     }
 
     public void SetListenerVolume(float volume)
@@ -101,12 +176,19 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         Remix();
     }
 
-    /// <summary>Lets go of voices that have played out.</summary>
+    /// <summary>Starts voices whose samples are ready and lets go of voices that have played out.</summary>
     public void Update()
     {
         if (_paused) return;
         foreach (var (id, v) in _voices)
-            if (v.Instance.State == SoundState.Stopped) _finished.Add(id);
+        {
+            if (v.Pending is { } job && job.Task.IsCompleted)
+            {
+                var effect = Finish(v.Clip, job);
+                if (effect is null || !Start(v, effect)) _finished.Add(id);
+            }
+            else if (v.Finished) _finished.Add(id);
+        }
         for (int i = 0; i < _finished.Count; i++) Stop(_finished[i]);
         _finished.Clear();
     }
@@ -118,16 +200,33 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         _paused = paused;
         foreach (var v in _voices.Values)
         {
-            if (paused && v.Instance.State == SoundState.Playing) v.Instance.Pause();
-            else if (!paused && v.Instance.State == SoundState.Paused) v.Instance.Resume();
+            if (v.Instance is not { } i) continue;
+            if (paused && i.State == SoundState.Playing) i.Pause();
+            else if (!paused && i.State == SoundState.Paused) i.Resume();
         }
+    }
+
+    private SoundEffect? Finish(AudioClip clip, Decode job)
+    {
+        if (job.Effect is not null) return job.Effect;
+        if (job.Task.IsFaulted)
+        {
+            var e = job.Task.Exception?.GetBaseException();
+            _log.Once("clip:" + clip.Name, LogLevel.Error, $"Sound '{clip.FullPath}' could not be decoded ({e?.Message}); it stays silent.");
+            clip.HostData = DecodeFailed.Instance;
+            return null;
+        }
+        var pcm = job.Task.Result;
+        job.Effect = new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+        if (ReferenceEquals(clip.HostData, job)) clip.HostData = job.Effect;
+        return job.Effect;
     }
 
     private float Mix(Voice v) => Math.Clamp(v.Volume, 0f, 1f) * _listener * _groupVolume[(int)v.Group];
 
     private void Remix()
     {
-        foreach (var v in _voices.Values) v.Instance.Volume = Mix(v);
+        foreach (var v in _voices.Values) if (v.Instance is { } i) i.Volume = Mix(v);
     }
 
     /// <summary>The engine's playback rate (2 = an octave up) as MonoGame's pitch (−1..1 octaves).</summary>
@@ -162,15 +261,26 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) { v.Instance.Stop(); v.Instance.Dispose(); }
+        foreach (var v in _voices.Values) { v.Instance?.Stop(); v.Instance?.Dispose(); }
         _voices.Clear();
+        foreach (var idle in _idle.Values) while (idle.Count > 0) idle.Pop().Dispose();
+        _idle.Clear();
     }
 }
 
 /// <summary>OGG Vorbis files into 16-bit PCM sound effects.</summary>
 internal static class OggDecoder
 {
+    public readonly record struct Pcm(byte[] Data, int Bytes, int SampleRate, int Channels);
+
     public static SoundEffect Load(string path)
+    {
+        var pcm = DecodePcm(path);
+        return new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+    }
+
+    /// <summary>The whole file as 16-bit little-endian PCM; safe on any thread (no device calls).</summary>
+    public static Pcm DecodePcm(string path)
     {
         using var reader = new NVorbis.VorbisReader(path);
         int channels = reader.Channels;
@@ -192,6 +302,7 @@ internal static class OggDecoder
         }
         int bytes = (int)(written * 2);
         bytes -= bytes % (2 * channels);
-        return new SoundEffect(pcm, 0, bytes, reader.SampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+        return new Pcm(pcm, bytes, reader.SampleRate, channels);
     }
 }
+
