@@ -49,7 +49,7 @@ class Map:
         self.objects.append(o)
         return oid
 
-    def write(self, path, layer_props):
+    def write(self, path, layer_props, map_props=None):
         layers = []
         lid = 1
         for name, data in self.layers.items():
@@ -66,6 +66,8 @@ class Map:
              "tiledversion": "1.8.2", "tileheight": T,
              "tilesets": [{"firstgid": 1, "source": "../tilesets/tiles_truc.tsj"}],
              "tilewidth": T, "type": "map", "version": "1.8", "width": self.w}
+        if map_props:
+            m["properties"] = map_props
         with open(path, "w", encoding="utf-8") as f:
             json.dump(m, f, indent=1)
             f.write("\n")
@@ -88,9 +90,11 @@ def movement(path):
     # Flat ground, top at world y 3 (cells 0..2), with a pit at x 34..36.
     for x0, x1 in ((1, 33), (37, 48)):
         m.fill(g, x0, 0, x1, 2)
-    # Wall pair for wall jumps: columns at x 8 and 12, cells y 3..15 (13 high), a 3-cell shaft between.
+    # Wall pair for wall jumps: columns at x 8 and 12, cells y 5..15 (11 high), a 3-cell shaft between.
+    # They hang two cells above the ground, so a run from the start passes under them (their
+    # undersides are ceilings too).
     for x in (8, 12):
-        for y in range(3, 16):
+        for y in range(5, 16):
             m.put(g, x, y, COLUMN_TOP if y == 15 else COLUMN)
     # Ceiling over flat ground: a one-cell slab at y 7, x 14..19 (3.99 units of headroom over y 3).
     for x in range(14, 20):
@@ -111,10 +115,26 @@ def movement(path):
     m.put("Decoration", 18, 3, FLOWERS)
 
     m.obj("PlayerStart", "PlayerStart", 3.5, 3.5)
+    # Level play around the ninja: manager, HUD and controls, effects, camera.
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 1.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 1.0)
+    m.obj("TouchControls", "TouchControls", 1.0, 1.0)
+    m.obj("EffectController", "Effect", 1.0, 1.0)
+    m.obj("LevelCamera", "Camera", 7.0, 7.0)
+    for i, (sprite, depth) in enumerate((("sky", 60), ("far", 55), ("mid1", 50), ("mid2", 45), ("near1", 40), ("near2", 35))):
+        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, 7.0, props=[
+            prop("index", "int", i), prop("sprite", "string", "parallax_truc/" + sprite),
+            prop("depth", "float", depth), prop("length", "float", 90)])
+    m.obj("Ninja", "Ninja", 4.5, 3.0)
+    # Checkpoint gates: one past the shaft (the opening fade's run ends before it), one past the pit.
+    m.obj("Checkpoint", "Checkpoint1", 16.5, 3.0)
+    m.obj("Checkpoint", "Checkpoint2", 39.5, 3.0)
+    m.obj("CongChao", "Goal", 47.0, 3.0, props=[prop("kieu", "int", 0)])
     end = m.obj("Marker", "PlatformEnd", 38.5, 4.0)
     m.obj("MovingPlatform", "Platform", 33.5, 4.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
     m.obj("KillZone", "PitKillZone", 33.0, -2.0, 5.0, 1.0)
-    m.write(path, WALL_TAG)
+    # A test map stands for no level: nothing is stored under a level's keys.
+    m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog")])
 
 
 def sandbox(path):

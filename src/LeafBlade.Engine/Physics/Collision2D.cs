@@ -9,7 +9,7 @@ namespace LeafBlade.Engine.Physics;
 /// </summary>
 public sealed class Collision2D
 {
-    internal readonly ContactPoint2D[] Points = new ContactPoint2D[2];
+    internal readonly ContactPoint2D[] Points = new ContactPoint2D[PhysicsWorld.MaxPointsPerPair];
     internal int PointCount;
 
     /// <summary>The other object's collider.</summary>

@@ -12,7 +12,7 @@ namespace LeafBlade.Engine.Physics;
 // persist, missing pairs end. The library's own begin/end events are not used.
 public sealed partial class PhysicsWorld
 {
-    private const int MaxPointsPerPair = 8;
+    internal const int MaxPointsPerPair = 8;
 
     private struct Pair
     {

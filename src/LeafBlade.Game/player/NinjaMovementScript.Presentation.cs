@@ -73,7 +73,8 @@ public sealed partial class NinjaMovementScript
         if (renderer is null) return;
         string skin = SettingsKeys.DefaultSkin;
         if (Runtime.Services.Get<Engine.Storage.SettingsStore>() is not null)
-            skin = StoredSettings.Of(Runtime).Get(SettingsKeys.SkinInUse);
+            skin = StoredSettings.Of(Runtime).Get(SettingsKeys.SkinInUse, SettingsKeys.DefaultSkin);
+        if (string.IsNullOrEmpty(skin)) skin = SettingsKeys.DefaultSkin;
         // Skins live in the "skins" sheet under their own names.
         var sprite = ContentCatalog.For(Runtime).GetSprite(NinjaArt.SkinSheet + "/" + skin);
         if (sprite is not null) renderer.Sprite = sprite;

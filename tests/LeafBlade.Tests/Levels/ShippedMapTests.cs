@@ -23,13 +23,14 @@ public class ShippedMapTests
     {
         var runtime = new GameRuntime();
         runtime.Log.Sink = null;
+        LeafBlade.Engine.Storage.SettingsService.UseSettings(runtime, LeafBlade.Engine.Storage.SettingsStore.InMemory()); // the level manager keeps its balances there
         LevelTemplates.EnsureRegistered();
         var added = LeafBlade.Engine.Levels.MapScenes.RegisterAll(runtime.Scenes, Path.GetDirectoryName(MapPath(name)), LeafBlade.Engine.Levels.TemplateRegistry.Shared);
         Assert.Contains(name, added);
         var scene = runtime.Scenes.LoadNow(name);
         Assert.NotEmpty(ListOf(scene));
         runtime.Run(1f);
-        Assert.False(runtime.Log.Contains(LeafBlade.Engine.Diagnostics.LogLevel.Error, ""));
+        Assert.False(runtime.Log.Contains(LeafBlade.Engine.Diagnostics.LogLevel.Error, ""), string.Join("\n", runtime.Log.Entries.Select(e => e.Text)));
     }
 
     private static List<LeafBlade.Engine.Levels.TileLayerRenderer> ListOf(Scene s)
@@ -47,9 +48,10 @@ public class ShippedMapTests
         t.Frames(1, 0.02f);
         float Down(float x, float fromY = 20f) => w.Raycast(new(x, fromY), new(0f, -1f), 30f).Point.Y;
         Assert.Equal(3f, Down(3.5f, 3.5f), 3);                 // flat ground top
-        Assert.Equal(16f, Down(8.5f), 3);                      // wall columns at x 8 and 12, 13 cells high
+        Assert.Equal(16f, Down(8.5f), 3);                      // wall columns at x 8 and 12, 11 cells high
         Assert.Equal(3f, Down(10.5f), 3);                      // the shaft between them
-        Assert.Equal("Wall", w.Raycast(new(10.5f, 5f), new(1f, 0f)).Collider!.GameObject.Tag);
+        Assert.Equal("Wall", w.Raycast(new(10.5f, 8f), new(1f, 0f)).Collider!.GameObject.Tag);
+        Assert.Equal(5f, w.Raycast(new(8.5f, 3.5f), new(0f, 1f)).Point.Y, 3); // the columns hang over a passage
         Assert.Equal(7f, w.Raycast(new(16.5f, 4f), new(0f, 1f)).Point.Y, 3); // ceiling underside
         Assert.Equal(6f, Down(26.5f), 3);                      // plateau; its ledge ends at x 30
         Assert.Equal(3f, Down(30.5f), 3);
