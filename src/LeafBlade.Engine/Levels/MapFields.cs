@@ -42,7 +42,7 @@ public static class MapFields
         if (typeof(Component).IsAssignableFrom(t)) return $"object (with {t.Name})";
         var e = ElementType(t);
         if (e is not null && MapTypeOf(e) is { } inner)
-            return IsReference(e) ? $"list: {Name(t)}[0], [1]… each {inner}" : $"list: comma-separated string, or {Name(t)}[0], [1]… each {inner}";
+            return IsReference(e) ? $"list: name[0], name[1]… each {inner}" : $"list: string \"a, b, c\", or name[0], name[1]… each {inner}";
         return null;
     }
 
@@ -54,8 +54,6 @@ public static class MapFields
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return t.GetGenericArguments()[0];
         return null;
     }
-
-    private static string Name(Type t) => t.Name;
 
     /// <summary>A short C#-like name of a field type for messages and the docs.</summary>
     public static string TypeName(Type t)
