@@ -2,6 +2,8 @@
 """Writes the level maps content/maps/Truc1.tmj (Tiled 1.8 JSON), the first bamboo-grove level.
 
 Built with the cell helpers of make-test-maps.py (world cell (x, y) has y up from the bottom row).
+The path is flat ground with three pits (the middle one with a moving platform) and one-way ledges
+above it, so a run from the opening fade to the goal needs only running and jumping.
 The level places the level-play templates (manager, HUD, touch controls, camera, effects, six
 parallax layers) and the ninja, one checkpoint gate, kill zones under the pits, a moving platform
 and the goal gate; the map properties are the level manager's values.
@@ -32,22 +34,10 @@ def truc1(path):
     # Ground, top at world y 3, with three pits.
     for x0, x1 in ((1, 30), (34, 52), (60, 84), (89, w - 2)):
         m.fill(g, x0, 0, x1, 2)
-    # A first step up and down: a low plateau at x 12..17 (top y 4).
-    m.fill(g, 12, 3, 17, 3)
-    # Wall pair to climb with wall jumps onto a ledge: columns at x 40 and 44 (y 3..9), a ledge to the right.
-    for x in (40, 44):
-        for y in range(3, 10):
-            m.put(g, x, y, M.COLUMN_TOP if y == 9 else M.COLUMN)
-    for x, t in ((45, M.ONEWAY_LEFT), (46, M.ONEWAY), (47, M.ONEWAY), (48, M.ONEWAY_RIGHT)):
-        m.put(g, x, 9, t)
-    # Slope up onto a plateau (x 66..74, top y 6) and back down.
-    m.put(g, 63, 3, M.SLOPE_UP)
-    m.put(g, 64, 3, M.FILL); m.put(g, 64, 4, M.SLOPE_UP)
-    m.put(g, 65, 3, M.FILL); m.put(g, 65, 4, M.FILL); m.put(g, 65, 5, M.SLOPE_UP)
-    m.fill(g, 66, 3, 74, 5)
-    m.put(g, 75, 3, M.FILL); m.put(g, 75, 4, M.FILL); m.put(g, 75, 5, M.SLOPE_DOWN)
-    m.put(g, 76, 3, M.FILL); m.put(g, 76, 4, M.SLOPE_DOWN)
-    m.put(g, 77, 3, M.SLOPE_DOWN)
+    # One-way ledges above the path: jump up through them and run along.
+    for x0, y in ((14, 6), (19, 8), (40, 6), (66, 6), (71, 8)):
+        for x, t in ((x0, M.ONEWAY_LEFT), (x0 + 1, M.ONEWAY), (x0 + 2, M.ONEWAY), (x0 + 3, M.ONEWAY_RIGHT)):
+            m.put(g, x, y, t)
     # One-way platforms over the last pit's approach.
     for x0 in (100, 106):
         for x, t in ((x0, M.ONEWAY_LEFT), (x0 + 1, M.ONEWAY), (x0 + 2, M.ONEWAY_RIGHT)):
@@ -59,6 +49,13 @@ def truc1(path):
         m.put("Decoration", x, 3 if x != 70 else 6, M.FLOWERS)
     for x in (15, 47, 103, 124):
         m.put("Decoration", x, 4 if x == 15 else 3, M.PEBBLES)
+
+    # A wall pair off the path's end, for wall jumps up to a one-way ledge (columns at x 112 and 115).
+    for x in (112, 115):
+        for y in range(7, 13):
+            m.put(g, x, y, M.COLUMN_TOP if y == 12 else M.COLUMN)
+    for x, t in ((116, M.ONEWAY_LEFT), (117, M.ONEWAY), (118, M.ONEWAY_RIGHT)):
+        m.put(g, x, 12, t)
 
     # Level play.
     m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)

@@ -181,7 +181,8 @@ public sealed partial class PhysicsWorld
         r.Collider = other; r.OtherCollider = receiver;
         r.PointCount = 0;
         if (p.PointStart >= 0)
-            for (int k = 0; k < p.PointCount; k++)
+            // A pair gathers the points of all its fixtures (a capsule has three); the report keeps the first ones it holds room for.
+            for (int k = 0; k < p.PointCount && r.PointCount < r.Points.Length; k++)
             {
                 var pt = points[p.PointStart + k];
                 r.Points[r.PointCount++] = new ContactPoint2D(pt.Point, pt.Normal * normalSign, pt.Separation, other, receiver);

@@ -199,7 +199,7 @@ public sealed class TraceWriter : IDisposable
         _w.WriteString(KType, "end");
         _w.WriteNumber("steps", steps);
         _w.WriteString("scene", scene);
-        WriteNumber(KT, gameTime);
+        _w.WriteNumber(KT, Math.Round((double)gameTime, 6));
         _w.WriteStartObject("store");
         if (store is not null)
         {

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using LeafBlade.Game.Runner;
+
+namespace LeafBlade.Tests.Level;
+
+/// <summary>The first level played headless from its opening fade to the finish board and back to the menu.</summary>
+public class Truc1RunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("leafblade-truc1-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    // Run right after the fade and jump the three pits; tap the board's menu button once it shows.
+    private const string Script = """
+        1.3 press right
+        3.1 press jump
+        5.7 press jump
+        6.05 press jump
+        9.45 press jump
+        19.0 click BackButton
+        """;
+
+    [Fact]
+    public void TheLevelIsPlayableFromTheFadeToTheFinishBoard()
+    {
+        var input = Path.Combine(_dir, "run.txt");
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        File.WriteAllText(input, Script);
+        var err = new StringWriter();
+        int code = HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "20", "--input", input, "--trace", trace, "--data-dir", _dir],
+            new StringWriter(), err);
+        Assert.True(code == 0, err.ToString());
+
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var events = lines.Where(l => l.GetProperty("type").GetString() == "step")
+            .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => (t: l.GetProperty("t").GetDouble(), e: e.GetString()!)))
+            .ToList();
+        double At(string e) => events.First(x => x.e == e).t;
+
+        Assert.InRange(At("fade:end"), 1.0, 1.5);
+        Assert.True(At("checkpoint") < At("finish:0"));
+        Assert.DoesNotContain(events, x => x.e.StartsWith("died:"));
+        double finish = At("finish:0");
+        Assert.Equal(3.0, At("overlay") - finish, 1);
+        Assert.Equal(1.0, At("board") - At("overlay"), 1);
+        Assert.True(At("scene:Select") > 19.0);
+
+        var store = lines[^1].GetProperty("store");
+        Assert.Equal(1, store.GetProperty("Truc2").GetInt32());
+        Assert.Equal("Select", lines[^1].GetProperty("scene").GetString());
+        Assert.Contains("\"Truc2\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));
+    }
+}
