@@ -51,8 +51,6 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = options.ScreenshotFile is null && !options.BenchScene,
-            HardwareModeSwitch = false, // fullscreen is a borderless window over the desktop
-            IsFullScreen = options.Fullscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
@@ -78,6 +76,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => UpdateBox();
         UpdateBox();
         Started = true;
+        if (_options.Fullscreen) ToggleFullscreen();
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
         _runtime.Scenes.LoadNow(_startScene);
@@ -148,16 +147,43 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var kb = Keyboard.GetState();
         bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
         bool toggle = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
-        if (toggle && !_prevToggle)
-        {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
-            UpdateBox();
-        }
+        if (toggle && !_prevToggle) ToggleFullscreen();
         _prevToggle = toggle;
         bool shot = kb.IsKeyDown(Keys.F12);
         if (shot && !_prevShot) _screenshotNow = true;
         _prevShot = shot;
+    }
+
+    private Rectangle _windowed;
+    private bool _borderless;
+
+    /// <summary>
+    /// Borderless fullscreen done by hand — a borderless window the size of the display at its
+    /// corner — so it works the same with or without a window manager.
+    /// </summary>
+    private void ToggleFullscreen()
+    {
+        if (!_borderless)
+        {
+            _windowed = new Rectangle(Window.Position, new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.ApplyChanges();
+            Window.Position = Point.Zero;
+        }
+        else
+        {
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+            _graphics.ApplyChanges();
+            Window.Position = _windowed.Location;
+        }
+        _borderless = !_borderless;
+        UpdateBox();
+        _runtime.Log.Info(_borderless ? "Fullscreen (borderless)." : "Windowed.");
     }
 
     protected override void Draw(GameTime gameTime)
