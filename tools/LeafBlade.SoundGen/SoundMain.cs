@@ -14,7 +14,7 @@ public static class SoundMain
 {
     const float EffectPeak = 0.891f; // −1 dBFS
 
-    sealed record Made(ClipDef Def, string File, float Seconds, float Peak);
+    sealed record Made(ClipDef Def, string File, float Seconds, float Peak, float Rms);
 
     public static int Run(string[] args)
     {
@@ -46,7 +46,8 @@ public static class SoundMain
             // A fixed serial per file: the encoder's output then depends only on the samples.
             Output.Ogg(wav, Path.Combine(audio, rel), d.Music ? 3 : 3, 1000 + i);
             File.Delete(wav);
-            made[i] = new Made(d, rel, b.Length / (float)Buf.Rate, Output.DecodedPeak(Path.Combine(audio, rel)));
+            var (peak, rms) = Output.Decoded(Path.Combine(audio, rel));
+            made[i] = new Made(d, rel, b.Length / (float)Buf.Rate, peak, rms);
         });
         Directory.Delete(tmp, true);
 
@@ -86,9 +87,9 @@ public static class SoundMain
     {
         const string start = "<!-- clip-table:start -->", end = "<!-- clip-table:end -->";
         var sb = new StringBuilder();
-        sb.Append(start).Append("\n\n| clip | file | list | seconds | peak | peak dBFS |\n|---|---|---|---:|---:|---:|\n");
+        sb.Append(start).Append("\n\n| clip | file | list | seconds | peak | peak dBFS | RMS dBFS |\n|---|---|---|---:|---:|---:|---:|\n");
         foreach (var m in made.OrderBy(m => m.Def.Music).ThenBy(m => m.Def.Name, StringComparer.Ordinal))
-            sb.Append(System.FormattableString.Invariant($"| {m.Def.Name} | {m.File} | {m.Def.List ?? ""} | {m.Seconds:0.000} | {m.Peak:0.000} | {20 * Math.Log10(Math.Max(1e-6, m.Peak)):0.0} |\n"));
+            sb.Append(System.FormattableString.Invariant($"| {m.Def.Name} | {m.File} | {m.Def.List ?? ""} | {m.Seconds:0.000} | {m.Peak:0.000} | {20 * Math.Log10(Math.Max(1e-6, m.Peak)):0.0} | {20 * Math.Log10(Math.Max(1e-6, m.Rms)):0.0} |\n"));
         sb.Append("\n").Append(end);
         string doc = File.Exists(path) ? File.ReadAllText(path) : "# Audio\n\n" + start + "\n" + end + "\n";
         int a = doc.IndexOf(start, StringComparison.Ordinal), z = doc.IndexOf(end, StringComparison.Ordinal);

@@ -54,7 +54,7 @@ public static class Zoom
         float cw = 1280f / cols, ch = 720f / rows;
         scale = Math.Min(scale, Math.Min(cw / (f0.W * 0.8f), ch / (f0.H * 0.8f)));
         using var line = new SKPaint { Color = C.Hex(0x6a7a8a), StrokeWidth = 2 };
-        using var font = new SKFont(SKTypeface.Default, 16);
+        using var font = new SKFont(ReviewFont.Face, 16);
         using var txt = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         for (int i = 0; i < names.Length; i++)
         {

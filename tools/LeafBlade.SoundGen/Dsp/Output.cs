@@ -37,7 +37,7 @@ public static class Output
     }
 
     /// <summary>Peak of the encoded file as a player hears it (decoded with oggdec).</summary>
-    public static float DecodedPeak(string ogg)
+    public static (float Peak, float Rms) Decoded(string ogg)
     {
         var psi = new ProcessStartInfo("oggdec") { ArgumentList = { "--quiet", "-o", "-", ogg }, RedirectStandardOutput = true };
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("oggdec did not start");
@@ -49,7 +49,14 @@ public static class Output
         while (pos + 8 <= b.Length && !(b[pos] == 'd' && b[pos + 1] == 'a' && b[pos + 2] == 't' && b[pos + 3] == 'a'))
             pos += 8 + BitConverter.ToInt32(b, pos + 4);
         int peak = 0;
-        for (int i = pos + 8; i + 1 < b.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(b, i)));
-        return peak / 32768f;
+        double sum = 0;
+        long n = 0;
+        for (int i = pos + 8; i + 1 < b.Length; i += 2, n++)
+        {
+            int v = BitConverter.ToInt16(b, i);
+            peak = Math.Max(peak, Math.Abs(v));
+            sum += (double)v * v;
+        }
+        return (peak / 32768f, (float)Math.Sqrt(sum / Math.Max(1, n)) / 32768f);
     }
 }

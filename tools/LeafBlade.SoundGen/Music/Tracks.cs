@@ -69,9 +69,9 @@ public static class Tracks
         var m2 = Motif(r, Minor, root, 8, [1, 2, 2], 6, 12);
         List<N>[] lines = [m1, m2, Vary(m1, r, Minor, root, -1), m2];
         for (int bar = 4; bar < 20; bar += 4)
-            Melody(s, lines[(bar - 4) / 4 % 4], bar, (n, k) => Inst.Bell(Score.Hz(n.Midi + 12), n.Dur * s.Beat), 0.16f, 0.25f, 0.5f);
-        for (int bar = 4; bar < 20; bar += 8)
-            Melody(s, m1, bar + 2, (n, k) => Inst.Flute(Score.Hz(n.Midi), n.Dur * s.Beat, 2200 + k, 0.2f), 0.2f, -0.15f, 0.5f);
+            Melody(s, lines[(bar - 4) / 4 % 4], bar, (n, k) => Inst.Bell(Score.Hz(n.Midi + 12), n.Dur * s.Beat), 0.3f, 0.25f, 0.5f);
+        for (int bar = 2; bar < 20; bar += 4)
+            Melody(s, bar % 8 == 2 ? m1 : Vary(m2, r, Minor, root, 2), bar + 2, (n, k) => Inst.Flute(Score.Hz(n.Midi), n.Dur * s.Beat, 2200 + k, 0.2f), 0.24f, -0.15f, 0.5f);
         return s.Render(0.5f, 0.85f, Loudness);
     }
 
