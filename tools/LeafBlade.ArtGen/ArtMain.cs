@@ -17,6 +17,10 @@ public static class ArtMain
         string sprites = Path.Combine(content, "sprites");
 
         var sheets = new List<Sheet> { NinjaSheet.Build(), CorpseSheet.Build(), SkinSheet.Build(), Items.ShurikenSheet.Build(), Items.PickupSheet.Build(), Items.EffectSheet.Build(), Hud.HudSheet.Build() };
+        sheets.AddRange(EnemySheet.Build());
+        sheets.Add(CreatureSheet.Flyers());
+        sheets.Add(CreatureSheet.Serpent());
+        sheets.Add(TrapSheet.Build());
         sheets.Add(PropSheet.Gates());
         sheets.Add(PropSheet.Containers());
         foreach (var w in WorldStyle.All) sheets.Add(PropSheet.WorldProps(w));
@@ -53,6 +57,17 @@ public static class ArtMain
                     gates.DrawFrame(c, "goal", 1200, Review.WorldScene.Ground - 128);
                 });
             }
+            var foes = sheets.Where(s => s.Name.StartsWith("soldier_", StringComparison.Ordinal) || s.Name is "sniper" or "archer").ToList();
+            Review.Grid.Page(Path.Combine(review, "enemies.png"), foes, s =>
+            {
+                string atk = s.Anims.First(a => a.Name is "attack" or "action" or "nem" or "ban").Name;
+                return ["idle_0", "walk_2", "run_1", atk + "_0", atk + "_1", atk + "_2", atk + "_3", "hurt_0", "die_1", "die_4"];
+            }, 0.72f);
+            Review.Grid.Page(Path.Combine(review, "enemies_zoom.png"), foes.Where(s => s.Name is "soldier_sword" or "archer" or "soldier_gun").ToList(), s =>
+            {
+                string atk = s.Anims.First(a => a.Name is "attack" or "action" or "nem" or "ban").Name;
+                return ["idle_0", atk + "_0", atk + "_1", atk + "_2", atk + "_3"];
+            }, 1.6f);
             var hud = sheets.First(s => s.Name == "hud");
             Review.HudScene.Play(Path.Combine(review, "hud_play.png"), Path.Combine(review, "world_truc.png"), hud);
             Review.HudScene.Boards(Path.Combine(review, "hud_boards.png"), hud);

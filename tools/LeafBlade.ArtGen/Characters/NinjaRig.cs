@@ -23,11 +23,29 @@ public sealed record Pose
     public float Seal;                // 0..1 glow of the check seal between the hands
     public bool DeadEyes, ClosedEyes;
     public bool Bones;                // electric flash: the skeleton shows through
+    public float WeaponAngle;         // the held weapon's turn against the forearm
+    public float Draw;                // bow: 0 slack .. 1 fully drawn
+}
+
+public enum HeadKind { Ninja, Helmet, StrawHat, Hood }
+public enum WeaponKind { None, Sword, Spear, Gun, Bomb, Bow, Shield }
+
+/// <summary>What a figure wears and holds: the ninja, or a soldier with its helmet and weapon.</summary>
+public sealed record Gear(HeadKind Head = HeadKind.Ninja, WeaponKind Weapon = WeaponKind.None, bool Tails = true, bool Armor = false)
+{
+    public static readonly Gear Ninja = new();
 }
 
 /// <summary>The colours a body is painted with; corpses and ghosts swap them.</summary>
 public sealed record Look(Mat Suit, Mat SuitBack, Mat Skin, Mat Band, Mat Boot, Mat Wrap, Mat Steel, SKColor Ink, byte Alpha = 255)
 {
+    public Gear Gear { get; init; } = Gear.Ninja;
+
+    /// <summary>A soldier's colours: tunic, darker back limbs, skin, sash, boots, wraps, steel.</summary>
+    public static Look Soldier(uint tunic, uint sash, Gear gear) => new(
+        Mat.Of(tunic), Mat.Of(C.Scale(C.Hex(tunic), 0.72f)), Mat.Of(0xe8b88a), Mat.Of(sash), Mat.Of(0x3a2a22), Mat.Of(0xc8bca4),
+        Mat.Of(0xb9c4d0), C.Hex(0x1a1214)) { Gear = gear };
+
     public static readonly Look Normal = new(
         Mat.Of(0x3e5293), Mat.Of(0x2c3a6e), Mat.Of(0xf3c69a), Mat.Of(0xd9412f), Mat.Of(0x25223b), Mat.Of(0xd8d2c4),
         Mat.Of(0xb9c4d0), C.Hex(0x16142a));
@@ -84,7 +102,7 @@ public static class NinjaRig
 
         Arm(c, ink, k.SuitBack, k.Wrap, shoulderB, p.ArmB + p.Torso, p.ElbowB, false, p.Bones);
         Leg(c, ink, k.SuitBack, k.Boot, k.Wrap, hipB, p.LegB, p.KneeB, p.FootB, p.Bones);
-        Tails(c, ink, k, p, torsoM);
+        if (k.Gear.Tails) Tails(c, ink, k, p, torsoM);
 
         // Torso with its belt and chest strap.
         c.Save();
@@ -98,6 +116,12 @@ public static class NinjaRig
             c.Restore();
             ink.Stroke(c, torso);
         }
+        if (k.Gear.Armor)
+        {
+            using var plate = RoundRect(-9, -21, 18, 15, 4);
+            ink.Fill(c, plate, k.Steel with { Base = C.Mix(k.Steel.Base, k.Suit.Base, 0.45f) });
+            foreach (var (rx, ry) in new[] { (-5f, -17f), (5f, -17f), (-5f, -10f), (5f, -10f) }) { using var rv = Circle(rx, ry, 1.3f); ink.Flat(c, rv, k.Ink); }
+        }
         using (var belt = RoundRect(-10.5f, -5, 21, 6, 2.5f)) ink.Fill(c, belt, k.Band);
         using (var knot = Circle(-8, -2, 3)) ink.Fill(c, knot, k.Band);
         if (p.Bones) Ribs(c, k.Ink);
@@ -110,12 +134,20 @@ public static class NinjaRig
         c.RotateDegrees(p.Torso);
         c.Translate(1, -22);
         c.RotateDegrees(p.Head);
-        HeadPart(c, ink, k, p);
+        if (k.Gear.Head == HeadKind.Ninja) HeadPart(c, ink, k, p);
+        else Gearing.SoldierHead(c, ink, k, p);
         c.Restore();
 
         var hand = Arm(c, ink, k.Suit, k.Wrap, shoulderF, p.ArmF + p.Torso, p.ElbowF, true, p.Bones);
         if (p.Star) StarIn(c, ink, k, hand, p.Wave * 40);
         if (p.Seal > 0) SealAt(c, hand, p.Seal);
+        if (k.Gear.Weapon != WeaponKind.None)
+        {
+            // Weapons sit in the front fist along the forearm; the shield is carried in front of the body.
+            float fore = p.ArmF + p.Torso + p.ElbowF + p.WeaponAngle;
+            if (k.Gear.Weapon == WeaponKind.Shield) Gearing.Shield(c, ink, k, torsoM.MapPoint(P(9 + 4 * p.Draw, -4 - 10 * p.Draw)));
+            else Gearing.Weapon(c, ink, k, k.Gear.Weapon, hand, fore, p.Draw);
+        }
 
         c.Restore();
     }

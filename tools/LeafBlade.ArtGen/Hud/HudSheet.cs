@@ -74,6 +74,17 @@ public static class HudSheet
         sh.Add("bar_fill_blue", 240, 24, 0f, 0.5f, c => Fill(c, Sky), [12, 10, 12, 10]);
         sh.Add("bar_fill_red", 240, 24, 0f, 0.5f, c => Fill(c, Red), [12, 10, 12, 10]);
 
+        sh.Add("bar_fill_glow", 240, 24, 0f, 0.5f, c => { using var p = RoundRect(2, 2, 236, 10, 5); Thin.Flat(c, p, C.Hex(0xfff8d0, 200)); }, [12, 6, 12, 6]);
+        sh.Add("boss_bar_frame", 512, 48, 0f, 0.5f, c => { using var p = RoundRect(3, 3, 506, 42, 12); I.Fill(c, p, Mat.Of(0x1d1b2e)); }, [24, 20, 24, 20]);
+        sh.Add("boss_bar_fill", 496, 28, 0f, 0.5f, c => { using var p = RoundRect(2, 2, 492, 24, 8); Thin.Fill(c, p, Mat.Of(0xc8283a), false); }, [12, 12, 12, 12]);
+        sh.Add("icon_boss", 64, 64, 0.5f, 0.5f, c => Characters.CreatureSheet.SerpentHead(c, Thin, Mat.Of(0x2f6a5a), new SKPoint(18, 36), -10, 0.6f, C.Hex(0xff3a2a), 0.95f));
+        sh.Add("btn_shield_video", 112, 112, 0.5f, 0.5f, c => Round(c, 56, 48, Green, false, cc =>
+        {
+            using var s = Smooth(P(56, 30), P(76, 36), P(74, 56), P(56, 78), P(38, 56), P(36, 36)); Thin.Fill(cc, s, Sky);
+            using var r = RoundRect(62, 62, 24, 18, 4); Thin.Fill(cc, r, Cream);
+            using var t = Poly(P(70, 66), P(80, 71), P(70, 76)); Thin.Fill(cc, t, Red);
+        }));
+
         // Panels and buttons for the boards (9-slice).
         sh.Add("panel", 256, 256, 0.5f, 0.5f, c => Panel(c, Cream, Mat.Of(0x9a6038)), [56, 56, 56, 56]);
         sh.Add("panel_dark", 256, 256, 0.5f, 0.5f, c => Panel(c, Mat.Of(0x2c2a44), Mat.Of(0x5a4a6a)), [56, 56, 56, 56]);

@@ -77,3 +77,29 @@ public static class Zoom
         Png.Save(bmp, path);
     }
 }
+
+public static class Grid
+{
+    /// <summary>Rows of sheets, columns of frames (missing frames left empty), pivots on a ground line.</summary>
+    public static void Page(string path, IList<Sheet> rows, Func<Sheet, string[]> frames, float scale)
+    {
+        using var bmp = new SKBitmap(1280, 720);
+        using var c = new SKCanvas(bmp);
+        c.Clear(C.Hex(0xc8d4e0));
+        int cols = rows.Max(r => frames(r).Length);
+        float cw = 1280f / cols, ch = 720f / rows.Count;
+        using var line = new SKPaint { Color = C.Hex(0x8a9aaa), StrokeWidth = 1 };
+        using var font = new SKFont(ReviewFont.Face, 11);
+        using var txt = new SKPaint { Color = SKColors.Black, IsAntialias = true };
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var names = frames(rows[r]);
+            float y = r * ch + ch * 0.9f;
+            c.DrawLine(0, y, 1280, y, line);
+            c.DrawText(rows[r].Name, 4, r * ch + 12, SKTextAlign.Left, font, txt);
+            for (int i = 0; i < names.Length; i++)
+                if (rows[r].Rects.ContainsKey(names[i])) rows[r].DrawFrame(c, names[i], i * cw + cw / 2, y, scale);
+        }
+        Png.Save(bmp, path);
+    }
+}
