@@ -1,3 +1,5 @@
+using LeafBlade.Game.Level;
+
 namespace LeafBlade.Game.Player;
 
 // The check hold: holding the check button for timeForChecking buys a checkpoint where the ninja stands.
@@ -12,6 +14,7 @@ public sealed partial class NinjaMovementScript
         Checking = true;
         SetAnimatorBool("Checking", true);
         m.FiGPress(CheckBarTime);
+        LevelEvents.Report(this, "check:hold");
     }
 
     public void Button_Check_release()
@@ -32,6 +35,7 @@ public sealed partial class NinjaMovementScript
         Checking = false;
         SetAnimatorBool("Checking", false);
         EnterCheckPointCash(Transform.Position);
+        LevelEvents.Report(this, "check:bought");
         MainEventsLog_script?.FiGRelease();
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Timing;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Player;
 
@@ -39,6 +40,7 @@ public sealed partial class NinjaMovementScript
             rb.Velocity = Vector2.Zero;
         }
         Emit(JumpParticles_floor, 20);
+        LevelEvents.Report(this, "dash:start");
 
         yield return DashWait;
 
@@ -47,6 +49,7 @@ public sealed partial class NinjaMovementScript
         if (dashOk >= 1) MainEventsLog_script?.playerDashOk(dashOk);
         if (rb is not null) rb.Constraints = RigidbodyConstraints2D.None;
         SetAnimatorBool("Dashing", false);
+        LevelEvents.Report(this, "dash:end");
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using LeafBlade.Game.Level;
+
 namespace LeafBlade.Game.Player;
 
 // The shield: deaths refused while now ≤ tgbv, shown by the ring of the effect spawner.
@@ -11,6 +13,7 @@ public sealed partial class NinjaMovementScript
     {
         effectController?.BV(timeBV);
         tgbv = Time.Time + timeBV;
+        LevelEvents.Report(this, "shield:" + timeBV.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The shield reward of a rewarded video; later pickups in this visit last as long.</summary>

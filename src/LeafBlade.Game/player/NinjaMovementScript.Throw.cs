@@ -1,5 +1,6 @@
 using System.Collections;
 using LeafBlade.Engine.Timing;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Player;
 
@@ -36,6 +37,7 @@ public sealed partial class NinjaMovementScript
             s.GameObject.SetActive(false);
             s.GameObject.SetActive(true);
             thrown++;
+            LevelEvents.Report(this, "throw:" + s.GameObject.Name);
         }
         Play(AudioSource_Fi);
         yield return ThrowPoseWait;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Player;
 
@@ -32,6 +33,7 @@ public sealed partial class NinjaMovementScript
         tgtrans = now + timeTrans;
         MainEventsLog_script?.BienHinh(true);
         MainEventsLog_script?.Trans2CoolDownFill(timeTrans);
+        LevelEvents.Report(this, "trans:start");
     }
 
     /// <summary>Ends the transformation: normal body, layer and run force back; the cooldown starts now.</summary>
@@ -48,5 +50,6 @@ public sealed partial class NinjaMovementScript
         isTransing = false;
         MainEventsLog_script?.BienHinh(false);
         MainEventsLog_script?.TransCoolDownFill(TransCoolDown);
+        LevelEvents.Report(this, "trans:end");
     }
 }

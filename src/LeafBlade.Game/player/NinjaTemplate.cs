@@ -145,6 +145,8 @@ public static class NinjaTemplate
         reach.Offset = new Vector2(0f, 0.75f);
         collector.AddComponent<Level.Bonus>().mainScript = c;
         c.dm = Level.VisitTemplates.KillReward();
+        // Only the level's terrain (layer 0) stops a dash; enemies and props are brushed past.
+        c.dashLayer = LayerMask.Of(0);
 
         var particles = Child(ninja, "Particles", Vector3.Zero);
         c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);

@@ -1,0 +1,101 @@
+#!/usr/bin/env python3
+"""Writes content/maps/Truc2.tmj (Tiled 1.8 JSON), the second bamboo-grove level.
+
+It shows the whole level visit: coins, a money bag, a diamond, a shield, an extra life and three
+scrolls to collect, a paid check (the map property canCheck), a pit to jump, a sinking platform over a second pit, a low
+wall, a loose crate, a weather band, a wake trigger that shows a collectible, the shuriken pool and a
+portal finish. Built with the cell helpers of make-test-maps.py (world cell (x, y), y up).
+"""
+import importlib.util, json, os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+spec = importlib.util.spec_from_file_location("maps", os.path.join(HERE, "make-test-maps.py"))
+M = importlib.util.module_from_spec(spec)
+spec.loader.exec_module(M)
+prop = M.prop
+
+CAMERA_Y = 6.4
+PARALLAX = [
+    ("parallax_truc/sky", 2.0, 60), ("parallax_truc/far", 2.4, 55), ("parallax_truc/mid1", 2.2, 50),
+    ("parallax_truc/mid2", 1.8, 45), ("parallax_truc/near1", 0.8, 40), ("parallax_truc/near2", 2.2, 35),
+]
+
+
+def truc2(path):
+    w, h = 112, 16
+    m = M.Map(w, h)
+    g = "Terrain"
+    for y in range(0, h):
+        m.put(g, 0, y, M.COLUMN)
+        m.put(g, w - 1, y, M.COLUMN)
+    # Ground, top at world y 3, with two pits: x 22..24 (jumped over) and x 71..73 (the sinking platform).
+    for x0, x1 in ((1, 21), (25, 70), (74, w - 2)):
+        m.fill(g, x0, 0, x1, 2)
+    # A low wall (one cell, top y 4) the dash stops at.
+    m.put(g, 48, 3, M.BLOCK)
+    for x in (3, 9, 16, 29, 35, 52, 60, 67, 80, 90, 98, 105):
+        m.put("Decoration", x, 3, M.GRASS)
+    for x in (12, 38, 57, 86):
+        m.put("Decoration", x, 3, M.FLOWERS)
+
+    # Level play.
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
+    m.obj("TouchControls", "TouchControls", 1.0, 14.0)
+    m.obj("EffectController", "Effect", 1.0, 14.0)
+    m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
+    m.obj("ShurikenPool", "Pool", 1.0, 13.0)
+    m.obj("WeatherLoop", "Weather", 30.0, 12.0)
+    for i, (sprite, y, depth) in enumerate(PARALLAX):
+        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
+              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 150)])
+
+    m.obj("Ninja", "Ninja", 4.0, 3.0)
+
+    # Pickups along the way.
+    for i, x in enumerate((7.0, 8.0, 9.0, 10.0)):
+        m.obj("Coin", f"Coin{i}", x, 3.2)
+    m.obj("Diamond", "Diamond0", 33.0, 3.2)
+    m.obj("ShieldPickup", "Shield0", 36.0, 3.2)
+    m.obj("BigCoin", "BigCoin0", 38.0, 3.2)
+    m.obj("MoneyBag", "MoneyBag0", 39.5, 3.2)
+    m.obj("Scroll", "Scroll1", 42.0, 3.2)
+    m.obj("ExtraLife", "ExtraLife0", 55.0, 3.2)
+    m.obj("Crate", "Crate0", 58.0, 3.5, props=[prop("tag", "string", "PL")])
+    m.obj("Scroll", "Scroll2", 62.0, 3.2)
+    for i, x in enumerate((64.0, 65.0, 66.0)):
+        m.obj("Coin", f"Coin{4 + i}", x, 3.2)
+    m.obj("Scroll", "Scroll3", 85.0, 3.2)
+
+    # The sinking platform over the first pit and the kill zones under both pits.
+    low = m.obj("Marker", "SinkEnd", 72.5, -1.0)
+    m.obj("DatTut", "SinkingPlatform", 72.5, 2.75, props=[prop("EndPos", "object", low), prop("TimeToFall", "float", 1.0), prop("speed", "float", 1.5)])
+    # One kill zone under the whole level: a ninja falling through a pit still runs sideways.
+    m.obj("KillZone", "KillZone", -2.0, -4.0, w + 4.0, 1.0)
+
+    m.obj("Checkpoint", "Checkpoint", 30.0, 3.0)
+
+    # A wake trigger that shows a collectible further on.
+    soul = m.obj("NinjaCollectible", "Soul", 95.0, 4.0, props=[prop("active", "bool", False)])
+    m.obj("HPFly", "Wake", 90.0, 3.0, props=[prop("Dragon", "object", soul)])
+
+    m.obj("ConPortal", "Portal", 102.0, 3.0)
+    m.write(path, M.WALL_TAG)
+
+    with open(path, encoding="utf-8") as f:
+        data = json.load(f)
+    data["properties"] = [
+        prop("managerClass", "string", "MainEventsLog"),
+        prop("currentLevel", "string", "Truc2"), prop("nextLevel", "string", "Truc3"),
+        prop("canCheck", "bool", True), prop("checkCoin", "int", 200), prop("checkDm", "int", 0),
+        prop("minCoinNho", "int", 1), prop("maxCoinNho", "int", 4),
+        prop("minCoinTo", "int", 5), prop("maxCoinTo", "int", 11),
+        prop("minDM", "int", 1), prop("maxDM", "int", 3),
+    ]
+    with open(path, "w", encoding="utf-8") as f:
+        json.dump(data, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    truc2(os.path.join(HERE, "..", "content", "maps", "Truc2.tmj"))
