@@ -22,10 +22,19 @@ public sealed class UISystem : ISceneSystem
     private readonly Vector2[] _pressAt = new Vector2[InputState.MaxTouches];
     private readonly Vector2[] _lastAt = new Vector2[InputState.MaxTouches];
     private readonly bool[] _seen = new bool[InputState.MaxTouches];
+    // Pointers are followed by finger id (a touch's index shifts when an earlier finger lifts).
+    private readonly int[] _finger = new int[InputState.MaxTouches];
+    private readonly int[] _index = new int[InputState.MaxTouches];
     private int _sequence;
     private bool _sortDirty;
 
-    private UISystem(Scene scene) => _scene = scene;
+    private UISystem(Scene scene)
+    {
+        _scene = scene;
+        Array.Fill(_finger, FreeSlot);
+    }
+
+    private const int FreeSlot = int.MinValue;
 
     public static UISystem Of(Scene scene) => scene.GetOrAddSystem(static s => new UISystem(s));
 
@@ -59,6 +68,7 @@ public sealed class UISystem : ISceneSystem
         _canvases.Clear();
         _draw.Clear();
         Array.Clear(_held);
+        Array.Fill(_finger, FreeSlot);
     }
 
     // ---------- layout ----------
@@ -174,8 +184,13 @@ public sealed class UISystem : ISceneSystem
 
     // ---------- pointers ----------
 
-    /// <summary>True while touch <paramref name="index"/> holds a UI control (world dispatchers may ignore it).</summary>
-    public bool IsPointerCaptured(int index) => (uint)index < (uint)_held.Length && _held[index] is not null;
+    /// <summary>True while the touch of this frame's index <paramref name="index"/> holds a UI control (world dispatchers may ignore it).</summary>
+    public bool IsPointerCaptured(int index)
+    {
+        for (int i = 0; i < _held.Length; i++)
+            if (_held[i] is not null && _index[i] == index) return true;
+        return false;
+    }
 
     /// <summary>Routes this frame's pointers: down on a control presses it, moves drag it, up releases it (clicking when still over it).</summary>
     public void ProcessPointers(InputState input)
@@ -186,21 +201,36 @@ public sealed class UISystem : ISceneSystem
         for (int k = 0; k < n; k++)
         {
             var t = input.GetPointer(k);
-            int i = t.Index;
-            if ((uint)i >= (uint)_held.Length) continue;
-            _seen[i] = true;
+            int slot = SlotOf(t.FingerId, t.Phase == TouchPhase.Began);
+            if (slot < 0) continue;
+            _seen[slot] = true;
+            _index[slot] = t.Index;
             switch (t.Phase)
             {
-                case TouchPhase.Began: Began(i, t.Position); break;
+                case TouchPhase.Began: Began(slot, t.Position); break;
                 case TouchPhase.Moved:
-                case TouchPhase.Stationary: Moved(i, t.Position); break;
-                case TouchPhase.Ended: Ended(i, t.Position, canceled: false); break;
-                case TouchPhase.Canceled: Ended(i, t.Position, canceled: true); break;
+                case TouchPhase.Stationary: Moved(slot, t.Position); break;
+                case TouchPhase.Ended: Ended(slot, t.Position, canceled: false); break;
+                case TouchPhase.Canceled: Ended(slot, t.Position, canceled: true); break;
             }
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) _finger[slot] = FreeSlot;
         }
         // A finger that vanished without an end (focus lost, device reset) is let go without a click.
         for (int i = 0; i < _held.Length; i++)
-            if (!_seen[i] && _held[i] is not null) Ended(i, _lastAt[i], canceled: true);
+        {
+            if (_seen[i] || _finger[i] == FreeSlot) continue;
+            if (_held[i] is not null) Ended(i, _lastAt[i], canceled: true);
+            _finger[i] = FreeSlot;
+        }
+    }
+
+    private int SlotOf(int finger, bool began)
+    {
+        for (int i = 0; i < _finger.Length; i++) if (_finger[i] == finger) return i;
+        if (!began) return -1;
+        for (int i = 0; i < _finger.Length; i++)
+            if (_finger[i] == FreeSlot) { _finger[i] = finger; return i; }
+        return -1;
     }
 
     private void Began(int i, Vector2 p)
@@ -212,7 +242,7 @@ public sealed class UISystem : ISceneSystem
         var s = g is null ? null : ControlOf(g);
         if (s is null || !s.Interactable) return;
         _held[i] = s;
-        s.PointerDown(new PointerEvent(i, p, p, Vector2.Zero));
+        s.PointerDown(new PointerEvent(_index[i], p, p, Vector2.Zero));
     }
 
     private void Moved(int i, Vector2 p)
@@ -225,11 +255,11 @@ public sealed class UISystem : ISceneSystem
         if (!s.TakesDrag && s is UIButton && Vector2.Distance(p, _pressAt[i]) > DragThreshold && DragTakerAbove(s) is { } view)
         {
             // The finger is scrolling the strip the button sits in: let the button go without a click.
-            s.PointerUp(new PointerEvent(i, p, _pressAt[i], delta), over: false);
+            s.PointerUp(new PointerEvent(_index[i], p, _pressAt[i], delta), over: false);
             _held[i] = s = view;
-            view.PointerDown(new PointerEvent(i, p, _pressAt[i], Vector2.Zero));
+            view.PointerDown(new PointerEvent(_index[i], p, _pressAt[i], Vector2.Zero));
         }
-        s.PointerDrag(new PointerEvent(i, p, _pressAt[i], delta));
+        s.PointerDrag(new PointerEvent(_index[i], p, _pressAt[i], delta));
     }
 
     private void Ended(int i, Vector2 p, bool canceled)
@@ -243,6 +273,6 @@ public sealed class UISystem : ISceneSystem
             var g = HitTestLaidOut(p, -1);
             over = g is not null && ControlOf(g) == s;
         }
-        s.PointerUp(new PointerEvent(i, p, _pressAt[i], p - _lastAt[i]), over);
+        s.PointerUp(new PointerEvent(_index[i], p, _pressAt[i], p - _lastAt[i]), over);
     }
 }

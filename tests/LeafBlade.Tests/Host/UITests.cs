@@ -139,6 +139,46 @@ public class UITests
     }
 
     [Fact]
+    public void Two_fingers_hold_two_buttons_and_a_lost_finger_is_let_go_without_a_click()
+    {
+        var r = new Rig();
+        var log = new List<string>();
+        UIButton Make(string name, float x)
+        {
+            var b = UIBuilder.Button(r.Canvas, name, Vector2.Zero, new(x, 0), new Vector2(100, 100));
+            b.OnPress.AddListener(() => log.Add(name + "+"));
+            b.OnClick.AddListener(() => log.Add(name + "!"));
+            b.OnRelease.AddListener(() => log.Add(name + "-"));
+            return b;
+        }
+        var pad = Make("pad", 0);
+        var jump = Make("jump", 200);
+        void Touches(params (int Finger, TouchPhase Phase, float X)[] ts)
+        {
+            r.Input.BeginFrame();
+            foreach (var (f, ph, x) in ts) r.Input.AddTouch(f, ph, new Vector2(x, 50));
+            r.T.Frames(1);
+        }
+        Touches((1, TouchPhase.Began, 50));
+        Touches((1, TouchPhase.Stationary, 50), (2, TouchPhase.Began, 250));
+        Assert.True(pad.IsPressed && jump.IsPressed);
+        // The first finger lifts: the second becomes touch 0 of the list but still holds the jump button.
+        Touches((1, TouchPhase.Ended, 50), (2, TouchPhase.Stationary, 250));
+        Touches((2, TouchPhase.Stationary, 250));
+        Assert.Equal(["pad+", "jump+", "pad!", "pad-"], log);
+        Assert.True(jump.IsPressed);
+        Touches((2, TouchPhase.Ended, 250));
+        Touches((3, TouchPhase.Began, 50));
+        Assert.Equal(["pad+", "jump+", "pad!", "pad-", "jump!", "jump-", "pad+"], log);
+        // The window loses focus: the input is cleared and the held pad is released, with no click.
+        r.Input.BeginFrame();
+        r.Input.ReleaseAll();
+        r.T.Frames(1);
+        Assert.Equal(["pad+", "jump+", "pad!", "pad-", "jump!", "jump-", "pad+", "pad-"], log);
+        Assert.False(pad.IsPressed);
+    }
+
+    [Fact]
     public void A_bound_method_missing_on_the_target_is_logged()
     {
         var r = new Rig();
