@@ -127,18 +127,24 @@ public sealed partial class PhysicsWorld : ISceneSystem
         ReattachBelow(rb.GameObject);
     }
 
+    /// <summary>The body is disabled: it and its colliders leave the simulation until it is enabled again.</summary>
     internal void Unregister(Rigidbody2D rb)
     {
         if (rb.Body is null) return;
         _bodies.Remove(rb);
-        if (rb.IsDestroyed || rb.GameObject.IsDestroyed)
-        {
-            foreach (var c in _colliders) if (c.Body == rb) DropFixtures(c);
-            World.Remove(rb.Body);
-            rb.Body = null;
-            ReattachBelow(rb.GameObject);
-        }
-        else rb.Body.Enabled = false; // its colliders leave the simulation with it
+        rb.Body.Enabled = false;
+    }
+
+    /// <summary>The component is destroyed: its body goes, and its colliders find another body (or become static) at the next step.</summary>
+    internal void Remove(Rigidbody2D rb)
+    {
+        _bodies.Remove(rb);
+        if (rb.Body is null) return;
+        foreach (var c in _colliders) if (c.Body == rb) DropFixtures(c);
+        World.Remove(rb.Body);
+        rb.Body = null;
+        rb.World = null;
+        foreach (var c in _colliders) if (c.Transform.IsChildOf(rb.Transform)) MarkDirty(c);
     }
 
     internal void Register(Collider2D c)

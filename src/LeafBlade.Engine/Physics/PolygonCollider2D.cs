@@ -43,7 +43,11 @@ public sealed class PolygonCollider2D : Collider2D
         if (outline.GetArea() <= 1e-6f) return result;
         List<Vertices> convex = outline.IsConvex()
             ? [outline]
-            : Triangulate.ConvexPartition(outline, TriangulationAlgorithm.Earclip, true, 0.001f, true);
+            : Triangulate.ConvexPartition(new Vertices(outline), TriangulationAlgorithm.Bayazit, true, 0.001f, true);
+        // The library's partition can drop pieces of awkward outlines: then fall back to plain ear clipping.
+        float area = 0f;
+        foreach (var piece in convex) area += piece.GetArea();
+        if (MathF.Abs(area - outline.GetArea()) > 1e-3f * MathF.Max(1f, outline.GetArea())) convex = EarClip(outline);
         foreach (var piece in convex)
         {
             piece.ForceCounterClockWise();
@@ -58,4 +62,36 @@ public sealed class PolygonCollider2D : Collider2D
         }
         return result;
     }
+
+    /// <summary>Triangles of a simple counter-clockwise outline, cutting one convex corner with no other corner inside at a time.</summary>
+    private static List<Vertices> EarClip(Vertices outline)
+    {
+        var pts = new List<nkast.Aether.Physics2D.Common.Vector2>(outline);
+        var tris = new List<Vertices>();
+        int guard = pts.Count * pts.Count;
+        while (pts.Count > 3 && guard-- > 0)
+        {
+            bool cut = false;
+            for (int i = 0; i < pts.Count && !cut; i++)
+            {
+                var a = pts[(i + pts.Count - 1) % pts.Count]; var b = pts[i]; var c = pts[(i + 1) % pts.Count];
+                if (Cross(b - a, c - b) <= 1e-7f) continue; // reflex or flat corner
+                bool empty = true;
+                foreach (var p in pts)
+                    if (p != a && p != b && p != c && Inside(p, a, b, c)) { empty = false; break; }
+                if (!empty) continue;
+                tris.Add(new Vertices(3) { a, b, c });
+                pts.RemoveAt(i);
+                cut = true;
+            }
+            if (!cut) break; // not a simple outline: keep what was cut
+        }
+        if (pts.Count == 3) tris.Add(new Vertices(pts));
+        return tris;
+    }
+
+    private static float Cross(nkast.Aether.Physics2D.Common.Vector2 u, nkast.Aether.Physics2D.Common.Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static bool Inside(nkast.Aether.Physics2D.Common.Vector2 p, nkast.Aether.Physics2D.Common.Vector2 a, nkast.Aether.Physics2D.Common.Vector2 b, nkast.Aether.Physics2D.Common.Vector2 c)
+        => Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f;
 }

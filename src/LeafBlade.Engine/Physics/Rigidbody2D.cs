@@ -213,7 +213,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
     protected internal override void OnDisable() => World?.Unregister(this);
-    protected internal override void OnDestroy() => World?.Unregister(this);
+    protected internal override void OnDestroy() => World?.Remove(this);
 
     internal Vector2 InitialVelocity => _velocity;
     internal float InitialAngularVelocity => _angularVelocity;

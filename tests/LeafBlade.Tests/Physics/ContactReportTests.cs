@@ -154,16 +154,19 @@ public class ContactReportTests
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }
 
-    public enum Removal { DestroyImmediate, DestroyAtEndOfFrame, Deactivate, DisableCollider }
+    public enum Removal { DestroyImmediate, DestroyAtEndOfFrame, Deactivate, DisableCollider, TeleportAway, Relayer }
 
     [Theory]
     [InlineData(Removal.DestroyImmediate)]
     [InlineData(Removal.DestroyAtEndOfFrame)]
     [InlineData(Removal.Deactivate)]
     [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.TeleportAway)]
+    [InlineData(Removal.Relayer)]
     public void RemovingTheOtherObjectInsideABeginReportEndsTheContactOnce(Removal how)
     {
         var w = new PhysicsScene();
+        w.World.IgnoreLayerCollision(0, 9);
         var ground = w.Ground();
         var groundLog = ground.AddComponent<ContactLog>();
         var a = w.Box("a", new Vector2(-2f, 0.5f));
@@ -178,6 +181,8 @@ public class ContactReportTests
                 case Removal.DestroyAtEndOfFrame: w.Scene.Destroy(a); break;
                 case Removal.Deactivate: a.SetActive(false); break;
                 case Removal.DisableCollider: a.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+                case Removal.TeleportAway: a.GetComponent<Rigidbody2D>()!.Position = new Vector2(-2f, 50f); break;
+                case Removal.Relayer: a.Layer = 9; break;
             }
         };
         w.Steps(10);
@@ -187,7 +192,14 @@ public class ContactReportTests
         Assert.DoesNotContain("exit:b", groundLog.Events);
         // The ground hears first (it is older); a removed side hears nothing more, a side destroyed at
         // the end of the frame still hears its begin, and no side hears an end it had no begin for.
-        Assert.Equal(how == Removal.DestroyAtEndOfFrame ? new[] { "enter:ground" } : Array.Empty<string>(), aLog.Events);
+        // A side only moved or re-layered hears both.
+        string[] expected = how switch
+        {
+            Removal.DestroyAtEndOfFrame => ["enter:ground"],
+            Removal.TeleportAway or Removal.Relayer => ["enter:ground", "exit:ground"],
+            _ => [],
+        };
+        Assert.Equal(expected, aLog.Events);
     }
 
     [Fact]
