@@ -25,8 +25,13 @@ import json, sys
 src, copy = sys.argv[1], sys.argv[2]
 a, b = json.load(open(src)), json.load(open(copy))
 
+def value(v):
+    # Tiled writes 1.0 as 1: compare numbers as numbers.
+    if isinstance(v, bool) or not isinstance(v, (int, float)): return json.dumps(v, sort_keys=True)
+    return repr(round(float(v), 6))
+
 def props(node):
-    return sorted((p["name"], p.get("type", "string"), json.dumps(p.get("value"))) for p in node.get("properties", []))
+    return sorted((p["name"], p.get("type", "string"), value(p.get("value"))) for p in node.get("properties", []))
 
 def layers(m):
     out = {}
