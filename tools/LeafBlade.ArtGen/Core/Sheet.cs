@@ -87,7 +87,36 @@ public sealed class Sheet(string name, int maxWidth = 1024, int gap = 2)
                 canvas.Restore();
             }
         }
+        Extrude(bmp);
         Bitmap = bmp;
+    }
+
+    /// <summary>
+    /// Copies each frame's outermost pixels one pixel out into the gap around it, so filtered
+    /// sampling at a frame's edge reads the frame's own colour: strips laid side by side show no seam.
+    /// </summary>
+    void Extrude(SKBitmap bmp)
+    {
+        if (gap < 2) return;
+        int w = bmp.Width, h = bmp.Height;
+        var px = new byte[w * h * 4];
+        System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), px, 0, px.Length);
+        void Copy(int fx, int fy, int tx, int ty)
+        {
+            if (tx < 0 || ty < 0 || tx >= w || ty >= h) return;
+            Array.Copy(px, (fy * w + fx) * 4, px, (ty * w + tx) * 4, 4);
+        }
+        foreach (var r in Rects.Values)
+        {
+            for (int x = r.Left; x < r.Right; x++) { Copy(x, r.Top, x, r.Top - 1); Copy(x, r.Bottom - 1, x, r.Bottom); }
+            for (int y = r.Top - 1; y <= r.Bottom; y++)
+            {
+                int sy = Math.Clamp(y, r.Top, r.Bottom - 1);
+                Copy(r.Left, sy, r.Left - 1, y);
+                Copy(r.Right - 1, sy, r.Right, y);
+            }
+        }
+        System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
     }
 
     public void Write(string dir)

@@ -16,18 +16,12 @@ public static class WorldScene
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Black);
         // Suggested anchors: bottom edge of each strip on the 720-px view and its scroll factor.
-        (string name, float bottom, float factor)[] layers = [("sky", 512, 0), ("far", 540, 0.1f), ("mid1", 600, 0.25f), ("mid2", 660, 0.45f), ("near1", 720, 0.7f)];
+        (string name, float bottom, float factor)[] layers = [("sky", 720, 0), ("far", 540, 0.1f), ("mid1", 600, 0.25f), ("mid2", 660, 0.45f), ("near1", 720, 0.7f)];
         foreach (var (name, bottom, f) in layers)
         {
             var r = parallax.Rects[name];
             float off = -(scroll * f % ParallaxGen.W);
             for (float x = off; x < 1280; x += ParallaxGen.W) parallax.DrawFrame(c, name, x, bottom);
-            if (name == "sky")
-            {
-                // Sky strip stretched to fill the rest of the view beneath it.
-                using var p = new SKPaint { Color = w.SkyBottom };
-                c.DrawRect(0, 512, 1280, 208, p);
-            }
         }
         using var img = SKImage.FromBitmap(tiles);
         void Tile(int id, int col, int row) => c.DrawImage(img, new SKRect(id % 8 * 64, id / 8 * 64, id % 8 * 64 + 64, id / 8 * 64 + 64),

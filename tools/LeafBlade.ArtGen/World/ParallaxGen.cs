@@ -12,7 +12,7 @@ namespace LeafBlade.ArtGen.World;
 public static class ParallaxGen
 {
     public const int W = 1536;
-    public static readonly (string Name, int H)[] Layers = [("sky", 512), ("far", 320), ("mid1", 320), ("mid2", 384), ("near1", 720), ("near2", 192)];
+    public static readonly (string Name, int H)[] Layers = [("sky", 1024), ("far", 320), ("mid1", 320), ("mid2", 384), ("near1", 720), ("near2", 192)];
 
     public static Sheet Build(WorldStyle w)
     {
@@ -70,14 +70,15 @@ public static class ParallaxGen
     static void Sky(SKCanvas c, WorldStyle w, int h, Random rnd)
     {
         using var paint = new SKPaint { IsAntialias = true };
-        using (var g = SKShader.CreateLinearGradient(P(0, 0), P(0, h), [w.SkyTop, w.SkyBottom], null, SKShaderTileMode.Clamp))
+        // The strip is tall so that no placement shows its top edge; the colour changes over the lower 640 px.
+        using (var g = SKShader.CreateLinearGradient(P(0, h - 640), P(0, h), [w.SkyTop, w.SkyBottom], null, SKShaderTileMode.Clamp))
         {
             paint.Shader = g;
             c.DrawRect(0, 0, W, h, paint);
             paint.Shader = null;
         }
         // Sun or moon, with a soft ring; the arena gets a blood moon.
-        float sx = W * 0.7f, sy = h * 0.32f, sr = w.Kind == WorldKind.Arena ? 70 : 54;
+        float sx = W * 0.7f, sy = h - 350, sr = w.Kind == WorldKind.Arena ? 70 : 54;
         paint.Color = w.Glow.WithAlpha(50);
         c.DrawCircle(sx, sy, sr * 1.9f, paint);
         paint.Color = w.Glow.WithAlpha(90);
@@ -88,7 +89,7 @@ public static class ParallaxGen
         {
             // Stars on the dusk sky.
             paint.Color = C.Hex(0xfff8e0, 200);
-            for (int i = 0; i < 60; i++) c.DrawCircle(rnd.Next(W), rnd.Next(h / 2), 1 + rnd.Next(2), paint);
+            for (int i = 0; i < 110; i++) c.DrawCircle(rnd.Next(W), rnd.Next(h - 260), 1 + rnd.Next(2), paint);
         }
         // Flat clouds in two tones.
         var cloudTop = w.Kind switch
@@ -100,7 +101,7 @@ public static class ParallaxGen
         var cloudBottom = C.Mix(cloudTop, w.SkyBottom, 0.5f);
         for (int i = 0; i < 7; i++)
         {
-            float cx = i * W / 7f + rnd.Next(80), cy = 60 + rnd.Next(h / 2), s = 0.7f + rnd.Next(60) / 100f;
+            float cx = i * W / 7f + rnd.Next(80), cy = h - 600 + rnd.Next(300), s = 0.7f + rnd.Next(60) / 100f;
             Wrap(cx, 160 * s, x =>
             {
                 using var cloud = Union(Oval(x, cy, 110 * s, 22 * s), Circle(x - 40 * s, cy - 14 * s, 30 * s), Circle(x + 20 * s, cy - 22 * s, 38 * s), Circle(x + 70 * s, cy - 6 * s, 24 * s));
