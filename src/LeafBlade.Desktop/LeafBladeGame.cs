@@ -33,6 +33,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private WorldDrawer _world = null!;
     private RenderTarget2D? _target;
     private MonoGameAudioBackend? _audio;
+    private bool _failed;
     private Letterbox _box;
     private bool _fixedFrames;
     private bool _screenshotNow;
@@ -79,7 +80,11 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (_options.Fullscreen) ToggleFullscreen();
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
-        _runtime.Scenes.LoadNow(_startScene);
+        try { _runtime.Scenes.LoadNow(_startScene); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail(ExitSceneFailed, $"scene '{_startScene}' could not be built: {e.Message}");
+        }
     }
 
     protected override void LoadContent()
@@ -117,6 +122,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_failed) return;
         bool focused = IsActive || _options.Offscreen || _fixedFrames || Bench is not null;
         HostKeys();
         if (!focused && !_options.KeepRunningUnfocused)
@@ -135,7 +141,14 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Bench?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
-        _runtime.Frame(dt);
+        try { _runtime.Frame(dt); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Faults inside components are caught by the engine; what reaches here (a scene that
+            // cannot be built) ends the game with its message rather than a stack trace.
+            Fail(ExitSceneFailed, e.Message);
+            return;
+        }
         if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
         _audio?.Update();
         base.Update(gameTime);
@@ -188,6 +201,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_failed) return;
         long d0 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         // The window draws straight into the letterboxed part of the back buffer; off-screen runs,
@@ -274,4 +288,17 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     }
 
     public void Quit(int code) { ExitCode = code; Exit(); }
+
+    public const int ExitSceneFailed = 4;
+
+    /// <summary>Why the game stopped early, for the command line; null when it ended normally.</summary>
+    public string? Failure { get; private set; }
+
+    private void Fail(int code, string message)
+    {
+        Failure = message;
+        ExitCode = code;
+        _failed = true;
+        Exit();
+    }
 }

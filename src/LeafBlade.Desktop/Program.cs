@@ -61,6 +61,7 @@ public static class Program
                 Console.Error.WriteLine($"LeafBlade: {DisplayCheck.Explain(e)}");
                 return ExitNoDisplay;
             }
+            if (game.Failure is { } failure) Console.Error.WriteLine($"LeafBlade: {failure}");
             if (game.Bench?.Report is { } report) Console.WriteLine(report);
             return game.ExitCode;
         }
