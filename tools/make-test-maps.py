@@ -126,12 +126,14 @@ def movement(path):
             prop("index", "int", i), prop("sprite", "string", "parallax_truc/" + sprite),
             prop("depth", "float", depth), prop("length", "float", 90)])
     m.obj("Ninja", "Ninja", 4.5, 3.0)
-    # Checkpoint gates: one past the shaft (the opening fade's run ends before it), one past the pit.
+    # Checkpoint gates: two past the shaft (the opening fade's run ends before them), one past the pit.
     m.obj("Checkpoint", "Checkpoint1", 16.5, 3.0)
-    m.obj("Checkpoint", "Checkpoint2", 39.5, 3.0)
-    m.obj("CongChao", "Goal", 47.0, 3.0, props=[prop("kieu", "int", 0)])
-    end = m.obj("Marker", "PlatformEnd", 38.5, 4.0)
-    m.obj("MovingPlatform", "Platform", 33.5, 4.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
+    m.obj("Checkpoint", "Checkpoint2", 19.5, 3.0)
+    m.obj("Checkpoint", "Checkpoint3", 39.5, 3.0)
+    m.obj("CongChao", "Goal", 43.5, 3.0, props=[prop("kieu", "int", 0)])
+    # The platform shuttles at plateau height over the pit, high enough to walk under (reached from the ledge).
+    end = m.obj("Marker", "PlatformEnd", 38.5, 6.0)
+    m.obj("MovingPlatform", "Platform", 33.5, 6.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
     m.obj("KillZone", "PitKillZone", 33.0, -2.0, 5.0, 1.0)
     # A test map stands for no level: nothing is stored under a level's keys.
     m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog")])

@@ -19,16 +19,16 @@ public static class NinjaTemplate
 
     // Feel: see docs/tuning.md.
     public const float Mass = 1f;
-    public const float Drag = 1f;
+    public const float Drag = 3f;
     public const float AngularDrag = 30f;
     public const float ColliderDensity = 1f;
     public static readonly Vector2 ColliderSize = new(0.7f, 1.5f);
     public static readonly Vector2 ColliderOffset = new(0f, 0.75f);
-    public const float PlayerSpeed = 434f;
-    public const float PlayerSpeedTrans = 300f;
+    public const float PlayerSpeed = 1354f;
+    public const float PlayerSpeedTrans = 900f;
     public const float MaxVelocity = 8.5f;
-    public const float JumpForce = 11f;
-    public const float GravityScale = 4f;
+    public const float JumpForce = 13f;
+    public const float GravityScale = 6f;
 
     /// <param name="catalog">Where the animation clips come from; without one the controllers are built when the ninja wakes.</param>
     public static GameObject Create(ContentCatalog? catalog = null)

@@ -212,7 +212,7 @@ public sealed class DeathTests
         Assert.False(w.Ninja.Freezz);
         // Released, the ninja accelerates again by the run force (no instant speed: it was never stopped by a release).
         w.Steps(5);
-        Assert.InRange(w.Velocity.X, 0.5f, 2f);
+        Assert.InRange(w.Velocity.X, 1f, NinjaTemplate.MaxVelocity - 1f);
     }
 
     [Fact]

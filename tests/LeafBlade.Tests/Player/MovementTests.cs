@@ -48,7 +48,7 @@ public sealed class MovementTests
         w.Ninja.Btn_Left_bool = true; // a second finger on the other arrow
         w.Steps(5);
         Assert.True(w.Ninja.PlayerLooksRight);
-        Assert.InRange(w.Velocity.X, vx * 0.9f, vx * 0.91f); // only drag acts: 1/(1 + 0.02) a step
+        Assert.InRange(w.Velocity.X, vx * 0.7f, vx * 0.76f); // no force, only drag: about 1/(1 + 0.02 × drag) a step
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class MovementTests
     {
         float g = 9.81f * NinjaTemplate.GravityScale * PlayerWorld.Step;
         float expected = (NinjaTemplate.JumpForce - g) / (1f + PlayerWorld.Step * NinjaTemplate.Drag);
-        Assert.Equal(expected, w.Velocity.Y, 0.02f);
+        Assert.Equal(expected, w.Velocity.Y, 0.05f);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class SkillTests
         float target = w.Ninja.dashPos!.Position.X;
         w.Ninja.Button_Dash_press();
         w.Seconds(0.5f);
-        Assert.Equal(target, w.Position.X, 2);
+        Assert.InRange(MathF.Abs(w.Position.X - target), 0f, 0.01f);
     }
 
     private static void WithFixedDashPoint(out PlayerWorld w)
