@@ -169,7 +169,11 @@ internal static class HostDemoScene
         // A settings-style panel (nine-sliced) with the Chinese labels.
         var panel = UIBuilder.Image(hud, "SettingPanel", new(1, 0), new(-120, 20), new(300, 150), "hud/panel_dark");
         panel.SliceBorder = new Vector4(40, 40, 40, 40);
-        UIBuilder.Text(panel.GameObject, "musiconoff", "音乐 : 开", new(0.5f, 0), new(0, 18), new(280, 50), 34);
+        var musicButton = UIBuilder.Button(panel.GameObject, "MusicSwitch", new(0.5f, 0), new(0, 18), new(280, 50), color: Color.Clear);
+        var musicLabel = UIBuilder.Text(musicButton.GameObject, "musiconoff", "音乐 : 开", new(0.5f, 0.5f), Vector2.Zero, new(280, 50), 34);
+        var musicSwitch = hud.AddComponent<DemoMusicSwitch>();
+        musicSwitch.Label = musicLabel;
+        musicButton.OnClick.Bind(hud, nameof(DemoMusicSwitch.SwitchMusic));
         UIBuilder.Text(panel.GameObject, "MaxLevel", "已满级", new(0.5f, 0), new(0, 78), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
 
         var fx = UIBuilder.FloatingText(hud, "HUDOut");
@@ -203,6 +207,19 @@ internal static class HostDemoScene
     {
         var icon = UIBuilder.Image(button.GameObject, "Icon", new(0.5f, 0.5f), Vector2.Zero, new(64, 64), sprite);
         icon.RaycastTarget = false;
+    }
+}
+
+/// <summary>The settings panel's music switch: a click turns the music group off or on and relabels it.</summary>
+internal sealed class DemoMusicSwitch : Component
+{
+    public UIText? Label;
+
+    public void SwitchMusic()
+    {
+        var audio = AudioService.For(Runtime);
+        audio.MusicOn = !audio.MusicOn;
+        if (Label is not null) Label.Text = audio.MusicOn ? "音乐 : 开" : "音乐 : 关";
     }
 }
 
