@@ -29,10 +29,10 @@ public class StoreKillTests(ITestOutputHelper output)
             int midWrite = 0, last = -1;
             for (int k = 0; k < KillsPerWorker; k++)
             {
-                using (var probe = StartProbe(file))
+                var probe = StartReadyProbe(file, out string? startFault);
+                if (probe is null) { faults.Add(startFault!); break; }
+                using (probe)
                 {
-                    string? line = probe.StandardOutput.ReadLine();
-                    if (line != "ready") { faults.Add($"probe said '{line}': {probe.StandardError.ReadToEnd()}"); break; }
                     Thread.Sleep(random.Next(0, 25));
                     probe.Kill(entireProcessTree: true);
                     probe.WaitForExit();
@@ -55,6 +55,27 @@ public class StoreKillTests(ITestOutputHelper output)
         output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; last save number per worker: {string.Join(", ", results.Select(r => r.Saves))}");
         Assert.Empty(results.SelectMany(r => r.Faults));
         Assert.True(kills >= 200);
+    }
+
+    /// <summary>
+    /// Starts a probe and waits for its first whole save. A probe that dies before saving anything has not
+    /// touched the file, so it says nothing about durability: it is started once more (a loaded machine has
+    /// been seen to fail a process start), and only a second failure counts, with everything it printed.
+    /// </summary>
+    private static Process? StartReadyProbe(string file, out string? fault)
+    {
+        fault = null;
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            var probe = StartProbe(file);
+            string? line = probe.StandardOutput.ReadLine();
+            if (line == "ready") return probe;
+            probe.WaitForExit();
+            fault = $"probe start {attempt} said '{line}' (exit {probe.ExitCode}): {probe.StandardError.ReadToEnd()}";
+            probe.Dispose();
+            Thread.Sleep(200);
+        }
+        return null;
     }
 
     private static Process StartProbe(string file)
