@@ -18,6 +18,29 @@ public static class NinjaArt
     /// <summary>Run speed (4 × squared speed) below which the ninja counts as standing.</summary>
     public const float RunThreshold = 1f;
 
+    /// <summary>Dash ghosts the template carries.</summary>
+    public const int GhostCount = 3;
+
+    /// <summary>How long a ghost takes to fade out.</summary>
+    public const float GhostFadeSeconds = 0.35f;
+
+    private static readonly AnimatorController Ghost = BuildGhost();
+
+    /// <summary>A ghost is invisible until "Show", then fades from half opacity to nothing.</summary>
+    public static AnimatorController GhostController => Ghost;
+
+    private static AnimatorController BuildGhost()
+    {
+        var hidden = new ClipBuilder("GhostHidden").Loop(false).Alpha("", 0f, 0f).Length(0.05f).Build();
+        var show = new ClipBuilder("GhostShow").Loop(false).Alpha("", 0f, 0.55f).Alpha("", GhostFadeSeconds, 0f).Build();
+        return new AnimatorControllerBuilder("dash-ghost")
+            .Trigger("Show")
+            .State("Hidden", hidden).State("Show", show)
+            .AnyState("Show", canTransitionToSelf: true).When("Show")
+            .Transition("Show", "Hidden").AfterExitTime(1f)
+            .Build();
+    }
+
     private static readonly ConditionalWeakTable<ContentCatalog, AnimatorController> NinjaControllers = new();
     private static readonly ConditionalWeakTable<ContentCatalog, AnimatorController> CorpseControllers = new();
 
@@ -88,6 +111,9 @@ public static class NinjaArt
         var b = new ClipBuilder(name).Loop(anim.Loop).Frames("", anim.Fps, anim.Frames);
         foreach (var e in anim.Events)
             b.Event(e.Frame / anim.Fps, e.Name == "FootStep" ? nameof(PlayerDash.Step) : e.Name);
+        // The dash leaves one ghost per frame behind it.
+        if (sheet == NinjaSheet && name == "dash")
+            for (int i = 0; i < Math.Min(anim.Frames.Length, GhostCount); i++) b.Event(i / anim.Fps, nameof(PlayerDash.ShowGhost), i);
         return b.Build();
     }
 }

@@ -76,6 +76,18 @@ public static class NinjaTemplate
         c.ninjaroot = visualRoot.Transform;
         c.MySpriteOBJ = sprite;
 
+        // Dash ghosts: carried in the template, left at the scene root when the ninja wakes.
+        for (int i = 0; i < NinjaArt.GhostCount; i++)
+        {
+            var ghost = Child(ninja, "DashGhost" + i, Vector3.Zero);
+            var gr = ghost.AddComponent<SpriteRenderer>();
+            gr.SpriteName = NinjaArt.NinjaSheet + "/dash_" + i;
+            gr.Color = new Color(0.75f, 0.85f, 1f, 0f);
+            gr.SortingOrder = 9;
+            ghost.AddComponent<Animator>().Controller = NinjaArt.GhostController;
+            dash.DGhost.Add(ghost.Transform);
+        }
+
         var camTarget = Child(ninja, "CamTarget", new Vector3(2.5f, 1f, 0f));
         camTarget.AddComponent<CameraTarget>();
         c.camTarget = camTarget.Transform;

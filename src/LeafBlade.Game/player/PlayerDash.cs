@@ -14,6 +14,13 @@ public sealed class PlayerDash : Component
     public NinjaMovementScript? playerScript;
     public Animator? anim;
 
+    /// <summary>The ghosts stay where they were shown, so they must not ride along with the ninja.</summary>
+    protected override void Awake()
+    {
+        foreach (var g in DGhost)
+            if (g is not null && g.Parent is not null) g.SetParent(null, keepWorldPosition: true);
+    }
+
     /// <summary>Places ghost <paramref name="i"/> here, turned like the ninja, and starts its fade.</summary>
     public void ShowGhost(int i)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Tests.Player;
 
@@ -40,5 +41,29 @@ public sealed class NinjaAnimationTests
         Assert.True(spy.Steps >= 2, $"footsteps: {spy.Steps}");
         Assert.True(anim.GetBool("Walled"));
         Assert.False(anim.GetBool("Grounded"));
+    }
+
+    [Fact]
+    public void A_dash_leaves_its_ghosts_behind_facing_like_the_ninja_and_they_fade()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        var dash = w.NinjaObject.GetComponentInChildren<PlayerDash>()!;
+        Assert.Equal(NinjaArt.GhostCount, dash.DGhost.Count);
+        Assert.All(dash.DGhost, g => Assert.Null(g.Parent)); // not carried along with the ninja
+        w.Ninja.Button_Left_press();
+        w.Steps(2);
+        w.Ninja.Button_Left_release();
+        w.Ninja.Button_Dash_press();
+        w.Steps(12);
+        var shown = dash.DGhost.Where(g => g.GameObject.GetComponent<Animator>()!.CurrentStateName == "Show").ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, g =>
+        {
+            Assert.Equal(-1f, g.LocalScale.X); // the ninja faces left
+            Assert.True(MathF.Abs(g.Position.X - w.Position.X) < 5f);
+        });
+        w.Seconds(1f);
+        Assert.All(dash.DGhost, g => Assert.Equal("Hidden", g.GameObject.GetComponent<Animator>()!.CurrentStateName));
     }
 }
