@@ -25,7 +25,11 @@ public static class ArtMain
         sheets.Add(PropSheet.Containers());
         foreach (var w in WorldStyle.All) sheets.Add(PropSheet.WorldProps(w));
         foreach (var w in WorldStyle.All) sheets.Add(ParallaxGen.Build(w));
-        foreach (var s in sheets) { s.Build(); s.Write(sprites); Console.WriteLine($"sprites/{s.Name}.png {s.Bitmap!.Width}x{s.Bitmap.Height}, {s.Frames.Count} frames"); }
+        // The menu's world cards are painted from the worlds' own strips.
+        var strips = sheets.Where(s => s.Name.StartsWith("parallax_", StringComparison.Ordinal)).ToList();
+        foreach (var s in strips) s.Build();
+        sheets.Add(Hud.MenuSheet.Build(strips.ToDictionary(s => s.Name)));
+        foreach (var s in sheets) { if (s.Bitmap is null) s.Build(); s.Write(sprites); Console.WriteLine($"sprites/{s.Name}.png {s.Bitmap!.Width}x{s.Bitmap.Height}, {s.Frames.Count} frames"); }
         var tiles = new Dictionary<WorldKind, SkiaSharp.SKBitmap>();
         foreach (var w in WorldStyle.All)
         {
