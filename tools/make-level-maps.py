@@ -60,7 +60,7 @@ def truc1(path):
     # Level play.
     m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
     m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
-    m.obj("TouchControls", "TouchControls", 1.0, 14.0)
+    m.obj("TouchControls", "PlayCanvas", 1.0, 14.0)
     m.obj("EffectController", "Effect", 1.0, 14.0)
     m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
     for i, (sprite, y, depth) in enumerate(PARALLAX):

@@ -8,6 +8,8 @@ public sealed class HostOptions
     public string? Level { get; set; }
     public string? DataDir { get; set; }
     public string? ScreenshotFile { get; set; }
+    /// <summary>An input script played into the level (the headless runner's format; see README).</summary>
+    public string? InputFile { get; set; }
     public float? After { get; set; }
     public int? Seed { get; set; }
     public bool Offscreen { get; set; }
@@ -26,6 +28,7 @@ public sealed class HostOptions
           --data-dir DIR        keep saves, settings and screenshots in DIR
           --seed N              seed the game's random source with the integer N
           --screenshot FILE     save one PNG of the view to FILE after --after seconds of game time, then exit
+          --input FILE          play an input script into the level (format: README, "headless runner")
           --after SECONDS       game time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
           --offscreen           draw into an off-screen target (no window needed; for screenshots)
           --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures
@@ -58,6 +61,7 @@ public sealed class HostOptions
                 case "--level": o.Level = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--input": o.InputFile = Value(); break;
                 case "--after":
                 {
                     var v = Value();
@@ -96,6 +100,9 @@ public sealed class HostOptions
             throw new UsageException("--after goes with --screenshot or --bench-scene.");
         if (o.BenchScene && o.Level is not null)
             throw new UsageException("--bench-scene builds its own scene; leave out --level.");
+        if (o.InputFile is not null)
+            try { LeafBlade.Game.Runner.InputScript.Load(o.InputFile); }
+            catch (LeafBlade.Game.Runner.InputScriptException e) { throw new UsageException(e.Message); }
         return o;
     }
 

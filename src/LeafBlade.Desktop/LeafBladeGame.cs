@@ -19,6 +19,7 @@ namespace LeafBlade.Desktop;
 internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 {
     private readonly HostOptions _options;
+    private readonly LeafBlade.Game.Runner.ScriptedInput? _scripted;
     private readonly GameRuntime _runtime;
     private readonly HostPaths _paths;
     private readonly Stopwatch _sinceStart;
@@ -60,6 +61,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.Title = "Leaf Blade";
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
         _fixedFrames = options.ScreenshotFile is not null;
+        if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
         _runtime.Services.Set(_input);
     }
 
@@ -138,6 +140,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _devices.Poll(_box, focused: IsActive);
         if (Bench is not null) Bench.PollBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _scripted?.Apply(_runtime, _input);
         Bench?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();

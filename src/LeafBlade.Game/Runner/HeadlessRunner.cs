@@ -25,14 +25,11 @@ public sealed class HeadlessRunner : ILevelEventSink
     private readonly TextWriter _out, _err;
     private readonly List<string> _events = new();
     private readonly List<ScriptEvent> _script;
-    private int _next;
     private GameRuntime _runtime = null!;
     private InputState _input = null!;
     private TraceWriter? _trace;
     private TraceWriter.Subjects _subjects = new();
-    private readonly FingerState[] _fingers = new FingerState[CameraTouchControl.MaxTouches];
-
-    private struct FingerState { public bool Down; public Vector2 At; public TouchPhase Phase; public bool Changed; }
+    private ScriptedInput _scripted = null!;
 
     private readonly Action<GameRuntime>? _register;
 
@@ -106,6 +103,7 @@ public sealed class HeadlessRunner : ILevelEventSink
             }
         }
         _runtime.Scenes.Loaded += OnLoaded;
+        _scripted = new ScriptedInput(_script, _o.InputFile ?? "", _err);
 
         try
         {
@@ -126,7 +124,7 @@ public sealed class HeadlessRunner : ILevelEventSink
             for (long f = 0; f < frames; f++)
             {
                 _input.BeginFrame();
-                ApplyDueEvents();
+                _scripted.Apply(_runtime, _input);
                 try { _runtime.Frame(dt); }
                 catch (Exception e)
                 {
@@ -154,7 +152,6 @@ public sealed class HeadlessRunner : ILevelEventSink
         _subjects = TraceWriter.Subjects.Find(scene);
         scene.AddSystem(new StepTrace(this));
         _events.Add("scene:" + scene.Name);
-        Array.Clear(_fingers);
     }
 
     /// <summary>Writes one trace line after every physics step of the scene.</summary>
@@ -169,99 +166,4 @@ public sealed class HeadlessRunner : ILevelEventSink
             owner._events.Clear();
         }
     }
-
-    // ---------- input script ----------
-
-    private void ApplyDueEvents()
-    {
-        float now = _runtime.Time.FrameTime;
-        for (int i = 0; i < _fingers.Length; i++) _fingers[i].Changed = false;
-        while (_next < _script.Count && _script[_next].Time <= now + 1e-5f)
-        {
-            var e = _script[_next];
-            // One phase per finger per frame: a second change waits for the next frame.
-            if (e.Kind == ScriptEventKind.Touch && _fingers[e.TouchIndex].Changed) break;
-            _next++;
-            Apply(e);
-        }
-        for (int i = 0; i < _fingers.Length; i++)
-        {
-            ref var f = ref _fingers[i];
-            if (!f.Down && !(f.Changed && f.Phase == TouchPhase.Ended)) continue;
-            _input.AddTouch(i, f.Changed ? f.Phase : TouchPhase.Stationary, f.At);
-            if (f.Changed && f.Phase == TouchPhase.Ended) f.Down = false;
-        }
-    }
-
-    private void Apply(ScriptEvent e)
-    {
-        switch (e.Kind)
-        {
-            case ScriptEventKind.Press or ScriptEventKind.Release:
-                PressButton(e.Name, e.Kind == ScriptEventKind.Press);
-                break;
-            case ScriptEventKind.Touch:
-            {
-                ref var f = ref _fingers[e.TouchIndex];
-                var phase = e.Phase switch { "began" => TouchPhase.Began, "moved" => TouchPhase.Moved, _ => TouchPhase.Ended };
-                if (phase == TouchPhase.Began) f.Down = true;
-                else if (!f.Down) { Warn(e, $"touch {e.TouchIndex} is not down"); return; }
-                f.Phase = phase; f.At = e.Point; f.Changed = true;
-                _events.Add($"input:touch:{e.Phase}:{e.TouchIndex}");
-                break;
-            }
-            case ScriptEventKind.Click:
-                Click(e);
-                break;
-            case ScriptEventKind.AdReport:
-                // The platform reports a watched video: an open video panel closes and the reward is paid.
-                _events.Add("ad-report");
-                Meta.DesktopAdBridge.ReportNow(_runtime);
-                break;
-        }
-    }
-
-    private void PressButton(string button, bool press)
-    {
-        _events.Add((press ? "input:press:" : "input:release:") + button);
-        var player = _runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
-        if (player is null) return;
-        switch (button, press)
-        {
-            case ("left", true): player.Button_Left_press(); break;
-            case ("left", false): player.Button_Left_release(); break;
-            case ("right", true): player.Button_Right_press(); break;
-            case ("right", false): player.Button_Right_release(); break;
-            case ("jump", true): player.Button_Jump_press(); break;
-            case ("jump", false): player.Button_Jump_release(); break;
-            case ("dash", true): player.Button_Dash_press(); break;
-            case ("fi", true): player.Button_Fi_press(); break;
-            case ("trans", true): player.Button_Trans_press(); break;
-            case ("check", true): player.Button_Check_press(); break;
-            case ("check", false): player.Button_Check_release(); break;
-            // The dash, shuriken and transformation buttons act on press only.
-        }
-    }
-
-    /// <summary>A tap on the named button: press, click, release, as a finger would.</summary>
-    private void Click(ScriptEvent e)
-    {
-        var go = _runtime.ActiveScene.Find(e.Name);
-        if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); _events.Add("click-missed:" + e.Name); return; }
-        _events.Add("click:" + e.Name);
-        var button = go.GetComponent<UIButton>();
-        if (button is not null)
-        {
-            if (!button.Interactable) return;
-            button.OnPress.Invoke();
-            button.OnClick.Invoke();
-            button.OnRelease.Invoke();
-            return;
-        }
-        go.SendMessage("OnPress_IE", 0);
-        go.SendMessage("OnClick_IE");
-        go.SendMessage("OnRelease_IE", 0);
-    }
-
-    private void Warn(ScriptEvent e, string text) => _err.WriteLine($"warning: {_o.InputFile}:{e.Line}: {text}");
 }

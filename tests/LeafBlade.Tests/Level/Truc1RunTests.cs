@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Storage;
 using System.Text.Json;
 using LeafBlade.Game.Runner;
 
@@ -49,5 +50,27 @@ public class Truc1RunTests : IDisposable
         Assert.Equal(1, store.GetProperty("Truc2").GetInt32());
         Assert.Equal("Select", lines[^1].GetProperty("scene").GetString());
         Assert.Contains("\"Truc2\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));
+    }
+}
+
+public class Truc1MapTests
+{
+    [Fact]
+    public void TheLevelManagerFindsEveryPartTheMapPlaces()
+    {
+        var r = new LeafBlade.Engine.Core.GameRuntime();
+        r.Log.Sink = null;
+        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
+        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        r.Scenes.LoadNow("Truc1");
+        r.RunFrames(2);
+        var m = r.ActiveScene.FindWithTag(LeafBlade.Game.Level.MainEventsLog.TagName)!.GetComponent<LeafBlade.Game.Level.MainEventsLog>()!;
+        Assert.Equal(("Truc1", "Truc2", 200), (m.currentLevel, m.nextLevel, m.checkCoin));
+        object?[] parts = [m.NinjaMovScript, m.cameraScript, m.CoinText, m.DMText, m.ScrollText, m.Life_bar, m.HUDOut, m.CheckCoolDown,
+            m.PlayCanvas, m.PlaySkillsCanvas, m.BlackScene, m.FinishCavas, m.GameOverCamvas, m.LoadingPanel, m.checkButton];
+        Assert.All(parts, Assert.NotNull);
+        // The opening fade has hidden the controls.
+        Assert.False(m.PlayCanvas!.ActiveSelf);
+        Assert.Equal(6, m.cameraScript!.BackgroundROOTS.Count);
     }
 }

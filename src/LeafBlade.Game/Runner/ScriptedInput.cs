@@ -1,0 +1,130 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Game.Runner;
+
+/// <summary>
+/// Plays an input script into a running game, frame by frame: button events call the operations the
+/// touch and skill buttons call, touches go into the input state for the touch dispatcher, clicks tap
+/// the named button. Used by the headless runner and by the window's <c>--input</c>.
+/// Call <see cref="Apply"/> after the frame's input has been polled and before the frame runs.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly List<ScriptEvent> _script;
+    private readonly string _file;
+    private readonly TextWriter _warnings;
+    private int _next;
+    private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
+    private Scene? _scene;
+
+    private struct Finger { public bool Down; public Vector2 At; public TouchPhase Phase; public bool Changed; }
+
+    public ScriptedInput(List<ScriptEvent> script, string file, TextWriter warnings)
+    {
+        _script = script;
+        _file = file;
+        _warnings = warnings;
+    }
+
+    public bool Finished => _next >= _script.Count;
+
+    public void Apply(GameRuntime runtime, InputState input)
+    {
+        // A scene change lifts every scripted finger, as the device would report nothing held.
+        if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
+        float now = runtime.Time.FrameTime;
+        for (int i = 0; i < _fingers.Length; i++) _fingers[i].Changed = false;
+        while (_next < _script.Count && _script[_next].Time <= now + 1e-5f)
+        {
+            var e = _script[_next];
+            // One phase per finger per frame: a second change waits for the next frame.
+            if (e.Kind == ScriptEventKind.Touch && _fingers[e.TouchIndex].Changed) break;
+            _next++;
+            Apply(runtime, e);
+        }
+        for (int i = 0; i < _fingers.Length; i++)
+        {
+            ref var f = ref _fingers[i];
+            bool ending = f.Changed && f.Phase == TouchPhase.Ended;
+            if (!f.Down && !ending) continue;
+            input.AddTouch(i, f.Changed ? f.Phase : TouchPhase.Stationary, f.At);
+            if (ending) f.Down = false;
+        }
+    }
+
+    private void Apply(GameRuntime runtime, ScriptEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ScriptEventKind.Press or ScriptEventKind.Release:
+                PressButton(runtime, e.Name, e.Kind == ScriptEventKind.Press);
+                break;
+            case ScriptEventKind.Touch:
+            {
+                ref var f = ref _fingers[e.TouchIndex];
+                var phase = e.Phase switch { "began" => TouchPhase.Began, "moved" => TouchPhase.Moved, _ => TouchPhase.Ended };
+                if (phase == TouchPhase.Began) f.Down = true;
+                else if (!f.Down) { Warn(e, $"touch {e.TouchIndex} is not down"); return; }
+                f.Phase = phase; f.At = e.Point; f.Changed = true;
+                LevelEvents.Report(runtime, $"input:touch:{e.Phase}:{e.TouchIndex}");
+                break;
+            }
+            case ScriptEventKind.Click:
+                Click(runtime, e);
+                break;
+            case ScriptEventKind.AdReport:
+                // The advert bridge comes later; the report is only recorded.
+                LevelEvents.Report(runtime, "ad-report");
+                break;
+        }
+    }
+
+    private static void PressButton(GameRuntime runtime, string button, bool press)
+    {
+        LevelEvents.Report(runtime, (press ? "input:press:" : "input:release:") + button);
+        var player = runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
+        if (player is null) return;
+        switch (button, press)
+        {
+            case ("left", true): player.Button_Left_press(); break;
+            case ("left", false): player.Button_Left_release(); break;
+            case ("right", true): player.Button_Right_press(); break;
+            case ("right", false): player.Button_Right_release(); break;
+            case ("jump", true): player.Button_Jump_press(); break;
+            case ("jump", false): player.Button_Jump_release(); break;
+            case ("dash", true): player.Button_Dash_press(); break;
+            case ("fi", true): player.Button_Fi_press(); break;
+            case ("trans", true): player.Button_Trans_press(); break;
+            case ("check", true): player.Button_Check_press(); break;
+            case ("check", false): player.Button_Check_release(); break;
+            // The dash, shuriken and transformation buttons act on press only.
+        }
+    }
+
+    /// <summary>A tap on the named button: press, click, release, as a finger would.</summary>
+    private void Click(GameRuntime runtime, ScriptEvent e)
+    {
+        var go = runtime.ActiveScene.Find(e.Name);
+        if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); LevelEvents.Report(runtime, "click-missed:" + e.Name); return; }
+        LevelEvents.Report(runtime, "click:" + e.Name);
+        var button = go.GetComponent<UIButton>();
+        if (button is not null)
+        {
+            if (!button.Interactable) return;
+            button.OnPress.Invoke();
+            button.OnClick.Invoke();
+            button.OnRelease.Invoke();
+            return;
+        }
+        go.SendMessage("OnPress_IE", 0);
+        go.SendMessage("OnClick_IE");
+        go.SendMessage("OnRelease_IE", 0);
+    }
+
+    private void Warn(ScriptEvent e, string text) => _warnings.WriteLine($"warning: {_file}:{e.Line}: {text}");
+}
