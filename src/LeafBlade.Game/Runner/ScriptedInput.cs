@@ -78,8 +78,9 @@ public sealed class ScriptedInput
                 Click(runtime, e);
                 break;
             case ScriptEventKind.AdReport:
-                // The advert bridge comes later; the report is only recorded.
+                // The platform reports a watched video: an open video panel closes and the reward is paid.
                 LevelEvents.Report(runtime, "ad-report");
+                Meta.DesktopAdBridge.ReportNow(runtime);
                 break;
         }
     }
