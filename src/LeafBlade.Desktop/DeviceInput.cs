@@ -20,6 +20,7 @@ internal sealed class DeviceInput
         (Buttons.LeftStick, GamepadButton.LeftStick), (Buttons.RightStick, GamepadButton.RightStick),
     ];
 
+    private static readonly TouchCollection NoTouches = new(Array.Empty<TouchLocation>());
     private readonly InputState _input;
     private bool _touchFailed;
 
@@ -40,49 +41,44 @@ internal sealed class DeviceInput
         return list.ToArray();
     }
 
-    /// <summary>Starts the frame and fills it; with <paramref name="focused"/> false everything reads as released.</summary>
+    /// <summary>Starts the frame and fills it from the devices; with <paramref name="focused"/> false everything reads as released.</summary>
     public void Poll(Letterbox box, bool focused)
+    {
+        if (!focused) { Fill(box, focused: false, default, default, NoTouches, default); return; }
+        var touches = NoTouches;
+        if (!_touchFailed)
+        {
+            try { touches = TouchPanel.GetState(); }
+            catch (Exception) { _touchFailed = true; } // no touch device on this platform: mouse only
+        }
+        Fill(box, focused: true, Keyboard.GetState(), Mouse.GetState(), touches, GamePad.GetState(PlayerIndex.One));
+    }
+
+    /// <summary>Starts the frame and fills it from device states (the tests pass their own).</summary>
+    public void Fill(Letterbox box, bool focused, KeyboardState kb, MouseState mouse, TouchCollection touches, GamePadState pad)
     {
         _input.BeginFrame();
         if (!focused) { _input.ReleaseAll(); return; }
 
-        var kb = Keyboard.GetState();
         foreach (var (device, engine) in KeyTable) _input.SetKey(engine, kb.IsKeyDown(device));
-
-        var mouse = Mouse.GetState();
         _input.SetMouse(ToNumerics(box.WindowToReference(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);
 
-        if (!_touchFailed)
+        for (int i = 0; i < touches.Count; i++)
         {
-            try
+            var t = touches[i];
+            var phase = t.State switch
             {
-                var touches = TouchPanel.GetState();
-                for (int i = 0; i < touches.Count; i++)
-                {
-                    var t = touches[i];
-                    var phase = t.State switch
-                    {
-                        TouchLocationState.Pressed => TouchPhase.Began,
-                        TouchLocationState.Moved => TouchPhase.Moved,
-                        TouchLocationState.Released => TouchPhase.Ended,
-                        _ => TouchPhase.Canceled,
-                    };
-                    var p = box.WindowToReference(t.Position.X, t.Position.Y);
-                    Vector2 prev = default;
-                    bool hasPrev = t.TryGetPreviousLocation(out var before);
-                    if (hasPrev) prev = before.Position;
-                    var delta = hasPrev ? (t.Position - prev) / box.Scale : Vector2.Zero;
-                    if (phase == TouchPhase.Moved && delta == Vector2.Zero) phase = TouchPhase.Stationary;
-                    _input.AddTouch(t.Id, phase, p, new System.Numerics.Vector2(delta.X, delta.Y));
-                }
-            }
-            catch (Exception)
-            {
-                _touchFailed = true; // no touch device on this platform: mouse only
-            }
+                TouchLocationState.Pressed => TouchPhase.Began,
+                TouchLocationState.Moved => TouchPhase.Moved,
+                TouchLocationState.Released => TouchPhase.Ended,
+                _ => TouchPhase.Canceled,
+            };
+            var p = box.WindowToReference(t.Position.X, t.Position.Y);
+            var delta = t.TryGetPreviousLocation(out var before) ? (t.Position - before.Position) / box.Scale : Vector2.Zero;
+            if (phase == TouchPhase.Moved && delta == Vector2.Zero) phase = TouchPhase.Stationary;
+            _input.AddTouch(t.Id, phase, p, new System.Numerics.Vector2(delta.X, delta.Y));
         }
 
-        var pad = GamePad.GetState(PlayerIndex.One);
         if (pad.IsConnected)
         {
             var stick = pad.ThumbSticks.Left;

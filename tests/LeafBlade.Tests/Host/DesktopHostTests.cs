@@ -1,5 +1,10 @@
 using System.Numerics;
 using LeafBlade.Desktop;
+using LeafBlade.Engine.Input;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XKeys = Microsoft.Xna.Framework.Input.Keys;
+using XVec = Microsoft.Xna.Framework.Vector2;
 
 namespace LeafBlade.Tests.Host;
 
@@ -92,4 +97,35 @@ public class DesktopHostTests
     [InlineData(float.NaN, 0f)]
     public void Playback_rate_becomes_octaves_within_one(float rate, float pitch) =>
         Assert.Equal(pitch, MonoGameAudioBackend.ToPitch(rate), 3);
+}
+
+/// <summary>Device states into the engine's input, through the letterbox: what the window's frame loop does each frame.</summary>
+public class DeviceInputTests
+{
+    [Fact]
+    public void Keys_mouse_touches_and_pad_arrive_in_reference_pixels_and_engine_names()
+    {
+        var input = new InputState();
+        var devices = new DeviceInput(input);
+        var box = Letterbox.Fit(2000, 720); // bars of 360 px at the sides
+        var kb = new Microsoft.Xna.Framework.Input.KeyboardState(XKeys.A, XKeys.Space, XKeys.Back, XKeys.F12, XKeys.LeftAlt);
+        var mouse = new MouseState(360 + 640, 360, 0, ButtonState.Pressed, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        var touches = new TouchCollection([new TouchLocation(7, TouchLocationState.Pressed, new XVec(360, 0))]);
+        var pad = new GamePadState(new GamePadThumbSticks(new XVec(-0.9f, 0f), XVec.Zero), new GamePadTriggers(), new GamePadButtons(Buttons.A | Buttons.RightShoulder), new GamePadDPad());
+
+        devices.Fill(box, focused: true, kb, mouse, touches, pad);
+
+        Assert.True(input.GetKey(Key.A) && input.GetKey(Key.Space) && input.GetKey(Key.Backspace) && input.GetKey(Key.F12) && input.GetKey(Key.LeftAlt));
+        Assert.False(input.GetKey(Key.D));
+        Assert.Equal(new Vector2(640, 360), input.MousePosition);
+        Assert.True(input.MouseHeld);
+        Assert.Equal(1, input.TouchCount);                 // a finger on screen hides the mouse from the pointers
+        Assert.Equal((7, TouchPhase.Began, Vector2.Zero), (input.GetPointer(0).FingerId, input.GetPointer(0).Phase, input.GetPointer(0).Position));
+        Assert.True(input.GetButton(GamepadButton.A) && input.GetButton(GamepadButton.RightShoulder));
+        Assert.True(input.Actions.IsHeld(GameAction.Left) && input.Actions.IsHeld(GameAction.Jump) && input.Actions.IsHeld(GameAction.Check));
+
+        // Focus lost: everything reads as let go, with release edges.
+        devices.Fill(box, focused: false, default, default, new TouchCollection([]), default);
+        Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && input.Actions.WasReleased(GameAction.Jump));
+    }
 }
