@@ -9,15 +9,13 @@ namespace LeafBlade.Engine.Physics;
 /// </summary>
 public readonly struct ContactPoint2D
 {
-    internal ContactPoint2D(Vector2 point, Vector2 normal, float separation, Collider2D collider, Collider2D otherCollider)
+    internal ContactPoint2D(Vector2 point, Vector2 normal, Collider2D collider, Collider2D otherCollider)
     {
-        Point = point; Normal = normal; Separation = separation; Collider = collider; OtherCollider = otherCollider;
+        Point = point; Normal = normal; Collider = collider; OtherCollider = otherCollider;
     }
 
     public Vector2 Point { get; }
     public Vector2 Normal { get; }
-    /// <summary>Negative when the shapes overlap.</summary>
-    public float Separation { get; }
     /// <summary>The other object's collider.</summary>
     public Collider2D Collider { get; }
     /// <summary>The receiver's own collider.</summary>

@@ -28,7 +28,6 @@ public sealed partial class PhysicsWorld
     {
         public NVec Point;
         public NVec Normal; // from A toward B
-        public float Separation;
     }
 
     // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
@@ -94,7 +93,7 @@ public sealed partial class PhysicsWorld
                 for (int k = 0; k < pair.PointCount; k++) _points.Add(_points[pair.PointStart + k]);
                 pair.PointStart = start;
             }
-            _points.Add(new PairPoint { Point = _wmPoints[i].ToN(), Normal = nn, Separation = 0f });
+            _points.Add(new PairPoint { Point = _wmPoints[i].ToN(), Normal = nn });
             pair.PointCount++;
         }
         _pairs[idx] = pair;
@@ -185,7 +184,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < p.PointCount && r.PointCount < r.Points.Length; k++)
             {
                 var pt = points[p.PointStart + k];
-                r.Points[r.PointCount++] = new ContactPoint2D(pt.Point, pt.Normal * normalSign, pt.Separation, other, receiver);
+                r.Points[r.PointCount++] = new ContactPoint2D(pt.Point, pt.Normal * normalSign, other, receiver);
             }
         var vo = other.Body?.Body is { } bo ? bo.LinearVelocity.ToN() : NVec.Zero;
         var vr = receiver.Body?.Body is { } br ? br.LinearVelocity.ToN() : NVec.Zero;

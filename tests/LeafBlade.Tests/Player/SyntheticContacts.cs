@@ -11,7 +11,7 @@ internal static class SyntheticContacts
         var c = new Collision2D { Collider = other, OtherCollider = own };
         c.PointCount = 0;
         foreach (var n in normals)
-            c.Points[c.PointCount++] = new ContactPoint2D(own.Transform.Position2, n, 0f, other, own);
+            c.Points[c.PointCount++] = new ContactPoint2D(own.Transform.Position2, n, other, own);
         return c;
     }
 }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using LeafBlade.Engine.Physics;
+
+namespace LeafBlade.Tests.Physics;
+
+public class PhysicsAllocationTests
+{
+    private sealed class Handler : LeafBlade.Engine.Core.Component, IContactHandler
+    {
+        public int Seen;
+        public void OnCollisionStay2D(Collision2D c) => Seen += c.ContactCount;
+        public void OnTriggerStay2D(Collider2D other) => Seen++;
+    }
+
+    [Fact]
+    public void WarmStepsWithContactsTriggersMoversAndQueriesAllocateNothing()
+    {
+        var w = new PhysicsScene();
+        w.Ground(width: 60f);
+        for (int i = 0; i < 20; i++)
+        {
+            var b = w.Box("b" + i, new Vector2(-20f + i * 2f, 1f + i % 3));
+            b.GetComponent<Rigidbody2D>()!.SleepingAllowed = false;
+            b.AddComponent<Handler>();
+        }
+        var movers = new List<LeafBlade.Engine.Core.GameObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var z = w.Box("zone" + i, new Vector2(-18f + i * 7f, 1f), i % 2 == 0 ? RigidbodyType2D.Kinematic : RigidbodyType2D.Static, size: 2f, trigger: true);
+            z.AddComponent<Handler>();
+            if (i % 2 == 0) movers.Add(z);
+        }
+        var found = new List<Collider2D>(64);
+        void Step(int n)
+        {
+            for (int s = 0; s < n; s++)
+            {
+                for (int i = 0; i < movers.Count; i++) movers[i].Transform.Position2 += new Vector2(MathF.Sin((s + i) * 0.1f) * 0.1f, 0f);
+                w.World.Step(0.02f);
+                w.World.Raycast(new Vector2(s % 40 - 20f, 10f), new Vector2(0f, -1f));
+                w.World.OverlapCircle(new Vector2(0f, 1f), 3f, found);
+            }
+        }
+        Step(600);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
