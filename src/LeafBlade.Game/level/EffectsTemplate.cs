@@ -77,7 +77,7 @@ public static class EffectsTemplate
 
 /// <summary>
 /// Fills the spawner's empty clip lists and unset clips from the clip table (list and clip names
-/// below); a name the table lacks simply leaves that sound out.
+/// below, as content/required.txt names them); a name the table lacks simply leaves that sound out.
 /// </summary>
 public sealed class EffectClipFiller : Component
 {
@@ -100,13 +100,13 @@ public sealed class EffectClipFiller : Component
         void Fill(List<AudioClip> target, string list) { if (target.Count == 0 && byList.TryGetValue(list, out var l)) target.AddRange(l); }
         AudioClip? One(AudioClip? current, string name) => current ?? byName.GetValueOrDefault(name);
 
-        Fill(fx.MauFiteuClips, "blood");
-        Fill(fx.MauXanhClips, "blood_green");
-        Fill(fx.DatDaClips, "stone");
-        Fill(fx.TiaLuaClips, "spark");
-        Fill(fx.ManhGoClips, "wood");
-        Fill(fx.ManhSuClips, "porcelain");
-        Fill(fx.KhoiTuyetClips, "smoke");
+        Fill(fx.MauFiteuClips, "hit_blood");
+        Fill(fx.MauXanhClips, "hit_green");
+        Fill(fx.DatDaClips, "hit_dirt");
+        Fill(fx.TiaLuaClips, "hit_metal");
+        Fill(fx.ManhGoClips, "hit_wood");
+        Fill(fx.ManhSuClips, "hit_porcelain");
+        Fill(fx.KhoiTuyetClips, "puff_snow");
         Fill(fx.TienVangClips, "coin");
         Fill(fx.CritClips, "crit");
         fx.HoiSinhClip = One(fx.HoiSinhClip, "respawn");
@@ -116,9 +116,11 @@ public sealed class EffectClipFiller : Component
         fx.scrollClip = One(fx.scrollClip, "scroll");
         fx.boomNoClip = One(fx.boomNoClip, "blast");
         fx.boomXiClip = One(fx.boomXiClip, "fuse");
-        fx.enterCpClip = One(fx.enterCpClip, "checkpoint");
-        fx.damBayGauClip = One(fx.damBayGauClip, "jaw_trap");
-        fx.LinhLongClip = One(fx.LinhLongClip, "cage_spear");
+        fx.enterCpClip = One(fx.enterCpClip, "enter_checkpoint");
+        fx.damBayGauClip = One(fx.damBayGauClip, "trap_jaw");
+        fx.LinhLongClip = One(fx.LinhLongClip, "cage_soldier");
         fx.LongRoiClip = One(fx.LongRoiClip, "cage_fall");
+        // The barrel's source plays the clip it holds.
+        if (fx.AudioSThungGo is { Clip: null } barrel) barrel.Clip = byName.GetValueOrDefault("barrel_break");
     }
 }
