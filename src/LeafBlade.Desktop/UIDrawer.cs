@@ -191,19 +191,33 @@ internal sealed class UIDrawer
         var font = _fonts.Get(t.Font, t.FontSize * _scale);
         if (font is null) return;
         var r = t.Rect.Rect;
-        var size = font.MeasureString(t.Text);
+        var text = t.Wrap ? Wrapped(t, font, r.Width * _scale) : t.Text;
+        var size = font.MeasureString(text);
         var (ax, ay) = t.AlignFactors;
         var pos = new XVec(MathF.Round(r.X * _scale + (r.Width * _scale - size.X) * ax), MathF.Round(r.Y * _scale + (r.Height * _scale - size.Y) * ay));
         if (t.Outline > 0f)
         {
             float o = MathF.Max(1f, t.Outline * _scale);
             var shade = new XColor(0f, 0f, 0f, color.A / 255f * 0.85f);
-            font.DrawText(_batch, t.Text, pos + new XVec(-o, 0), shade);
-            font.DrawText(_batch, t.Text, pos + new XVec(o, 0), shade);
-            font.DrawText(_batch, t.Text, pos + new XVec(0, -o), shade);
-            font.DrawText(_batch, t.Text, pos + new XVec(0, o), shade);
+            font.DrawText(_batch, text, pos + new XVec(-o, 0), shade);
+            font.DrawText(_batch, text, pos + new XVec(o, 0), shade);
+            font.DrawText(_batch, text, pos + new XVec(0, -o), shade);
+            font.DrawText(_batch, text, pos + new XVec(0, o), shade);
         }
-        font.DrawText(_batch, t.Text, pos, color);
+        font.DrawText(_batch, text, pos, color);
+    }
+
+    // Wrapped lines are worked out when the text, font size or width changes, not every frame.
+    private readonly Dictionary<UIText, (string Source, DynamicSpriteFont Font, int Width, string Lines)> _wrapped = new();
+
+    private string Wrapped(UIText t, DynamicSpriteFont font, float width)
+    {
+        int w = (int)width;
+        if (_wrapped.TryGetValue(t, out var c) && ReferenceEquals(c.Source, t.Text) && c.Font == font && c.Width == w) return c.Lines;
+        if (_wrapped.Count > 512) _wrapped.Clear(); // labels of scenes gone by
+        var lines = TextWrap.Wrap(t.Text, w, s => font.MeasureString(s).X);
+        _wrapped[t] = (t.Text, font, w, lines);
+        return lines;
     }
 
     private static XRect ToRect(float x, float y, float w, float h)

@@ -4,8 +4,9 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 
 /// <summary>
 /// A text label drawn with a font from content/fonts/ (by name, "ui" by default) at a pixel size of
-/// the reference view, aligned inside its rect. Lines break only at "\n". Labels do not catch pointers
-/// unless asked.
+/// the reference view, aligned inside its rect. Lines break at "\n", and with <see cref="Wrap"/> also
+/// where a line would leave the rect (between any two Chinese characters, at spaces in Latin text).
+/// Labels do not catch pointers unless asked.
 /// </summary>
 public sealed class UIText : UIGraphic
 {
@@ -16,6 +17,9 @@ public sealed class UIText : UIGraphic
 
     /// <summary>A dark outline of this many pixels (0: none) keeps HUD text readable over the level.</summary>
     public float Outline;
+
+    /// <summary>Break lines that are wider than the rect.</summary>
+    public bool Wrap;
 
     public UIText() => RaycastTarget = false;
 

@@ -129,3 +129,16 @@ public class DeviceInputTests
         Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && input.Actions.WasReleased(GameAction.Jump));
     }
 }
+
+public class TextWrapTests
+{
+    [Theory]
+    [InlineData("short", 10, "short")]
+    [InlineData("one two three", 8, "one two\nthree")]
+    [InlineData("护盾持续时间 +2s", 4, "护盾持续\n时间\n+2s")]
+    [InlineData("冷却，好了", 2, "冷\n却，\n好了")]             // the comma stays with the character before it
+    [InlineData("abcdefghij", 4, "abcd\nefgh\nij")]            // a word longer than the width breaks where it must
+    [InlineData("a\n\nb", 4, "a\n\nb")]                        // empty lines are kept
+    public void Lines_break_at_spaces_and_between_chinese_characters(string text, float width, string expected) =>
+        Assert.Equal(expected, TextWrap.Wrap(text, width, s => s.Length));
+}
