@@ -31,7 +31,14 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger == value) return; _isTrigger = value; World?.MarkDirty(this); }
+        set
+        {
+            // Triggers are ordinary shapes whose contacts the world switches off, so nothing is rebuilt:
+            // at the next step the solid contact ends and the overlap begins (or the other way round).
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Fixtures.Count > 0) Fixtures[0].Body.Awake = true;
+        }
     }
 
     public float Friction

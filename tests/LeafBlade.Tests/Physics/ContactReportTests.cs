@@ -203,6 +203,23 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void TurningAColliderIntoATriggerEndsTheContactAndLetsItFallThrough()
+    {
+        var w = new PhysicsScene();
+        w.Ground();
+        var block = w.Box("block", new Vector2(0f, 0.5f));
+        var log = block.AddComponent<ContactLog>();
+        w.Steps(5);
+        log.Events.Clear();
+        block.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+        w.Steps(1);
+        Assert.Equal(new[] { "exit:ground", "tenter:ground" }, log.Events);
+        w.Steps(40);
+        Assert.True(block.Transform.Position.Y < -2f);
+        Assert.Equal(1, log.Count("texit"));
+    }
+
+    [Fact]
     public void ReactivatedObjectBeginsAgain()
     {
         var w = new PhysicsScene();
