@@ -181,4 +181,27 @@ public sealed class MovementTests
         w.Steps(60);
         Assert.InRange(w.Body.Rotation, -3f, 3f);
     }
+
+    [Fact]
+    public void The_camera_target_glides_to_the_side_the_ninja_faces_and_snaps_back_at_a_death()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        var target = w.Ninja.camTarget!;
+        float ahead = target.LocalPosition.X;
+        Assert.True(ahead > 2f);
+        w.Ninja.Button_Left_press();
+        w.Seconds(0.3f);
+        w.Ninja.Button_Left_release(); // still facing left
+        w.Seconds(0.2f);
+        float half = target.LocalPosition.X;
+        Assert.InRange(half, -ahead + 0.5f, ahead - 0.5f); // a glide at one per second, not a jump
+        w.Seconds(4f);
+        Assert.Equal(-ahead, target.LocalPosition.X, 0.2f);
+        w.Ninja.NinjaDies();
+        Assert.Equal(System.Numerics.Vector3.Zero, target.LocalPosition);
+        w.Seconds(1f);
+        Assert.True(target.LocalPosition.Length() < 0.01f); // stays on the ninja while it is away
+    }
 }
+
