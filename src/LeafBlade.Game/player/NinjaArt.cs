@@ -15,6 +15,9 @@ public static class NinjaArt
     public const string CorpseSheet = "corpse";
     public const string SkinSheet = "skins";
 
+    // The ninja's own sounds in the clip table.
+    public const string JumpClip = "jump", WallGripClip = "wall_grip", DashClip = "dash", ThrowClip = "throw", CheckpointClip = "checkpoint";
+
     /// <summary>Run speed (4 × squared speed) below which the ninja counts as standing.</summary>
     public const float RunThreshold = 1f;
 

@@ -29,7 +29,18 @@ public sealed partial class NinjaMovementScript
     /// <summary>A ninja copied from a template built without content gets its animation controllers here.</summary>
     protected override void Awake()
     {
-        if (AnimatorController is { Controller: null } a) a.Controller = NinjaArt.NinjaController(ContentCatalog.For(Runtime));
+        var catalog = ContentCatalog.For(Runtime);
+        if (AnimatorController is { Controller: null } a) a.Controller = NinjaArt.NinjaController(catalog);
+        FillClip(AudioSource_Jump, NinjaArt.JumpClip, catalog);
+        FillClip(AudioSource_Wall, NinjaArt.WallGripClip, catalog);
+        FillClip(AudioSource_Dash, NinjaArt.DashClip, catalog);
+        FillClip(AudioSource_Fi, NinjaArt.ThrowClip, catalog);
+        FillClip(checkAudio, NinjaArt.CheckpointClip, catalog);
+    }
+
+    private static void FillClip(AudioSource? source, string clip, ContentCatalog catalog)
+    {
+        if (source is { Clip: null }) source.Clip = catalog.GetClip(clip);
     }
 
     private void PushAnimatorParameters()

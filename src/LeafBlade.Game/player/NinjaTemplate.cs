@@ -169,11 +169,11 @@ public static class NinjaTemplate
         c.CheckParticle = Burst(particles, "CheckSparkle", new Color(1f, 0.9f, 0.4f, 1f), 40);
 
         var sources = Child(ninja, "Sources", Vector3.Zero);
-        c.AudioSource_Jump = Source(sources, "Jump", catalog, "jump");
-        c.AudioSource_Wall = Source(sources, "WallGrip", catalog, "wall_grip", loop: true);
-        c.AudioSource_Dash = Source(sources, "Dash", catalog, "dash");
-        c.AudioSource_Fi = Source(sources, "Throw", catalog, "throw");
-        c.checkAudio = Source(sources, "Checkpoint", catalog, "checkpoint");
+        c.AudioSource_Jump = Source(sources, "Jump", catalog, NinjaArt.JumpClip);
+        c.AudioSource_Wall = Source(sources, "WallGrip", catalog, NinjaArt.WallGripClip, loop: true);
+        c.AudioSource_Dash = Source(sources, "Dash", catalog, NinjaArt.DashClip);
+        c.AudioSource_Fi = Source(sources, "Throw", catalog, NinjaArt.ThrowClip);
+        c.checkAudio = Source(sources, "Checkpoint", catalog, NinjaArt.CheckpointClip);
         return ninja;
     }
 
