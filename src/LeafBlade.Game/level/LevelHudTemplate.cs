@@ -18,6 +18,9 @@ public static class LevelHudTemplate
     public const float FadeSeconds = 1.2f;
     public const float CoverSeconds = 0.8f;
 
+    /// <summary>The black overlay covers the HUD and the visit's buttons (55) but not the boards (60).</summary>
+    public const int BlackSortOrder = 58;
+
     public static GameObject Create()
     {
         var root = GameObject.CreateTemplate(ClassName);
@@ -58,7 +61,7 @@ public static class LevelHudTemplate
 
     private static void Black(GameObject root)
     {
-        var black = Under(root, TemplateUI.Canvas("BlackScene", 50));
+        var black = Under(root, TemplateUI.Canvas("BlackScene", BlackSortOrder));
         // Hidden until the level asks for it: the opening fade or the finish.
         black.SetActive(false);
         var image = black.AddComponent<UIImage>();

@@ -69,4 +69,23 @@ public class LevelTemplateTests
         Assert.True(m.FinishCavas.Transform.Find(title)!.GameObject.ActiveSelf);
         Assert.Equal(1f, m.BlackScene!.GetComponent<UIImage>()!.Color.A, 2);
     }
+
+    [Fact]
+    public void KeysCallTheTouchButtonsOperationsOnlyWhileTheControlsShow()
+    {
+        var (r, m) = Start();
+        var input = new LeafBlade.Engine.Input.InputState();
+        r.Services.Set(input);
+        void Frame(bool right) { input.BeginFrame(); input.SetKey(LeafBlade.Engine.Input.Key.Right, right); r.Frame(1f / 60f); }
+
+        // Pressed during the opening fade and held through its end: the hidden controls never saw the press.
+        for (int i = 0; i < (int)((LevelHudTemplate.FadeSeconds + 0.1f) * 60f); i++) Frame(true);
+        Assert.True(m.PlayCanvas!.ActiveSelf);
+        Assert.False(m.NinjaMovScript!.Btn_Right_bool);
+        Frame(false);
+        Frame(true);
+        Assert.True(m.NinjaMovScript.Btn_Right_bool);
+        Frame(false);
+        Assert.False(m.NinjaMovScript.Btn_Right_bool);
+    }
 }
