@@ -50,7 +50,7 @@ internal sealed class HostBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocAtStart;
         Report = $"bench: {_frames} frames in {secs:F2} s = {_frames / secs:F1} FPS; " +
                  $"{(double)bytes / Math.Max(1, _frames):F1} bytes allocated per frame ({bytes} over the run); " +
-                 $"first frame drawn {game.FirstFrameSeconds:F3} s after start; per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
+                 $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B";
         game.Quit(0);
     }

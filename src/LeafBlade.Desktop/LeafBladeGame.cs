@@ -67,6 +67,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Measurements of the run, printed by the benchmark.</summary>
     public double FirstFrameSeconds { get; private set; } = double.NaN;
+    public double FirstFrameSinceProcessStart { get; private set; } = double.NaN;
     public HostBench? Bench { get; set; }
     public int ExitCode { get; private set; }
     /// <summary>True once the window and device exist (a failure before that means no display).</summary>
@@ -244,6 +245,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         {
             _firstDrawn = true;
             FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
+            try { FirstFrameSinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds; }
+            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
         }
         Bench?.AfterDraw(_runtime, this);
 
