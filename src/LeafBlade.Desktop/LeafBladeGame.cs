@@ -13,8 +13,8 @@ namespace LeafBlade.Desktop;
 
 /// <summary>
 /// The window and the loop: each update reads the devices into the input state and runs one game
-/// frame with the real frame time; each draw renders the scene into a target the size of the
-/// letterboxed view and puts it on screen. Screenshots and the off-screen mode read that target.
+/// frame with the real frame time; each draw renders the scene straight into the letterboxed part
+/// of the back buffer, or into a render target that is then saved for screenshots and off-screen runs.
 /// </summary>
 internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 {
@@ -182,7 +182,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     {
         if (!_borderless)
         {
-            _windowed = new Rectangle(Window.Position, new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight));
+            var pp = GraphicsDevice.PresentationParameters; // the window's size now, after any resizing
+            _windowed = new Rectangle(Window.Position, new Point(pp.BackBufferWidth, pp.BackBufferHeight));
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             Window.IsBorderless = true;
             _graphics.PreferredBackBufferWidth = mode.Width;
