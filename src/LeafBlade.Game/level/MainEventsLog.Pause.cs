@@ -88,6 +88,14 @@ public sealed partial class MainEventsLog
         LevelEvents.Report(this, "resume");
     }
 
+    /// <summary>The pause key: opens the pause panel in play, closes the pause or settings panel when open.</summary>
+    public void TogglePause()
+    {
+        bool open = (PauseCanvas?.ActiveSelf ?? false) || (SettingCanvas?.ActiveSelf ?? false);
+        if (open) Resume();
+        else if (!gameOver && !gameFinish && !dieing && (PlayCanvas?.ActiveSelf ?? true)) Pause();
+    }
+
     public void Setting()
     {
         PlayClick();

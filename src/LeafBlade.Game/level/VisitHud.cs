@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
 using LeafBlade.Engine.UI;
 
 namespace LeafBlade.Game.Level;
@@ -14,10 +15,13 @@ namespace LeafBlade.Game.Level;
 public static class VisitHud
 {
     public const string CanvasName = "VisitHUD";
-    public const int SortOrder = 55;
+    // Above the HUD (10) and the touch controls (20), under the black overlay (50) and the boards (60).
+    public const int SortOrder = 45;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color TitleInk = new(0.36f, 0.2f, 0.1f);
+    private static readonly Color OverlayTint = new(0.05f, 0.05f, 0.1f, 1f);
 
     /// <summary>Builds what is missing and fills the manager's empty references with it.</summary>
     public static void Ensure(MainEventsLog m)
@@ -25,6 +29,9 @@ public static class VisitHud
         var scene = m.Scene;
         var canvas = scene.FindIncludingInactive(CanvasName) ?? UIBuilder.Canvas(scene, CanvasName, SortOrder);
         var target = m.GameObject;
+
+        if (canvas.GetComponent<ActionBindings>() is null)
+            canvas.AddComponent<ActionBindings>().Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
 
         if (Find(scene, "PauseButton") is null)
         {
@@ -41,7 +48,7 @@ public static class VisitHud
         m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoVideosCanvas), "没有视频", "hud/icon_video");
         m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas, target);
         m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>()
-            ?? UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "生命", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
+            ?? UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
 
         if (m.fiGSlideBorder is null && Find(scene, nameof(MainEventsLog.fiGSlideBorder)) is null) CheckBar(canvas);
         m.fiGSlideBorder ??= Find(scene, nameof(MainEventsLog.fiGSlideBorder))?.GetComponent<UIImage>();
@@ -62,7 +69,7 @@ public static class VisitHud
         UIBuilder.Image(root, "Dim", Vector2.Zero, Vector2.Zero, Vector2.Zero, null, Dim).Rect.Stretch();
         UIBuilder.Image(root, "Panel", Centre, Vector2.Zero, size, "hud/panel");
         if (emblem is not null) UIBuilder.Image(root, "Emblem", Centre, new Vector2(0f, -size.Y / 2f + 10f), new Vector2(150f, 150f), emblem);
-        UIBuilder.Text(root, "Title", title, Centre, new Vector2(0f, -size.Y / 2f + 110f), new Vector2(size.X - 40f, 70f), 54f);
+        UIBuilder.Text(root, "Title", title, Centre, new Vector2(0f, -size.Y / 2f + 110f), new Vector2(size.X - 40f, 70f), 54f, color: TitleInk);
         root.SetActive(false);
         return root;
     }
@@ -91,11 +98,11 @@ public static class VisitHud
     {
         var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), "设置", null, new Vector2(620f, 440f));
         UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
-        UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f);
+        UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
         var slider = UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, null, "hud/slider_fill");
         slider.OnValueChanged.Bind(target, nameof(MainEventsLog.AudioChange));
         UIBuilder.Image(p, "MusicIcon", Centre, new Vector2(-230f, 60f), new Vector2(60f, 60f), "hud/icon_music");
-        UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f);
+        UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f, color: TitleInk);
         var music = UIBuilder.Button(p, "MusicButton", Centre, new Vector2(40f, 60f), new Vector2(160f, 70f), "hud/btn_wide_gold");
         music.BindByName(target, null, null, nameof(MainEventsLog.MusicOnOff));
         UIBuilder.Text(music.GameObject, nameof(MainEventsLog.MusicText), MainEventsLog.MusicOnLabel, Centre, Vector2.Zero, new Vector2(150f, 64f), 38f).RaycastTarget = false;
@@ -150,8 +157,8 @@ public static class VisitHud
     {
         var button = scene.FindIncludingInactive(buttonName);
         var img = button is not null
-            ? UIBuilder.Image(button, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, "hud/cooldown", new Color(1f, 1f, 1f, 0.85f))
-            : UIBuilder.Image(canvas, name, new Vector2(1f, 1f), fallback, new Vector2(130f, 130f), "hud/cooldown", new Color(1f, 1f, 1f, 0.85f));
+            ? UIBuilder.Image(button, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, "hud/cooldown", OverlayTint)
+            : UIBuilder.Image(canvas, name, new Vector2(1f, 1f), fallback, new Vector2(130f, 130f), "hud/cooldown", OverlayTint);
         if (button is not null) img.Rect.Stretch();
         img.FillMethod = FillMethod.Radial360;
         img.FillOrigin = FillOrigin.Top;

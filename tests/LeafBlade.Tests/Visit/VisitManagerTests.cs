@@ -222,3 +222,25 @@ public class VisitManagerTests : IDisposable
         Assert.Equal(0.25f, StoredSettings.Of(w.Runtime).Get(SettingsKeys.AudioValue), 3);
     }
 }
+
+public class VisitPointerTests
+{
+    [Fact]
+    public void Pause_panel_buttons_answer_a_finger_while_the_game_is_paused()
+    {
+        var w = new PlayerWorld();
+        var input = new LeafBlade.Engine.Input.InputState();
+        w.Runtime.Services.Set(input);
+        w.Settle();
+        w.Manager.Pause();
+        void Tap(System.Numerics.Vector2 at)
+        {
+            input.BeginFrame(); input.AddTouch(0, LeafBlade.Engine.Input.TouchPhase.Began, at); w.Runtime.Frame(0.02f);
+            input.BeginFrame(); input.AddTouch(0, LeafBlade.Engine.Input.TouchPhase.Ended, at); w.Runtime.Frame(0.02f);
+            input.BeginFrame(); w.Runtime.Frame(0.02f);
+        }
+        Tap(new System.Numerics.Vector2(640f, 400f));
+        Assert.True(w.Manager.SettingCanvas!.ActiveSelf);
+        Assert.Equal(0f, w.Runtime.Time.TimeScale);
+    }
+}
