@@ -42,6 +42,7 @@ public static class EffectsTemplate
         fx.AudioSCP = Source(root, "AudioSCP");
         fx.AudioSTrapGau = Source(root, "AudioSTrapGau");
         root.AddComponent<EffectClipFiller>();
+        root.AddComponent<EffectSpriteFiller>();
         return root;
     }
 

@@ -8,11 +8,11 @@ using LeafBlade.Tests.Level;
 namespace LeafBlade.Tests.Content;
 
 /// <summary>
-/// A level built from the templates takes its sounds from the committed clip table by name: every
-/// clip list and clip of the level manager and the effect spawner must come out filled, so a name
-/// that the table does not know shows here instead of as a silent sound in play.
+/// A level built from the templates takes its sounds and effect textures from the committed content
+/// by name: every clip list and clip of the level manager and the effect spawner, and every particle
+/// system, must come out filled, so a name the content does not know shows here and not in play.
 /// </summary>
-public class LevelSoundWiringTests
+public class LevelContentWiringTests
 {
     static (MainEventsLog M, EffectController Fx) Start()
     {
@@ -40,5 +40,16 @@ public class LevelSoundWiringTests
         var (m, fx) = Start();
         Assert.Empty(Unfilled(m).Concat(Unfilled(fx)));
         Assert.Equal("barrel_break", fx.AudioSThungGo?.Clip?.Name);
+    }
+
+    [Fact]
+    public void Every_particle_system_of_the_spawner_has_its_texture()
+    {
+        var (_, fx) = Start();
+        var plain = typeof(EffectController).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(LeafBlade.Engine.Particles.ParticleSystem) && f.Name != nameof(EffectController.FiGParticle))
+            .Where(f => f.GetValue(fx) is LeafBlade.Engine.Particles.ParticleSystem { Sprite: null })
+            .Select(f => f.Name);
+        Assert.Empty(plain);
     }
 }
