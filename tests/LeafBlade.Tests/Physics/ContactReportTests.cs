@@ -34,6 +34,37 @@ public class ContactReportTests
     }
 
     [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("edge", 0f)]
+    [InlineData("chain slope", 45f)]
+    [InlineData("polygon slope", -45f)]
+    public void NormalsPointFromTheSurfaceTowardTheReceiverWhateverTheShapes(string surface, float slopeDegrees)
+    {
+        var w = new PhysicsScene();
+        var ground = w.Scene.CreateObject("ground");
+        switch (surface)
+        {
+            case "box": ground.AddComponent<BoxCollider2D>().Size = new Vector2(20f, 1f); ground.Transform.Position2 = new Vector2(0f, -0.5f); break;
+            case "edge": ground.AddComponent<EdgeCollider2D>().Points = [new(-10f, 0f), new(10f, 0f)]; break;
+            case "chain slope": ground.AddComponent<EdgeCollider2D>().Points = [new(-10f, -10f), new(10f, 10f), new(12f, 10f)]; break;
+            case "polygon slope": ground.AddComponent<PolygonCollider2D>().Points = [new(-10f, 10f), new(-10f, -10f), new(10f, -10f)]; break;
+        }
+        var ball = w.Scene.CreateObject("ball");
+        ball.Transform.Position2 = new Vector2(0f, 0.8f);
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        var log = ball.AddComponent<ContactLog>();
+        var groundLog = ground.AddComponent<ContactLog>();
+        w.Steps(15);
+        Assert.Equal(1, log.Count("enter"));
+        float a = slopeDegrees * MathF.PI / 180f;
+        var expected = new Vector2(-MathF.Sin(a), MathF.Cos(a));
+        var seen = log.Normals[^1];
+        Assert.Equal(expected.X, seen.X, 3); Assert.Equal(expected.Y, seen.Y, 3);
+        Assert.Equal(-expected.X, groundLog.Normals[^1].X, 3); Assert.Equal(-expected.Y, groundLog.Normals[^1].Y, 3);
+    }
+
+    [Theory]
     [InlineData(8, 0, false, true)]   // the ninja's layer meets level data
     [InlineData(8, 9, true, false)]   // a pair the game switched off passes through
     [InlineData(17, 9, true, true)]   // other pairs are untouched by that switch
