@@ -79,7 +79,7 @@ internal static class HostDemoScene
                 Cell(x, y, y == 4 ? (x == 0 ? "top_left" : x == 31 ? "top_right" : "top") : "fill");
         // A floating ledge and some dressing (map cells are counted from the layer's bottom-left).
         Cell(20, 7, "ledge_left"); Cell(21, 7, "ledge"); Cell(22, 7, "ledge_right");
-        Cell(9, 5, "bush"); Cell(13, 5, "lantern"); Cell(25, 5, "flowers"); Cell(24, 5, "sign");
+        Cell(9, 5, "bush"); Cell(13, 5, "lantern"); Cell(25, 5, "flowers"); Cell(23, 5, "sign");
         _ = catalog;
     }
 
@@ -126,7 +126,7 @@ internal static class HostDemoScene
         d.ColorOverLifetime = ColorGradient.FadeOut;
 
         var sign = scene.CreateObject("Sign");
-        sign.Transform.Position = new Vector3(8.5f, -0.8f, -1f);
+        sign.Transform.Position = new Vector3(7.5f, -0.6f, -1f);
         var text = sign.AddComponent<WorldText>();
         text.Text = "关卡 1";
         text.Size = 0.6f;
