@@ -75,6 +75,19 @@ def truc1(path):
     end = m.obj("Marker", "PlatformEnd", 58.0, 3.2)
     m.obj("MovingPlatform", "Platform", 54.5, 3.2, props=[prop("MovePosition", "object", end), prop("speed", "float", 1.6)])
     m.obj("CongChao", "Goal", 122.0, 3.0, props=[prop("kieu", "int", 0)])
+
+    # The visit's pickups, three scrolls and the shuriken pool.
+    m.obj("ShurikenPool", "Pool", 1.0, 13.0)
+    for i, (x, y) in enumerate(((6, 3.2), (7, 3.2), (8, 3.2), (13, 4.2), (14, 4.2), (15, 4.2), (16, 4.2), (36, 3.2), (37, 3.2), (90, 3.2), (91, 3.2), (92, 3.2))):
+        m.obj("Coin", f"Coin{i}", x, y)
+    m.obj("Scroll", "Scroll1", 46.5, 9.3)
+    m.obj("Diamond", "Diamond0", 50.0, 3.2)
+    m.obj("ShieldPickup", "Shield0", 62.0, 3.2)
+    m.obj("Scroll", "Scroll2", 70.0, 6.2)
+    m.obj("BigCoin", "BigCoin0", 78.0, 3.2)
+    m.obj("ExtraLife", "ExtraLife0", 95.0, 3.2)
+    m.obj("Scroll", "Scroll3", 107.0, 6.5)
+    m.obj("MoneyBag", "MoneyBag0", 115.0, 3.2)
     m.write(path, M.WALL_TAG)
 
     # Map properties: the level manager's values for this level.

@@ -81,6 +81,8 @@ public static class VisitTemplates
         var body = t.AddComponent<Rigidbody2D>();
         body.GravityScale = 2f;
         body.FreezeRotation = true;
+        // Heavy enough that the kill's pop (1250 force units for one step) lifts it about 8 units/s.
+        body.Mass = 3f;
         t.AddComponent<CircleCollider2D>().Radius = 0.3f;
         Sprite(t, "pickups/diamond_0");
         return t;
