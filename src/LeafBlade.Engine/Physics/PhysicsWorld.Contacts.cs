@@ -41,8 +41,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _componentScratch = new();
     private FixedArray2<nkast.Aether.Physics2D.Common.Vector2> _wmPoints;
 
-    private void InitContacts() { }
-
     private static long KeyOf(Collider2D a, Collider2D b) => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private void CollectAndReport()

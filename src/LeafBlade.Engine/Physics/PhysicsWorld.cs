@@ -42,7 +42,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _rayCallback = OnRay;
         _aabbCallback = OnAabb;
         World.ContactManager.PreSolve = OnPreSolve;
-        InitContacts();
     }
 
     /// <summary>The world of <paramref name="scene"/>, made on first use.</summary>
@@ -394,9 +393,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
             bool moved = p != rb.SyncedPosition || r != rb.SyncedRotation;
             if (rb.BodyType == RigidbodyType2D.Kinematic && (moved || rb.PendingMove is not null || rb.PendingRotation is not null))
             {
+                // A Transform moved by code or a MovePosition: sweep there over this step.
                 var target = rb.PendingMove ?? p;
                 float targetRot = rb.PendingRotation ?? r;
-                if (!moved) { p = rb.SyncedPosition; r = rb.SyncedRotation; }
                 var from = b.Position.ToN();
                 var delta = target - from;
                 if (delta.Length() > KinematicSweepLimit)
@@ -474,7 +473,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             // Store what the Transform reads back, so rounding through a parent is not taken for a move by code.
             rb.SyncedPosition = t.Position2;
             rb.SyncedRotation = t.Rotation;
-            if (rb.SyncedPosition != p || rb.SyncedRotation != r) { rb.SyncedPosition = t.Position2; }
         }
     }
 
