@@ -53,6 +53,14 @@ public class DirectionPadTests
             Runtime.Frame(1f / 60f);
         }
 
+        /// <summary>One frame with one touch (no delegate, so the frame itself is all that allocates).</summary>
+        public void Touch(TouchPhase phase, float x)
+        {
+            Input.BeginFrame();
+            Input.AddTouch(0, phase, new Vector2(x, PadY));
+            Runtime.Frame(1f / 60f);
+        }
+
         public string State => (Player.Btn_Left_bool, Player.Btn_Right_bool) switch
         {
             (true, false) => "L", (false, true) => "R", (false, false) => "-", _ => "LR",
@@ -137,5 +145,25 @@ public class DirectionPadTests
         rig.Pad.GameObject.Transform.Parent!.GameObject.SetActive(true);
         Play(rig, "");
         Assert.False(rig.Pad.IsPressed);
+    }
+
+    [Fact]
+    public void AFingerWorkingThePadAllocatesNothingPerFrame()
+    {
+        var rig = new Rig();
+        float[] xs = [260f, 120f, 300f, 100f, 900f];
+        void Work(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float x = xs[i % xs.Length];
+                var phase = i % 10 == 0 ? TouchPhase.Began : i % 10 == 9 ? TouchPhase.Ended : TouchPhase.Moved;
+                rig.Touch(phase, x);
+            }
+        }
+        Work(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Work(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

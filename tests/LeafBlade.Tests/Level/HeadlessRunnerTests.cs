@@ -139,6 +139,23 @@ public class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
+    public void TracingAStandingLevelAllocatesNothingPerStep()
+    {
+        long Bytes(float seconds)
+        {
+            var trace = Path.Combine(_dir, $"idle{seconds}.jsonl");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Equal(0, HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--trace", trace],
+                TextWriter.Null, TextWriter.Null));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Bytes(3f); // warm
+        long shortRun = Bytes(3f), longRun = Bytes(21f);
+        // 900 more steps after the fade with the ninja standing: even 20 bytes a step would show above the start-up noise.
+        Assert.True(longRun - shortRun < 16384, $"{longRun - shortRun} bytes for 900 more traced steps");
+    }
+
+    [Fact]
     public void ADataDirKeepsTheStoreBetweenRuns()
     {
         Assert.Equal(0, Run(["--headless", "--level", "Truc1", "--seconds", "2", "--data-dir", _dir], finishAt: 1f).Code);
