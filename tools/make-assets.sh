@@ -17,7 +17,7 @@ fi
 
 if [ "$what" = all ] || [ "$what" = audio ]; then
   if [ -d "$root/tools/LeafBlade.SoundGen" ]; then
-    command -v oggenc >/dev/null || { echo "oggenc is missing: apt-get install vorbis-tools" >&2; exit 1; }
+    for t in oggenc oggdec; do command -v $t >/dev/null || { echo "$t is missing: apt-get install vorbis-tools" >&2; exit 1; }; done
     dotnet build "$root/tools/LeafBlade.SoundGen/LeafBlade.SoundGen.csproj" -c Release -v q -nologo >/dev/null
     dotnet "$root/tools/LeafBlade.SoundGen/bin/Release/net10.0/LeafBlade.SoundGen.dll" "$root/content"
   fi
