@@ -20,9 +20,11 @@ public sealed class DatTut : Component, IContactHandler
     internal Vector3 startPos;
     public bool tg, falling, uping;
     public int step;
+    private Rigidbody2D? _body;
 
     protected override void Start()
     {
+        _body = GetComponent<Rigidbody2D>();
         startPos = Transform.Position;
         tg = falling = uping = false;
     }
@@ -59,8 +61,7 @@ public sealed class DatTut : Component, IContactHandler
         var d = target - p;
         float len = d.Length();
         var next = len <= max || len < 1e-6f ? target : p + d / len * max;
-        var body = GetComponent<Rigidbody2D>();
-        if (body is not null && body.IsKinematic) body.MovePosition(new Vector2(next.X, next.Y));
+        if (_body is not null && _body.IsKinematic) _body.MovePosition(new Vector2(next.X, next.Y));
         else Transform.Position = next;
     }
 }
