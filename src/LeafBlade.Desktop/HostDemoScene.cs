@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Content;
@@ -124,6 +125,24 @@ internal static class HostDemoScene
         d.SpreadAngle = 60f;
         d.StartSize = new MinMax(0.3f, 0.6f);
         d.ColorOverLifetime = ColorGradient.FadeOut;
+
+        // A skeleton: a checkpoint post whose arm swings a spinning shuriken (skeleton parts drawn per slot).
+        var post = catalog.GetSprite("gates/checkpoint");
+        var blade = catalog.GetSprite("shuriken/spin_0");
+        if (post is not null && blade is not null)
+        {
+            var data = new SkeletonData.Builder("demo_post")
+                .Bone("root", null, Vector2.Zero)
+                .Bone("arm", "root", new Vector2(0f, 2.2f))
+                .Bone("blade", "arm", new Vector2(0.9f, 0f))
+                .Slot("post", "root", "post").Attachment("post", "post", post)
+                .Slot("blade", "blade", "blade").Attachment("blade", "blade", blade, scale: 1.5f)
+                .Build();
+            var rig = scene.CreateObject("Post");
+            rig.Transform.Position = new Vector3(-4.5f, -2f, -0.5f);
+            rig.AddComponent<SkeletonRenderer>().DataSource = data;
+            rig.AddComponent<DemoSwing>();
+        }
 
         var sign = scene.CreateObject("Sign");
         sign.Transform.Position = new Vector3(7.5f, -0.6f, -1f);
@@ -261,6 +280,25 @@ internal sealed class DemoCameraDrift : Component
         Transform.Position = new Vector3(x, p.Y, p.Z);
         for (int i = 0; i < Layers.Length && i < Factors.Length; i++)
             Layers[i].Position += new Vector3(d * Factors[i], 0f, 0f);
+    }
+}
+
+/// <summary>Swings the post's arm and spins its blade.</summary>
+internal sealed class DemoSwing : Component
+{
+    private Bone? _arm, _blade;
+
+    protected override void Start()
+    {
+        var skeleton = GetComponent<SkeletonRenderer>()?.Skeleton;
+        _arm = skeleton?.FindBone("arm");
+        _blade = skeleton?.FindBone("blade");
+    }
+
+    protected override void Update()
+    {
+        if (_arm is not null) _arm.Rotation = 25f * MathF.Sin(Time.Time * 2f);
+        if (_blade is not null) _blade.Rotation = -Time.Time * 360f;
     }
 }
 
