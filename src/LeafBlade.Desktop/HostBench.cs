@@ -47,8 +47,16 @@ internal sealed class HostBench
         _frames++;
         if (t < _seconds) return;
         double secs = _clock.Elapsed.TotalSeconds;
+        int particles = 0, renderers = 0, ui = 0;
+        if (runtime.ActiveScene.GetSystem<LeafBlade.Engine.Rendering.RenderRegistry>() is { } reg)
+            foreach (var r in reg.Live)
+            {
+                renderers++;
+                if (r is LeafBlade.Engine.Particles.ParticleSystem ps) particles += ps.ParticleCount;
+            }
+        if (runtime.ActiveScene.GetSystem<LeafBlade.Engine.UI.UISystem>() is { } uis) ui = uis.DrawList.Count;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocAtStart;
-        Report = $"bench: {_frames} frames in {secs:F2} s = {_frames / secs:F1} FPS; " +
+        Report = $"bench: {renderers} world renderers, {particles} live particles, {ui} UI graphics; {_frames} frames in {secs:F2} s = {_frames / secs:F1} FPS; " +
                  $"{(double)bytes / Math.Max(1, _frames):F1} bytes allocated per frame ({bytes} over the run); " +
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B";
