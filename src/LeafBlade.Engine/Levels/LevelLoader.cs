@@ -94,6 +94,11 @@ public sealed class LevelLoader
                 foreach (var o in layer.Objects)
                 {
                     string where = o.Describe();
+                    if (o.Template is not null)
+                    {
+                        faults.Add($"{where}: is an instance of the Tiled object template '{o.Template}', which the game does not read: detach it (Tiled: Detach Template) so its class and properties are in the map");
+                        continue;
+                    }
                     GameObject? template;
                     if (o.Class.Length == 0) template = Marker;
                     else

@@ -21,6 +21,8 @@ public sealed class TiledObject
     public float X, Y, Width, Height, Rotation;
     public uint Gid;
     public bool Point, Ellipse, Visible = true;
+    /// <summary>A Tiled object template (.tx) the object is an instance of; not supported (detach it in Tiled).</summary>
+    public string? Template;
     public List<TiledProperty> Properties = new();
     public string Describe() => $"object {Id} '{Name}'" + (Class.Length > 0 ? $" (class '{Class}')" : "");
 }
@@ -185,6 +187,7 @@ public sealed class TiledMap
         Point = Bool(o, "point"),
         Ellipse = Bool(o, "ellipse"),
         Visible = !o.TryGetProperty("visible", out var v) || v.GetBoolean(),
+        Template = Str(o, "template"),
         Properties = Props(o),
     };
 

@@ -81,6 +81,7 @@ public class LevelLoaderTests
         { "empty required reference", ["object 1 'x' (class 'Needy')", "property 'MovePosition'", "required"] },
         { "map property without manager", ["map properties (lives)", "managerClass"] },
         { "bad tile collision", ["tile layer 'Terrain'", "property 'collision'", "slope_up"] },
+        { "object template", ["object 1 'x'", "object template 'soldier.tx'", "detach"] },
     };
 
     [Theory]
@@ -98,6 +99,7 @@ public class LevelLoaderTests
             "wrong reference kind" => [Obj(1, "x", "Probe", 0, 0, Prop("buddy", "object", 2)), Obj(2, "m", "", 0, 0)],
             "missing required reference" => [Obj(1, "x", "Needy", 0, 0)],
             "empty required reference" => [Obj(1, "x", "Needy", 0, 0, Prop("MovePosition", "object", 0))],
+            "object template" => [WithTemplate(Obj(1, "x", "", 0, 0), "soldier.tx")],
             _ => [],
         };
         var path = f.Write("broken.tmj", objs.ToArray(),
@@ -177,6 +179,8 @@ public class LevelLoaderTests
         h.T.Frames(150, 0.02f);
         Assert.InRange(box.Transform.Position.Y, 3.22f, 3.28f);
     }
+
+    private static System.Text.Json.Nodes.JsonObject WithTemplate(System.Text.Json.Nodes.JsonObject o, string tx) { o["template"] = tx; return o; }
 
     private sealed class JsonObjectList : List<System.Text.Json.Nodes.JsonObject>;
 }
