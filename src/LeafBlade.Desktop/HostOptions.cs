@@ -31,7 +31,8 @@ public sealed class HostOptions
           --input FILE          play an input script into the level (format: README, "headless runner")
           --after SECONDS       game time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
           --offscreen           draw into an off-screen target (no window needed; for screenshots)
-          --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures
+          --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures;
+                                with --level NAME, measure that scene instead
           --size WxH            window size (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --keep-running        do not pause while the window is in the background
@@ -98,8 +99,6 @@ public sealed class HostOptions
         }
         if (o.After is not null && o.ScreenshotFile is null && !o.BenchScene)
             throw new UsageException("--after goes with --screenshot or --bench-scene.");
-        if (o.BenchScene && o.Level is not null)
-            throw new UsageException("--bench-scene builds its own scene; leave out --level.");
         if (o.InputFile is not null)
             try { LeafBlade.Game.Runner.InputScript.Load(o.InputFile); }
             catch (LeafBlade.Game.Runner.InputScriptException e) { throw new UsageException(e.Message); }

@@ -26,7 +26,7 @@ internal static class HostScenes
     {
         problem = null;
         var scenes = runtime.Scenes;
-        if (options.BenchScene) return Bench;
+        if (options.BenchScene && options.Level is null) return Bench;
         if (options.Level is { } level)
         {
             if (scenes.Contains(level)) return scenes.BuildList[scenes.IndexOf(level)];
