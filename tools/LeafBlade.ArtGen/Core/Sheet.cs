@@ -10,7 +10,11 @@ public sealed record Anim(string Name, float Fps, bool Loop, string[] Frames, An
 
 /// <summary>One frame to paint: its size, its pivot (fractions from the bottom-left) and how to paint it.
 /// <paramref name="Border"/> marks a 9-slice frame (left, top, right, bottom insets in pixels).</summary>
-public sealed record FrameSpec(string Name, int W, int H, float PivotX, float PivotY, Action<SKCanvas> Paint, int[]? Border = null);
+public sealed record FrameSpec(string Name, int W, int H, float PivotX, float PivotY, Action<SKCanvas> Paint, int[]? Border = null)
+{
+    /// <summary>Rows at the bottom that repeat the last painted row (a skirt under a parallax strip).</summary>
+    public int ExtendDown { get; init; }
+}
 
 /// <summary>
 /// Collects frames, packs them row by row in the order they were added, paints them into one PNG and
@@ -27,10 +31,10 @@ public sealed class Sheet(string name, int maxWidth = 1024, int gap = 2)
     public IReadOnlyList<FrameSpec> Frames => frames;
     public IReadOnlyList<Anim> Anims => anims;
 
-    public Sheet Add(string frame, int w, int h, float px, float py, Action<SKCanvas> paint, int[]? border = null)
+    public Sheet Add(string frame, int w, int h, float px, float py, Action<SKCanvas> paint, int[]? border = null, int extendDown = 0)
     {
         if (frames.Any(f => f.Name == frame)) throw new InvalidOperationException($"{Name}: frame '{frame}' added twice");
-        frames.Add(new FrameSpec(frame, w, h, px, py, paint, border));
+        frames.Add(new FrameSpec(frame, w, h, px, py, paint, border) { ExtendDown = extendDown });
         return this;
     }
 
@@ -87,8 +91,23 @@ public sealed class Sheet(string name, int maxWidth = 1024, int gap = 2)
                 canvas.Restore();
             }
         }
+        Skirts(bmp);
         Extrude(bmp);
         Bitmap = bmp;
+    }
+
+    void Skirts(SKBitmap bmp)
+    {
+        int w = bmp.Width, stride = w * 4;
+        var px = new byte[stride * bmp.Height];
+        System.Runtime.InteropServices.Marshal.Copy(bmp.GetPixels(), px, 0, px.Length);
+        foreach (var f in frames.Where(f => f.ExtendDown > 0))
+        {
+            var r = Rects[f.Name];
+            int src = r.Bottom - f.ExtendDown - 1;
+            for (int y = src + 1; y < r.Bottom; y++) Array.Copy(px, src * stride + r.Left * 4, px, y * stride + r.Left * 4, r.Width * 4);
+        }
+        System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
     }
 
     /// <summary>

@@ -14,11 +14,15 @@ public static class ParallaxGen
     public const int W = 1536;
     public static readonly (string Name, int H)[] Layers = [("sky", 1024), ("far", 320), ("mid1", 320), ("mid2", 384), ("near1", 720), ("near2", 192)];
 
+    /// <summary>Pixels under each strip's ground line that repeat its last row, so a pit or a low
+    /// camera never looks under a strip; the pivot stays on the ground line.</summary>
+    public const int Skirt = 320;
+
     public static Sheet Build(WorldStyle w)
     {
         var sh = new Sheet("parallax_" + w.Id, W + 4, 2);
         foreach (var (name, h) in Layers)
-            sh.Add(name, W, h, 0f, 0f, c => Paint(c, w, name, h));
+            sh.Add(name, W, h + Skirt, 0f, Skirt / (float)(h + Skirt), c => Paint(c, w, name, h), extendDown: Skirt);
         return sh;
     }
 
