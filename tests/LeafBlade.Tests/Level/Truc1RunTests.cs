@@ -17,6 +17,7 @@ public class Truc1RunTests : IDisposable
         3.1 press jump
         5.7 press jump
         6.05 press jump
+        7.6 press jump
         9.45 press jump
         19.0 click BackButton
         """;
@@ -48,6 +49,10 @@ public class Truc1RunTests : IDisposable
 
         var store = lines[^1].GetProperty("store");
         Assert.Equal(1, store.GetProperty("Truc2").GetInt32());
+        // The scroll beat the stored best (none), so the finish saved twice: the scroll, then the balances.
+        Assert.Equal(1, store.GetProperty("Truc1Scroll").GetInt32());
+        Assert.Equal(2, events.Count(x => x.e == "save" && Math.Abs(x.t - finish) < 0.01));
+        Assert.True(store.GetProperty("Coin").GetInt32() > 0);
         Assert.Equal("Select", lines[^1].GetProperty("scene").GetString());
         Assert.Contains("\"Truc2\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));
     }
