@@ -243,4 +243,28 @@ public class VisitPointerTests
         Assert.True(w.Manager.SettingCanvas!.ActiveSelf);
         Assert.Equal(0f, w.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void Pause_key_opens_and_closes_the_pause_panel_and_its_buttons_still_answer()
+    {
+        var w = new PlayerWorld();
+        var input = new LeafBlade.Engine.Input.InputState();
+        w.Runtime.Services.Set(input);
+        w.Settle();
+        void Key()
+        {
+            input.BeginFrame(); input.SetKey(LeafBlade.Engine.Input.Key.P, true); w.Runtime.Frame(0.02f);
+            input.BeginFrame(); input.SetKey(LeafBlade.Engine.Input.Key.P, false); w.Runtime.Frame(0.02f);
+        }
+        Key();
+        Assert.True(w.Manager.PauseCanvas!.ActiveSelf);
+        var at = new System.Numerics.Vector2(640f, 400f);
+        input.BeginFrame(); input.AddTouch(0, LeafBlade.Engine.Input.TouchPhase.Began, at); w.Runtime.Frame(0.02f);
+        input.BeginFrame(); input.AddTouch(0, LeafBlade.Engine.Input.TouchPhase.Ended, at); w.Runtime.Frame(0.02f);
+        input.BeginFrame(); w.Runtime.Frame(0.02f);
+        Assert.True(w.Manager.SettingCanvas!.ActiveSelf);
+        Key();
+        Assert.False(w.Manager.SettingCanvas.ActiveSelf);
+        Assert.Equal(1f, w.Runtime.Time.TimeScale);
+    }
 }
