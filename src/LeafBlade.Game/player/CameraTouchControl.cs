@@ -22,26 +22,24 @@ public sealed class CameraTouchControl : Component
     /// <summary>The object hit by the last press or release.</summary>
     public GameObject? lastGo;
 
+    // The hit points belong to the scene's one dispatcher rather than to the whole process, so two
+    // running games (tests, tools) never share fingers.
+
     /// <summary>Per touch index: the world point hit when the touch began (and re-hit when it ended).</summary>
-    public static Vector3[] inputHitPos = new Vector3[MaxTouches];
+    [NotCloned] public readonly Vector3[] inputHitPos = new Vector3[MaxTouches];
 
     /// <summary>Per touch index: the last world point hit while the touch moved.</summary>
-    public static Vector3[] DragPos = new Vector3[MaxTouches];
+    [NotCloned] public readonly Vector3[] DragPos = new Vector3[MaxTouches];
 
     /// <summary>The same points in screen pixels of the reference view; the buttons decide halves on these,
     /// so a camera gliding under a still finger cannot move the finger across a button.</summary>
-    public static Vector2[] inputHitScreen = new Vector2[MaxTouches];
-    public static Vector2[] DragScreen = new Vector2[MaxTouches];
+    [NotCloned] public readonly Vector2[] inputHitScreen = new Vector2[MaxTouches];
+    [NotCloned] public readonly Vector2[] DragScreen = new Vector2[MaxTouches];
 
     [NotCloned] private readonly GameObject?[] _pressedBy = new GameObject?[MaxTouches];
 
-    protected override void Start()
-    {
-        inputHitPos = new Vector3[MaxTouches];
-        DragPos = new Vector3[MaxTouches];
-        inputHitScreen = new Vector2[MaxTouches];
-        DragScreen = new Vector2[MaxTouches];
-    }
+    /// <summary>The scene's touch dispatcher (on its camera), or null.</summary>
+    public static CameraTouchControl? Of(Scene scene) => scene.FindObjectOfType<CameraTouchControl>();
 
     protected override void OnDisable() => Array.Clear(_pressedBy);
 

@@ -39,18 +39,22 @@ public sealed class Touch_BTN_Arrows : Component
 
     private float PadX => TouchButtonGeometry.ScreenCenterX(GameObject);
 
+    [NotCloned] private CameraTouchControl? _touches;
+
+    private CameraTouchControl? Touches => _touches.IsAlive() ? _touches : _touches = CameraTouchControl.Of(Scene);
+
     public void OnPress_IE(int TouchID)
     {
-        if ((uint)TouchID >= CameraTouchControl.MaxTouches) return;
+        if ((uint)TouchID >= CameraTouchControl.MaxTouches || Touches is not { } touches) return;
         StoredTouchID = TouchID;
         IsPressed = true;
-        if (CameraTouchControl.inputHitScreen[TouchID].X >= PadX) HoldRight(); else HoldLeft();
+        if (touches.inputHitScreen[TouchID].X >= PadX) HoldRight(); else HoldLeft();
     }
 
     protected override void Update()
     {
-        if (!IsPressed) return;
-        float x = CameraTouchControl.DragScreen[StoredTouchID].X;
+        if (!IsPressed || Touches is not { } touches) return;
+        float x = touches.DragScreen[StoredTouchID].X;
         float pad = PadX;
         if (RightSide && x < pad) HoldLeft();
         else if (!RightSide && x > pad) HoldRight();
