@@ -29,6 +29,7 @@ public static class ArtMain
         var strips = sheets.Where(s => s.Name.StartsWith("parallax_", StringComparison.Ordinal)).ToList();
         foreach (var s in strips) s.Build();
         sheets.Add(Hud.MenuSheet.Build(strips.ToDictionary(s => s.Name)));
+        sheets.Add(Hud.StorySheet.Build(strips.ToDictionary(s => s.Name)));
         foreach (var s in sheets) { if (s.Bitmap is null) s.Build(); s.Write(sprites); Console.WriteLine($"sprites/{s.Name}.png {s.Bitmap!.Width}x{s.Bitmap.Height}, {s.Frames.Count} frames"); }
         var tiles = new Dictionary<WorldKind, SkiaSharp.SKBitmap>();
         foreach (var w in WorldStyle.All)

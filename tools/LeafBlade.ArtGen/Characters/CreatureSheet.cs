@@ -149,6 +149,16 @@ public static class CreatureSheet
         return sh;
     }
 
+    /// <summary>The serpent standing (or fallen) with its coil's middle at (x, ground), for illustrations.</summary>
+    public static void PaintSerpentAt(SKCanvas c, float x, float ground, float scale, bool dead, float glow = 0)
+    {
+        c.Save();
+        c.Translate(x - 192 * scale, ground - 336 * scale);
+        c.Scale(scale);
+        PaintSerpent(c, dead ? new Heads([65, 75, 70], [0.8f, 0.9f, 0.8f], -48, 0.84f, Dead: true) : new Heads([-20, -35, -20], [0.8f, 1, 0.8f], 14, Glow: glow), 0);
+        c.Restore();
+    }
+
     static readonly Mat Scales = Mat.Of(0x2f6a5a), Belly = new(C.Hex(0xe8d8a8), C.Hex(0xb8a878), C.Hex(0xfff4d0));
 
     static void PaintSerpent(SKCanvas c, Heads h, int frame)

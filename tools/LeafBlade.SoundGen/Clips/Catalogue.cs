@@ -113,6 +113,9 @@ public static class Catalogue
         Add(One("click_buy", Sfx.ClickBuy));
         Add(One("click_win", Sfx.ClickWin));
 
+        // Story scenes: the opening story's six cues and the ending's two later themes.
+        Add(Many("story", 6, Sfx.StoryCue));
+
         // Music.
         defs.Add(new ClipDef("theme_1", "theme", true, Tracks.Grove));
         defs.Add(new ClipDef("theme_2", "theme", true, Tracks.Forest));
@@ -121,6 +124,8 @@ public static class Catalogue
         defs.Add(new ClipDef("menu", null, true, Tracks.Menu));
         defs.Add(new ClipDef("start", null, true, Tracks.Start));
         defs.Add(new ClipDef("ending", null, true, Tracks.Ending));
+        defs.Add(new ClipDef("ending_2", null, true, Tracks.EndingReprise));
+        defs.Add(new ClipDef("ending_3", null, true, Tracks.EndingTriumph));
         return defs;
     }
 }

@@ -205,4 +205,31 @@ public static class Sfx
     public static float[] BossLand() => Reverb.Apply(Add(Gain(Thump(40, 1.0f, 0.3f), 1.4f), Env(Low(WhiteNoise(0.8, 111), _ => 500), Perc(0.002f, 0.15f)), Gain(Rattle(0.3f, 113, 600), 0.3f)), 0.3f, 0.85f);
     public static float[] Vanish() => Add(Whoosh(0.5f, 3000, 300, 115, 1.5f), Gain(Env(Osc(0.5, t => 1200 - 1800 * t, "sine"), Ahr(0.02f, 0.2f, 0.25f)), 0.3f));
     public static float[] Appear() => Add(Gain(Thump(70, 0.5f, 0.12f), 1), Gain(Whoosh(0.4f, 300, 3000, 117, 1.5f), 0.6f));
+
+    /// <summary>The opening story's cues: wind in the bamboo, a temple gong, steel on steel, running
+    /// feet, thunder over the mountain and a war drum.</summary>
+    public static float[] StoryCue(int k) => k switch
+    {
+        0 => Env(Band(WhiteNoise(2.5, 301), t => 700 + 300 * MathF.Sin(Tau * t / 1.3f), 2.5f), Ahr(0.6f, 1.2f, 0.7f)),
+        1 => Reverb.Apply(Partials(3.5, 110, [(1, 0.7f, 1.6f), (2.02f, 0.4f, 1.1f), (2.93f, 0.3f, 0.8f), (4.1f, 0.2f, 0.6f), (5.4f, 0.1f, 0.4f)]), 0.35f, 0.9f, 0.3f, 1),
+        2 => Add(Clang(1500, 0.8f, 0.2f, 1), Gain(Clang(1900, 0.8f, 0.15f, 3), 0.7f), Gain(Whoosh(0.2f, 2000, 6000, 303), 0.5f)),
+        3 => Running(),
+        4 => Thunder(),
+        _ => Reverb.Apply(Drums(), 0.25f, 0.7f),
+    };
+
+    static float[] Running()
+    {
+        var b = new Buf(1.8);
+        for (int i = 0; i < 10; i++) b.Mix(Footstep(i % 4), i * 0.16, 0.5f + 0.05f * i);
+        return b.L;
+    }
+
+    static float[] Drums()
+    {
+        var b = new Buf(2.4);
+        float[] at = [0, 0.4f, 0.8f, 1.0f, 1.2f, 1.6f];
+        for (int i = 0; i < at.Length; i++) b.Mix(Thump(60, 0.8f, 0.25f), at[i], i == at.Length - 1 ? 1 : 0.7f);
+        return b.L;
+    }
 }

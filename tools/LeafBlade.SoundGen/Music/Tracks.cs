@@ -188,4 +188,45 @@ public static class Tracks
         for (int bar = 0; bar < 16; bar += 4) s.Add(bar * 4, Inst.Bell(Score.Hz(root + 24), 3), 0.12f, -0.2f, 0.6f);
         return s.Render(0.45f, 0.85f, Loudness);
     }
+
+    /// <summary>Ending reprise: the grove's pentatonic line again, slower, on flute and plucked strings only.</summary>
+    public static Buf EndingReprise()
+    {
+        var s = new Score(72, 12);
+        var r = new Noise(7007);
+        int root = 62;
+        var a = Motif(r, MajorPenta, root, 8, [1, 1, 2, 2], 4, 9);
+        for (int bar = 0; bar < 12; bar++)
+        {
+            int c = (bar / 2 % 4) switch { 0 => 0, 1 => 3, 2 => 1, _ => 4 };
+            for (int e = 0; e < 4; e++)
+                s.Add(bar * 4 + e, Inst.Koto(Score.Hz(Midi(MajorPenta, root - 12, c + (e % 2) * 2)), 1f, (uint)(bar * 4 + e + 7100)), 0.2f, -0.2f, 0.5f);
+            s.Add(bar * 4, Inst.Strings(Score.Hz(Midi(MajorPenta, root - 24, c)), 4 * s.Beat, 900), 0.2f, 0, 0.4f);
+        }
+        for (int bar = 2; bar < 12; bar += 4) Melody(s, bar == 6 ? Vary(a, r, MajorPenta, root, 2) : a, bar, (n, k) => Inst.Flute(Score.Hz(n.Midi), n.Dur * s.Beat, 7200 + k, 0.2f), 0.3f, 0.1f, 0.5f);
+        return s.Render(0.5f, 0.9f, Loudness);
+    }
+
+    /// <summary>Ending triumph: the boss's drums turned to a march in D major with brass and bells.</summary>
+    public static Buf EndingTriumph()
+    {
+        var s = new Score(108, 16);
+        var r = new Noise(8008);
+        int root = 62;
+        int[][] chords = [[0, 4, 7], [5, 9, 12], [7, 11, 14], [0, 4, 7]];
+        for (int bar = 0; bar < 16; bar++)
+        {
+            var ch = chords[bar % 4];
+            foreach (var iv in ch) s.Add(bar * 4, Inst.Brass(Score.Hz(root + iv), 0.8f), 0.1f, iv % 2 == 0 ? -0.25f : 0.25f, 0.3f);
+            foreach (var iv in ch) s.Add(bar * 4 + 2, Inst.Brass(Score.Hz(root + iv), 0.6f), 0.08f, iv % 2 == 0 ? -0.25f : 0.25f, 0.3f);
+            s.Add(bar * 4, Inst.Bass(Score.Hz(root - 12 + ch[0]), 1.5f), 0.3f);
+            s.Add(bar * 4 + 2, Inst.Bass(Score.Hz(root - 12 + ch[1]), 1.5f), 0.25f);
+            for (int q = 0; q < 4; q++) s.Add(bar * 4 + q, Inst.Taiko(q % 2 == 0 ? 1.1f : 1.5f, (uint)(bar * 4 + q + 8100)), q % 2 == 0 ? 0.45f : 0.25f, 0, 0.2f);
+            s.Add(bar * 4 + 3.5f, Inst.Snare((uint)bar + 8200), 0.2f, 0.1f, 0.2f);
+        }
+        var a = Motif(r, Major, root + 12, 8, [1, 1, 2], 0, 7);
+        for (int bar = 4; bar < 16; bar += 2) Melody(s, bar % 4 == 0 ? a : Vary(a, r, Major, root + 12, 2), bar, (n, k) => Inst.Flute(Score.Hz(n.Midi), n.Dur * s.Beat, 8300 + k), 0.28f, 0.1f, 0.35f);
+        for (int bar = 0; bar < 16; bar += 4) s.Add(bar * 4, Inst.Bell(Score.Hz(root + 24), 3), 0.14f, -0.2f, 0.5f);
+        return s.Render(0.35f, 0.8f, Loudness);
+    }
 }
