@@ -123,7 +123,7 @@ public sealed partial class MainEventsLog
     public void liveVideo()
     {
         PlayClick();
-        AdsManager.Ensure(Scene).ShowAd("", ReviveVideoWatched);
+        AdsManager.Ensure(Scene).ShowAd("", ReviveVideoWatched, NoVideo);
         LevelEvents.Report(this, "ad:revive");
     }
 
@@ -133,6 +133,13 @@ public sealed partial class MainEventsLog
         hoisinhchua += 1;
         LevelEvents.Report(this, "revive:video");
         hoisinh();
+    }
+
+    /// <summary>No video could be shown: the notice over the offer, which stays open behind it.</summary>
+    private void NoVideo()
+    {
+        Show(NoVideosCanvas);
+        LevelEvents.Report(this, "revive:novideo");
     }
 
     /// <summary>Declines the revive: the game-over board at once.</summary>

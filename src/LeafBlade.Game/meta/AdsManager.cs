@@ -29,6 +29,12 @@ public sealed class AdsManager : Component
 
     public AdCallBack? adCallBack;
 
+    /// <summary>
+    /// Runs when the platform says the pending video could not be shown (the desktop bridge's "fail"
+    /// setting); the pending reward is dropped. Phone bridges that never report a failure leave it unused.
+    /// </summary>
+    public AdCallBack? failCallBack;
+
     protected override void Awake()
     {
         // A door left behind by an ended run (tests, a new runtime) is no door.
@@ -53,10 +59,21 @@ public sealed class AdsManager : Component
     // ---------------- requests ----------------
 
     /// <summary>Shows a rewarded video; <paramref name="callback"/> replaces any pending one and runs when the platform reports.</summary>
-    public void ShowAd(string adID, AdCallBack callback)
+    public void ShowAd(string adID, AdCallBack callback, AdCallBack? failed = null)
     {
         adCallBack = callback;
+        failCallBack = failed;
         Call("showRewardedVideo", adID ?? "");
+    }
+
+    /// <summary>The platform's failure report: the pending reward is dropped and the failure callback runs once.</summary>
+    public void OnJavaFail(string data)
+    {
+        _ = data;
+        var cb = failCallBack;
+        adCallBack = null;
+        failCallBack = null;
+        cb?.Invoke();
     }
 
     /// <summary>The platform's report: a video was watched. Any text counts; the pending callback runs once.</summary>
@@ -66,6 +83,7 @@ public sealed class AdsManager : Component
         var cb = adCallBack;
         if (cb is null) return;
         adCallBack = null;
+        failCallBack = null;
         cb();
     }
 
@@ -92,6 +110,13 @@ public sealed class AdsManager : Component
     internal static string TimeStamp(DateTime t) =>
         t.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)
         + t.Minute.ToString(CultureInfo.InvariantCulture) + t.Second.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Delivers a platform failure report to the shared door of <paramref name="runtime"/> as the "OnJavaFail" message.</summary>
+    public static void PlatformFailure(GameRuntime runtime, string data = "")
+    {
+        if (instance.IsAlive() && instance!.GameObject.Scene?.Runtime == runtime)
+            instance.GameObject.SendMessage("OnJavaFail", data);
+    }
 
     /// <summary>Delivers a platform report to the shared door of <paramref name="runtime"/> as the "OnJavaBack" message.</summary>
     public static void PlatformReport(GameRuntime runtime, string data = "")

@@ -12,7 +12,7 @@ public enum DesktopAdMode
     Immediate,
     /// <summary>Never reports (a platform that loses the callback).</summary>
     Never,
-    /// <summary>The video fails to load: nothing is shown and nothing reported.</summary>
+    /// <summary>The video fails to load: nothing is shown, no reward, and the failure is reported.</summary>
     Fail,
 }
 
@@ -73,6 +73,7 @@ public sealed class DesktopAdBridge
                 break;
             case DesktopAdMode.Fail:
                 scene.Runtime.Log.Info("Desktop advert bridge: the rewarded video failed to load.");
+                AdsManager.PlatformFailure(scene.Runtime, "fail");
                 break;
         }
     }

@@ -59,6 +59,17 @@ public class AdsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_video_drops_its_reward_and_says_so_once()
+    {
+        DesktopAdBridge.Mode = DesktopAdMode.Fail;
+        int paid = 0, failed = 0;
+        _ads.ShowAd("", () => paid++, () => failed++);
+        AdsManager.PlatformReport(_t.Runtime, "");
+        AdsManager.PlatformFailure(_t.Runtime, "");
+        Assert.Equal((0, 1), (paid, failed));
+    }
+
+    [Fact]
     public void Immediate_mode_pays_within_the_request()
     {
         DesktopAdBridge.Mode = DesktopAdMode.Immediate;

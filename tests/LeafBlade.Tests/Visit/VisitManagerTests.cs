@@ -94,6 +94,7 @@ public class VisitManagerTests : IDisposable
     [InlineData(0, "video", false, false, 1, 3, 0)]
     [InlineData(0, "video-unreported", true, false, 0, 0, 0)]
     [InlineData(5000, "decline", false, false, 0, 0, 5000)]
+    [InlineData(0, "video-failed", true, false, 0, 0, 0)]
     public void Revive_offer_states(int coins, string action, bool offerOpen, bool noMoney, int revives, int lives, int coinsAfter)
     {
         var w = Settled(lives: 1);
@@ -109,6 +110,14 @@ public class VisitManagerTests : IDisposable
             case "video": m.liveVideo(); AdsManager.PlatformReport(w.Runtime, ""); break;
             case "video-unreported": m.liveVideo(); w.Seconds(10f); break;
             case "decline": m.nothanks(); break;
+            case "video-failed":
+                DesktopAdBridge.Mode = DesktopAdMode.Fail;
+                m.liveVideo();
+                Assert.True(m.NoVideosCanvas!.ActiveSelf);
+                AdsManager.PlatformReport(w.Runtime, ""); // a late report pays nothing
+                m.BackToRebornBoard();
+                Assert.False(m.NoVideosCanvas.ActiveSelf);
+                break;
         }
         Assert.Equal(offerOpen, m.HoiSinhCanvas.ActiveSelf);
         Assert.Equal(noMoney, m.NoMoneyCanvas!.ActiveSelf);
