@@ -17,6 +17,7 @@ public static class PickupSheet
         sh.Sequence("coin", 6, 48, 48, 0.5f, 0.5f, 12, true, (c, i) => Coin(c, 24, 24, 15, i, 6));
         sh.Sequence("coin_big", 6, 72, 72, 0.5f, 0.5f, 12, true, (c, i) => Coin(c, 36, 36, 24, i, 6, true));
         sh.Add("moneybag", 80, 80, 0.5f, 0.5f, MoneyBag);
+        sh.Add("moneybag_big", 112, 112, 0.5f, 0.5f, c => { c.Scale(1.4f); MoneyBag(c); });
         sh.Sequence("diamond", 4, 64, 64, 0.5f, 0.5f, 8, true, Diamond);
         sh.Add("scroll", 72, 72, 0.5f, 0.5f, Scroll);
         sh.Sequence("shield", 4, 72, 72, 0.5f, 0.5f, 8, true, Shield);

@@ -17,6 +17,9 @@ public static class TrapSheet
         sh.Add("beartrap_open", 128, 64, 0.5f, 0f, c => BearTrap(c, 0));
         sh.Sequence("beartrap_action", 3, 128, 64, 0.5f, 0f, 20, false, (c, i) => BearTrap(c, (i + 1) / 3f));
         sh.Add("beartrap_break", 128, 64, 0.5f, 0f, c => BearTrap(c, 1, broken: true));
+        // The holding traps' animator triggers by name: "Hit" snaps the jaws, "Break" springs them.
+        sh.Animate("beartrap_hit", 20, false, ["beartrap_action_0", "beartrap_action_1", "beartrap_action_2"]);
+        sh.Animate("beartrap_broken", 1, false, ["beartrap_break"]);
         sh.Add("cage", 128, 160, 0.5f, 0f, Cage);
         sh.Add("firejet", 64, 64, 0.5f, 0f, FireJet);
         sh.Add("firevent", 96, 32, 0.5f, 0f, FireVent);
