@@ -68,8 +68,11 @@ public class StoreKillTests(ITestOutputHelper output)
         for (int attempt = 1; attempt <= 2; attempt++)
         {
             var probe = StartProbe(file);
-            string? line = probe.StandardOutput.ReadLine();
+            var first = probe.StandardOutput.ReadLineAsync();
+            // A child that neither saves nor dies must not hang the test run.
+            string? line = first.Wait(TimeSpan.FromSeconds(30)) ? first.Result : "(nothing within 30 s)";
             if (line == "ready") return probe;
+            if (!probe.HasExited) probe.Kill(entireProcessTree: true);
             probe.WaitForExit();
             fault = $"probe start {attempt} said '{line}' (exit {probe.ExitCode}): {probe.StandardError.ReadToEnd()}";
             probe.Dispose();
