@@ -16,7 +16,7 @@ namespace LeafBlade.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
-    /// <summary>A kinematic body moved by code further than this in one step is teleported instead of swept.</summary>
+    /// <summary>A <see cref="Rigidbody2D.MovePosition"/> further than this in one step teleports instead of sweeping.</summary>
     public const float KinematicSweepLimit = 1.9f;
 
     private readonly Scene _scene;
@@ -391,16 +391,19 @@ public sealed partial class PhysicsWorld : ISceneSystem
             var t = rb.Transform;
             var p = t.Position2; float r = t.Rotation;
             bool moved = p != rb.SyncedPosition || r != rb.SyncedRotation;
-            if (rb.BodyType == RigidbodyType2D.Kinematic && (moved || rb.PendingMove is not null || rb.PendingRotation is not null))
+            // A Transform moved by code teleports the body (a kinematic one still pushes what it now
+            // overlaps and raises its contacts); MovePosition sweeps a kinematic body over the step.
+            if (moved) Teleport(rb, p, r);
+            if (rb.BodyType == RigidbodyType2D.Kinematic && (rb.PendingMove is not null || rb.PendingRotation is not null))
             {
-                // A Transform moved by code or a MovePosition: sweep there over this step.
-                var target = rb.PendingMove ?? p;
-                float targetRot = rb.PendingRotation ?? r;
-                var from = b.Position.ToN();
-                var delta = target - from;
+                var target = rb.PendingMove ?? b.Position.ToN();
+                float targetRot = rb.PendingRotation ?? b.Rotation * AetherConvert.Rad2Deg;
+                var delta = target - b.Position.ToN();
                 if (delta.Length() > KinematicSweepLimit)
                 {
                     Teleport(rb, target, targetRot);
+                    rb.Transform.Position2 = target; rb.Transform.Rotation = targetRot;
+                    rb.SyncedPosition = rb.Transform.Position2; rb.SyncedRotation = rb.Transform.Rotation;
                 }
                 else
                 {
@@ -413,10 +416,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
                     b.Awake = true;
                 }
                 rb.PendingMove = null; rb.PendingRotation = null;
-            }
-            else if (moved)
-            {
-                Teleport(rb, p, r);
             }
 
             if (rb.BodyType != RigidbodyType2D.Dynamic || !b.Enabled) continue;

@@ -7,8 +7,9 @@ namespace LeafBlade.Engine.Physics;
 /// <summary>
 /// A simulated body. Colliders on this object and on child objects without a body of their own belong
 /// to it. Its position and rotation are written to the Transform after each physics step; a Transform
-/// moved by code is carried into the body before the next step (a kinematic body sweeps there over the
-/// step, raising contacts on the way; a dynamic one is teleported). Angles are degrees.
+/// moved by code is carried into the body before the next step as a teleport (what it then overlaps is
+/// pushed out and reports contacts); <see cref="MovePosition"/> moves a kinematic body with velocity over
+/// the step instead. Angles are degrees.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {

@@ -103,6 +103,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void KinematicMovedByItsTransformSlidesUnderWhatRestsOnIt()
+    {
+        // Moving the Transform is a teleport: no velocity, so no friction drags a rider along
+        // (riders are carried by parenting, as the ninja's platform root does).
+        var w = new PhysicsScene();
+        var platform = w.Box("platform", new Vector2(0f, 0f), RigidbodyType2D.Kinematic, size: 1f);
+        platform.GetComponent<BoxCollider2D>()!.Size = new Vector2(6f, 0.5f);
+        var rider = w.Box("rider", new Vector2(0f, 0.75f));
+        rider.GetComponent<BoxCollider2D>()!.Friction = 1f;
+        var log = rider.AddComponent<ContactLog>();
+        w.Steps(20);
+        for (int i = 1; i <= 50; i++) { platform.Transform.Position2 = new Vector2(0.04f * i, 0f); w.Steps(1); }
+        Assert.Equal(2f, platform.GetComponent<Rigidbody2D>()!.Position.X, 4);
+        Assert.InRange(rider.Transform.Position.X, -0.05f, 0.05f);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+    }
+
+    [Fact]
     public void KinematicMovePositionArrivesExactlyAndCarriesWhatRestsOnIt()
     {
         var w = new PhysicsScene();

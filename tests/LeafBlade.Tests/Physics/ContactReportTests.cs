@@ -124,7 +124,7 @@ public class ContactReportTests
         Assert.Equal(1, soldierLog.Count("exit"));
         Assert.Equal(1, crateLog.Events.Count(e => e == "enter:soldier"));
         Assert.Equal(1, crateLog.Events.Count(e => e == "exit:soldier"));
-        Assert.True(crate.Transform.Position.X > 0.5f, "the crate was pushed");
+        Assert.True(crate.Transform.Position.X > 0.2f, $"the crate was pushed (x {crate.Transform.Position.X})");
     }
 
     [Theory]
