@@ -36,17 +36,26 @@ public static class SoundMain
             if (!d.Music)
             {
                 b = b.Trimmed();
+                b.Fades(0.003, 0.012);
                 float pk = b.Peak();
                 if (pk > 0) b.Scale(EffectPeak / pk);
-                b.Fades(0.003, 0.012);
             }
             string rel = d.Music ? $"music/{d.Name}.ogg" : $"{d.Name}.ogg";
-            string wav = Path.Combine(tmp, d.Name + ".wav");
-            Output.Wav(b, wav);
+            string wav = Path.Combine(tmp, d.Name + ".wav"), ogg = Path.Combine(audio, rel);
             // A fixed serial per file: the encoder's output then depends only on the samples.
-            Output.Ogg(wav, Path.Combine(audio, rel), d.Music ? 3 : 3, 1000 + i);
+            Output.Wav(b, wav);
+            Output.Ogg(wav, ogg, 3, 1000 + i);
+            var (peak, rms) = Output.Decoded(ogg);
+            // Lossy coding moves an effect's peak (up to clipping): scale by what the decoder gives
+            // back and encode again, until the heard peak is within 0.01 of −1 dBFS.
+            for (int pass = 0; pass < 3 && !d.Music && MathF.Abs(peak - EffectPeak) > 0.01f; pass++)
+            {
+                b.Scale(EffectPeak / peak);
+                Output.Wav(b, wav);
+                Output.Ogg(wav, ogg, 3, 1000 + i);
+                (peak, rms) = Output.Decoded(ogg);
+            }
             File.Delete(wav);
-            var (peak, rms) = Output.Decoded(Path.Combine(audio, rel));
             made[i] = new Made(d, rel, b.Length / (float)Buf.Rate, peak, rms);
         });
         Directory.Delete(tmp, true);
