@@ -16,6 +16,9 @@ public static class NinjaArt
     public const string SkinSheet = "skins";
 
     // The ninja's own sounds in the clip table.
+    /// <summary>Animator trigger of the double jump's flip.</summary>
+    public const string FlipTrigger = "Flip";
+
     public const string JumpClip = "jump", WallGripClip = "wall_grip", DashClip = "dash", ThrowClip = "throw", CheckpointClip = "checkpoint";
 
     /// <summary>Run speed (4 × squared speed) below which the ninja counts as standing.</summary>
@@ -53,6 +56,12 @@ public static class NinjaArt
     public static AnimatorController CorpseController(ContentCatalog catalog) =>
         CorpseControllers.GetValue(catalog, BuildCorpse);
 
+    /// <summary>States that play their clip once to its end; only a skill cuts them short.</summary>
+    private static readonly string[] OneShots = { "Throw", "ThrowAir", "Flip" };
+
+    /// <summary>The contact states, in the order they are tried.</summary>
+    private static readonly string[] Contacts = { "Wall", "Rise", "Fall", "Run", "Idle" };
+
     private static AnimatorController BuildNinja(ContentCatalog catalog)
     {
         AnimationClip? Clip(string name) => FromSheet(catalog, NinjaSheet, name);
@@ -60,7 +69,7 @@ public static class NinjaArt
             .Float("HorizontalSpeed").Float("VerticalSpeed")
             .Bool("Grounded").Bool("Walled")
             .Bool("Dashing").Trigger("Dash").Bool("Checking")
-            .Bool("Fing").Trigger("Fi")
+            .Bool("Fing").Trigger("Fi").Trigger(FlipTrigger)
             .State("Idle", Clip("idle"))
             .State("Run", Clip("run"))
             .State("Rise", Clip("jump"))
@@ -69,24 +78,44 @@ public static class NinjaArt
             .State("Dash", Clip("dash"))
             .State("Check", Clip("check"))
             .State("Throw", Clip("throw"))
-            .State("ThrowAir", Clip("throw_air"));
+            .State("ThrowAir", Clip("throw_air"))
+            .State("Flip", Clip("doublejump"));
 
-        // Skills first: they win over the contact states.
+        // Skills come from any state and are tried first: they cut every other pose.
         b.AnyState("Dash").When("Dash");
-        b.Transition("Dash", "Idle").WhenNot("Dashing");
         b.AnyState("Check").When("Checking").WhenNot("Dashing");
-        b.Transition("Check", "Idle").WhenNot("Checking");
         b.AnyState("Throw").When("Fi").WhenNot("Fing");
         b.AnyState("ThrowAir").When("Fi").When("Fing");
+        // A double jump flips; a throw or a dash still wins.
+        b.AnyState("Flip").When(FlipTrigger).WhenNot("Dashing").WhenNot("Checking");
+
+        // Contact states leave every state but a one-shot at once, and a one-shot once its clip has
+        // played: ground by speed, wall while clinging, air by the vertical speed. A dash or a check
+        // holds its own pose while its bool is set.
+        foreach (var from in new[] { "Idle", "Run", "Rise", "Fall", "Wall", "Dash", "Check", "Throw", "ThrowAir", "Flip" })
+        {
+            float? exit = Array.IndexOf(OneShots, from) >= 0 ? 1f : null;
+            foreach (var to in Contacts)
+            {
+                if (to == from) continue;
+                b.Transition(from, to).WhenNot("Dashing").WhenNot("Checking");
+                if (exit is { } e) b.AfterExitTime(e);
+                switch (to)
+                {
+                    case "Wall": b.When("Walled").WhenNot("Grounded"); break;
+                    case "Rise": b.WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Greater, 0.1f); break;
+                    case "Fall": b.WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Less, -0.1f); break;
+                    case "Run": b.When("Grounded").When("HorizontalSpeed", ConditionMode.Greater, RunThreshold); break;
+                    case "Idle": b.When("Grounded").When("HorizontalSpeed", ConditionMode.Less, RunThreshold); break;
+                }
+            }
+        }
+        // When no contact state fits yet (in the air at the top of a jump, say).
+        b.Transition("Dash", "Idle").WhenNot("Dashing");
+        b.Transition("Check", "Idle").WhenNot("Checking");
         b.Transition("Throw", "Idle").AfterExitTime(1f);
         b.Transition("ThrowAir", "Fall").AfterExitTime(1f);
-
-        // Contact states: ground by speed, wall while clinging, air by the vertical speed.
-        b.AnyState("Wall").When("Walled").WhenNot("Grounded").WhenNot("Dashing").WhenNot("Checking");
-        b.AnyState("Rise").WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Greater, 0.1f).WhenNot("Dashing");
-        b.AnyState("Fall").WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Less, -0.1f).WhenNot("Dashing");
-        b.AnyState("Run").When("Grounded").When("HorizontalSpeed", ConditionMode.Greater, RunThreshold).WhenNot("Dashing").WhenNot("Checking");
-        b.AnyState("Idle").When("Grounded").When("HorizontalSpeed", ConditionMode.Less, RunThreshold).WhenNot("Dashing").WhenNot("Checking");
+        b.Transition("Flip", "Fall").AfterExitTime(1f);
         return b.Build();
     }
 

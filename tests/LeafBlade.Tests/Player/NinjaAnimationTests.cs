@@ -66,4 +66,69 @@ public sealed class NinjaAnimationTests
         w.Seconds(1f);
         Assert.All(dash.DGhost, g => Assert.Equal("Hidden", g.GameObject.GetComponent<Animator>()!.CurrentStateName));
     }
+
+    /// <summary>
+    /// One-shot poses play their clip to its end even though the contact states keep holding, and a
+    /// held check stays on its pose in the air. Each case starts the pose and names the state and the
+    /// state it settles in afterwards.
+    /// </summary>
+    [Theory]
+    [InlineData("ground throw", "Throw", "Idle")]
+    [InlineData("running throw", "Throw", "Run")]
+    [InlineData("air throw", "ThrowAir", "Fall")]
+    [InlineData("double jump", "Flip", "Fall")]
+    public void A_one_shot_pose_plays_out_before_the_contact_states_take_over(string how, string pose, string after)
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        var anim = w.Ninja.AnimatorController!;
+        switch (how)
+        {
+            case "ground throw":
+                w.Ninja.Button_Fi_press();
+                break;
+            case "running throw":
+                w.Ninja.Button_Right_press();
+                w.Seconds(0.3f);
+                w.Ninja.Button_Fi_press();
+                break;
+            case "air throw":
+                w.Ninja.Button_Jump_press();
+                w.Steps(5);
+                w.Ninja.Button_Fi_press();
+                break;
+            case "double jump":
+                w.Ninja.Button_Jump_press();
+                w.Steps(8);
+                w.Ninja.Button_Jump_press();
+                break;
+        }
+        w.Steps(1);
+        Assert.Equal(pose, anim.CurrentStateName);
+        var clip = anim.CurrentState!.Clip!;
+        Assert.False(clip.Loop);
+        int frames = 1;
+        w.StepsUntil(() => { if (anim.CurrentStateName == pose) frames++; return anim.CurrentStateName != pose; }, 100);
+        Assert.True(frames * PlayerWorld.Step >= clip.Length, $"{pose} held {frames} frames of a {clip.Length} s clip");
+        if (after == "Fall") w.StepsUntil(() => anim.CurrentStateName == "Fall", 100);
+        else Assert.Equal(after, anim.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_check_held_in_the_air_keeps_its_pose_until_it_is_let_go()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        var anim = w.Ninja.AnimatorController!;
+        w.Manager.enoughToCheck = true;
+        w.Ninja.Button_Jump_press();
+        w.Steps(4);
+        w.Ninja.Button_Check_press();
+        var seen = new HashSet<string>();
+        w.Steps(1);
+        w.Seconds(0.3f, () => seen.Add(anim.CurrentStateName));
+        Assert.Equal(new[] { "Check" }, seen);
+        w.Ninja.Button_Check_release();
+        w.StepsUntil(() => anim.CurrentStateName is "Fall" or "Idle", 100);
+    }
 }
