@@ -84,9 +84,16 @@ public abstract class Collider2D : Component
     {
         World?.EnsureBuilt();
         var p = point.ToA();
-        foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
+        lock (PhysicsWorld.LibraryGate)
+            foreach (var f in Fixtures) if (f.TestPoint(ref p)) return true;
         return false;
     }
+
+    /// <summary>Whether this collider touched <paramref name="other"/> at the end of the last physics step (overlap for triggers).</summary>
+    public bool IsTouching(Collider2D other) => World is not null && World.IsTouching(this, other);
+
+    /// <summary>Whether this collider touched anything on <paramref name="layerMask"/> at the end of the last physics step.</summary>
+    public bool IsTouchingLayers(int layerMask = LayerMask.All) => World is not null && World.IsTouchingLayers(this, layerMask);
 
     /// <summary>The world-space box around the shape (empty when the collider is not in a world).</summary>
     public (Vector2 Min, Vector2 Max) Bounds
@@ -96,6 +103,7 @@ public abstract class Collider2D : Component
             World?.EnsureBuilt();
             bool any = false;
             var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+            lock (PhysicsWorld.LibraryGate)
             foreach (var f in Fixtures)
             {
                 f.Body.GetTransform(out var xf);

@@ -41,9 +41,25 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _componentScratch = new();
     private FixedArray2<nkast.Aether.Physics2D.Common.Vector2> _wmPoints;
 
+    /// <summary>Whether the two colliders touched (or overlapped, for triggers) at the end of the last step.</summary>
+    public bool IsTouching(Collider2D a, Collider2D b) => a != b && _pairIndex.ContainsKey(KeyOf(a, b));
+
+    /// <summary>Whether <paramref name="c"/> touched any collider on <paramref name="layerMask"/> at the end of the last step.</summary>
+    public bool IsTouchingLayers(Collider2D c, int layerMask = LayerMask.All)
+    {
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            var other = p.A == c ? p.B : p.B == c ? p.A : null;
+            if (other is not null && (layerMask & (1 << other.GameObject.Layer)) != 0) return true;
+        }
+        return false;
+    }
+
     private static long KeyOf(Collider2D a, Collider2D b) => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
-    private void CollectAndReport()
+    /// <summary>Gathers this step's touching pairs (under the library gate); <see cref="Deliver"/> reports them.</summary>
+    private void CollectContacts()
     {
         (_prevPairs, _pairs) = (_pairs, _prevPairs);
         (_prevPoints, _points) = (_points, _prevPoints);
@@ -61,7 +77,6 @@ public sealed partial class PhysicsWorld
         }
         CollectTriggers();
         _pairs.Sort(ByKey);
-        Deliver();
     }
 
     private void AddTouch(Contact? c, Collider2D ca, Collider2D cb, bool trigger)

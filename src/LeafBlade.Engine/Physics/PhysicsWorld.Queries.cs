@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         }
         if (reach <= 0f) return default;
         var end = origin + dir * reach;
-        World.RayCast(_rayCallback, origin.ToA(), end.ToA());
+        lock (LibraryGate) World.RayCast(_rayCallback, origin.ToA(), end.ToA());
         if (_qBest is null) return default;
         float d = _qBestFraction * reach;
         return new RaycastHit2D(_qBest, _qBestPoint, _qBestNormal, d, float.IsPositiveInfinity(distance) ? 0f : _qBestFraction);
@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
         _qMask = layerMask; _qTriggers = includeTriggers; _qCenter = center; _qRadius = MathF.Max(0f, radius);
         _qResults = results; _qMode = 0;
         var box = new AABB(new AVec(center.X - _qRadius, center.Y - _qRadius), new AVec(center.X + _qRadius, center.Y + _qRadius));
-        World.QueryAABB(_aabbCallback, ref box);
+        lock (LibraryGate) World.QueryAABB(_aabbCallback, ref box);
         _qResults = null;
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;
@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
         _qMask = layerMask; _qTriggers = includeTriggers; _qCenter = point; _qRadius = 0f;
         _qResults = results; _qMode = 1;
         var box = new AABB(new AVec(point.X - 1e-4f, point.Y - 1e-4f), new AVec(point.X + 1e-4f, point.Y + 1e-4f));
-        World.QueryAABB(_aabbCallback, ref box);
+        lock (LibraryGate) World.QueryAABB(_aabbCallback, ref box);
         _qResults = null;
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;

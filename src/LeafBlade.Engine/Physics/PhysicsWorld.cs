@@ -16,6 +16,14 @@ namespace LeafBlade.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
+    /// <summary>
+    /// The physics library keeps some scratch shapes in static fields (chain contacts, chain ray casts,
+    /// swept collision), so two worlds must never run it at the same time on two threads (tests step
+    /// worlds in parallel). Every call into the library goes through this gate; the game's one main
+    /// thread never waits on it. Contact reports are delivered outside it.
+    /// </summary>
+    internal static readonly object LibraryGate = new();
+
     /// <summary>A <see cref="Rigidbody2D.MovePosition"/> further than this in one step teleports instead of sweeping.</summary>
     public const float KinematicSweepLimit = 1.9f;
 
@@ -92,6 +100,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal void Register(Rigidbody2D rb)
     {
+        lock (LibraryGate) RegisterLocked(rb);
+    }
+
+    private void RegisterLocked(Rigidbody2D rb)
+    {
         rb.World = this;
         if (rb.Id == 0) rb.Id = ++_nextId;
         var t = rb.Transform;
@@ -131,11 +144,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (rb.Body is null) return;
         _bodies.Remove(rb);
-        rb.Body.Enabled = false;
+        lock (LibraryGate) rb.Body.Enabled = false;
     }
 
     /// <summary>The component is destroyed: its body goes, and its colliders find another body (or become static) at the next step.</summary>
     internal void Remove(Rigidbody2D rb)
+    {
+        lock (LibraryGate) RemoveLocked(rb);
+    }
+
+    private void RemoveLocked(Rigidbody2D rb)
     {
         _bodies.Remove(rb);
         if (rb.Body is null) return;
@@ -158,7 +176,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         _colliders.Remove(c);
         _dirty.Remove(c);
-        DropFixtures(c);
+        lock (LibraryGate) DropFixtures(c);
     }
 
     internal void MarkDirty(Collider2D c)
@@ -177,6 +195,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         var b = rb.Body;
         if (b is null) return;
+        lock (LibraryGate) ChangeBody(rb, b);
+    }
+
+    private void ChangeBody(Rigidbody2D rb, Body b)
+    {
         b.BodyType = ToAether(rb.BodyType);
         b.IgnoreCCD = IgnoresSweeps(rb);
         b.FixedRotation = rb.FreezeRotation;
@@ -217,6 +240,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void EnsureBuilt()
     {
         if (_dirty.Count == 0) return;
+        lock (LibraryGate) BuildDirty();
+    }
+
+    private void BuildDirty()
+    {
         for (int i = 0; i < _dirty.Count; i++) Build(_dirty[i]);
         _dirty.Clear();
         foreach (var rb in _massDirty) ApplyMass(rb);
@@ -322,18 +350,22 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// <summary>One physics step of <paramref name="dt"/> seconds followed by the contact reports.</summary>
     public void Step(float dt)
     {
-        EnsureBuilt();
-        for (int i = 0; i < _colliders.Count; i++)
+        lock (LibraryGate)
         {
-            var c = _colliders[i];
-            if (c.Fixtures.Count > 0 && c.BuiltLayer != c.GameObject.Layer) ApplyFilter(c);
+            EnsureBuilt();
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.Fixtures.Count > 0 && c.BuiltLayer != c.GameObject.Layer) ApplyFilter(c);
+            }
+            BeforeStep(dt);
+            _stepDt = dt;
+            World.Step(dt);
+            AfterStep();
+            StepCount++;
+            CollectContacts();
         }
-        BeforeStep(dt);
-        _stepDt = dt;
-        World.Step(dt);
-        AfterStep();
-        StepCount++;
-        CollectAndReport();
+        Deliver();
     }
 
     private float _stepDt = 0.02f;
@@ -479,7 +511,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         var b = rb.Body;
         if (b is null) return;
-        b.SetTransform(position.ToA(), rotation * AetherConvert.Deg2Rad);
+        lock (LibraryGate) b.SetTransform(position.ToA(), rotation * AetherConvert.Deg2Rad);
         b.Awake = true;
         WakeTouching(b);
         rb.SyncedPosition = rb.Transform.Position2;
@@ -496,6 +528,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     void ISceneSystem.Shutdown()
     {
         _bodies.Clear(); _colliders.Clear(); _dirty.Clear(); _hosts.Clear(); _hostList.Clear();
-        World.Clear();
+        lock (LibraryGate) World.Clear();
     }
 }

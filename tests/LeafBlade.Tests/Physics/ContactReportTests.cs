@@ -25,10 +25,16 @@ public class ContactReportTests
         w.Steps(30);
         Assert.Equal(Enumerable.Repeat("stay:ground", 30), log.Events);
 
+        var boxShape = box.GetComponent<BoxCollider2D>()!;
+        Assert.True(boxShape.IsTouching(ground.GetComponent<BoxCollider2D>()!));
+        Assert.True(boxShape.IsTouchingLayers(LayerMask.Of(0)));
+        Assert.False(boxShape.IsTouchingLayers(LayerMask.Of(8)));
+
         log.Events.Clear();
         box.GetComponent<Rigidbody2D>()!.Position = new Vector2(0f, 5f);
         w.Steps(1);
         Assert.Equal(new[] { "exit:ground" }, log.Events);
+        Assert.False(boxShape.IsTouchingLayers());
         w.Steps(5);
         Assert.Single(log.Events);
     }
