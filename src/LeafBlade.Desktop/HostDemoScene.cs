@@ -102,7 +102,8 @@ internal static class HostDemoScene
             frames.Offset = i * 0.13f;
         }
 
-        // Glitter over the coins and a dust plume at the runner's feet.
+        // Glitter over the coins, a dust plume at the runner's feet and a chimney of smoke whose puffs
+        // grow through their frames as they rise.
         var glitter = scene.CreateObject("Glitter");
         glitter.Transform.Position = new Vector3(4f, 1.5f, -2f);
         var ps = glitter.AddComponent<ParticleSystem>();
@@ -125,6 +126,17 @@ internal static class HostDemoScene
         d.SpreadAngle = 60f;
         d.StartSize = new MinMax(0.3f, 0.6f);
         d.ColorOverLifetime = ColorGradient.FadeOut;
+
+        var smoke = scene.CreateObject("Smoke");
+        smoke.Transform.Position = new Vector3(-4.6f, -1.5f, -2f);
+        var sm = smoke.AddComponent<ParticleSystem>();
+        sm.FramesOverLifetime = new[] { "effects/smoke_0", "effects/smoke_1", "effects/smoke_2" }
+            .Select(catalog.GetSprite).OfType<Sprite>().ToArray();
+        sm.EmissionRate = 6f;
+        sm.StartLifetime = 1.8f;
+        sm.StartSpeed = new MinMax(0.8f, 1.2f);
+        sm.SpreadAngle = 15f;
+        sm.StartSize = new MinMax(0.8f, 1.1f);
 
         // A skeleton: a checkpoint post whose arm swings a spinning shuriken (skeleton parts drawn per slot).
         var post = catalog.GetSprite("gates/checkpoint");

@@ -129,15 +129,14 @@ internal sealed class WorldDrawer
         var rotations = ps.Rotations;
         var colors = ps.Colors;
         var tint = ps.Color;
+        // Each particle shows its own frame (a system with frames over lifetime flips through them);
+        // neighbours mostly share one, so the texture and source are looked up again only on a change.
+        Sprite? current = null;
+        bool looked = false;
         Texture2D tex = _dot;
         XRect src = _dot.Bounds;
-        if (ps.Sprite is { } sprite)
-        {
-            tex = _sprites.TextureOf(sprite.Sheet);
-            src = _sprites.SourceOf(sprite, tex);
-        }
-        var origin = new XVec(src.Width / 2f, src.Height / 2f);
-        float perPixel = 1f / MathF.Max(src.Width, src.Height);
+        XVec origin = default;
+        float perPixel = 0f;
         for (int i = 0; i < n; i++)
         {
             float size = sizes[i] * _ppu;
@@ -146,6 +145,16 @@ internal sealed class WorldDrawer
             if (p.X + size < 0 || p.Y + size < 0 || p.X - size > _halfW * 2f || p.Y - size > _halfH * 2f) continue;
             var c = (colors[i] * tint).Premultiplied();
             if (c.A == 0) continue;
+            var sprite = ps.SpriteOf(i);
+            if (!looked || !ReferenceEquals(sprite, current))
+            {
+                looked = true;
+                current = sprite;
+                if (sprite is null) { tex = _dot; src = _dot.Bounds; }
+                else { tex = _sprites.TextureOf(sprite.Sheet); src = _sprites.SourceOf(sprite, tex); }
+                origin = new XVec(src.Width / 2f, src.Height / 2f);
+                perPixel = 1f / MathF.Max(src.Width, src.Height);
+            }
             float s = size * perPixel;
             _batch.Draw(tex, p, src, c, -rotations[i] * (MathF.PI / 180f), origin, s, SpriteEffects.None, 0f);
         }

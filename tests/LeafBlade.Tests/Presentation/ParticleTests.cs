@@ -140,6 +140,26 @@ public class ParticleTests
     }
 
     [Fact]
+    public void Each_particle_shows_the_frame_of_its_own_age_and_without_frames_the_system_sprite()
+    {
+        var sheet = new LeafBlade.Engine.Rendering.SpriteSheet("fx");
+        var dot = sheet.AddFrame("dot", new LeafBlade.Engine.Rendering.PixelRect(0, 0, 8, 8), default);
+        var frames = new[] { 0, 1, 2 }.Select(k => sheet.AddFrame("puff" + k, new LeafBlade.Engine.Rendering.PixelRect(8 * k, 8, 8, 8), default)).ToArray();
+        var (t, ps) = Make(p => { p.PlayOnAwake = false; p.EmissionRate = 0; p.StartLifetime = 1f; p.Sprite = dot; });
+        ps.Play();
+        ps.Emit(1);
+        t.Seconds(0.5f, 0.05f);
+        ps.Emit(1);                                   // a younger one beside it
+        Assert.Same(dot, ps.SpriteOf(0));             // no frames: the system's sprite
+        ps.FramesOverLifetime = frames;
+        t.Seconds(0.2f, 0.05f);                       // ages 0.7 and 0.2
+        Assert.Equal(new[] { frames[2], frames[0] }, new[] { ps.SpriteOf(0), ps.SpriteOf(1) });
+        t.Seconds(0.4f, 0.05f);                       // the first has died, the second is 0.6 old
+        Assert.Equal(1, ps.ParticleCount);
+        Assert.Same(frames[1], ps.SpriteOf(0));
+    }
+
+    [Fact]
     public void Stepping_a_warm_system_allocates_nothing()
     {
         var (t, ps) = Make(p =>
