@@ -16,10 +16,17 @@ public class ShippedMapTests
         return new Engine.TestScene(build: s => LevelMapScene.Build(s, path));
     }
 
+    public static TheoryData<string> ShippedMaps()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(Path.Combine(ContentRoot.Find()!, "maps"), "*.tmj").OrderBy(f => f, StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(f));
+        return data;
+    }
+
     [Theory]
-    [InlineData("TestMovement")]
-    [InlineData("TestSandbox")]
-    public void ShippedMapsLoadThroughTheSceneList(string name)
+    [MemberData(nameof(ShippedMaps))]
+    public void EveryShippedMapLoadsThroughTheSceneListAndRunsASecondCleanly(string name)
     {
         var runtime = new GameRuntime();
         runtime.Log.Sink = null;
