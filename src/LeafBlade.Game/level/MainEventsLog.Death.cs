@@ -47,7 +47,7 @@ public sealed partial class MainEventsLog
         st.Set(SettingsKeys.Diamonds, dM);
         st.Set(SettingsKeys.Deaths, chet);
         st.Save();
-        LevelEvents.Report(this, "died:" + (s ?? ""));
+        LevelEvents.Report(this, "died:", s ?? "");
         LevelEvents.Report(this, "save");
 
         ResetSkillHud();

@@ -102,7 +102,7 @@ public sealed partial class MainEventsLog
         NinjaMovScript?.BVt();
         _bv -= 1;
         BVT();
-        LevelEvents.Report(this, "shield-video:" + _bv.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LevelEvents.Report(this, "shield-video:", _bv);
     }
 
     /// <summary>Shows the shield-video button while rewarded shields are left.</summary>
@@ -139,7 +139,7 @@ public sealed partial class MainEventsLog
         flag = true;
         duration = t;
         end = Time.Time + t;
-        LevelEvents.Report(this, "gauge:" + name);
+        LevelEvents.Report(this, "gauge:", name);
     }
 
     /// <summary>The part of a gauge still to drain: 1 when it starts, 0 at its end time.</summary>

@@ -50,7 +50,7 @@ public sealed partial class MainEventsLog
         if (AudioSource_themeMusic is not null && play < themeMusicClip.Count) AudioSource_themeMusic.Clip = themeMusicClip[play];
         s.Set(SettingsKeys.Theme, next);
         s.Save();
-        LevelEvents.Report(this, "theme:" + play.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LevelEvents.Report(this, "theme:", play);
 
         if (!s.Has(SettingsKeys.MusicOn))
         {

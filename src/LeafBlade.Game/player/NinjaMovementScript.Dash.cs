@@ -1,21 +1,19 @@
-using System.Collections;
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
-using LeafBlade.Engine.Timing;
 using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Player;
 
 // The dash: a 0.4 s gravity-free rush toward dashPos that a wall within one unit stops, telling
-// everything within 1.1 units "DashOver" on every physics step.
+// everything within 1.1 units "DashOver" on every physics step. Its end is a scheduled call, so a
+// dash allocates nothing.
 public sealed partial class NinjaMovementScript
 {
     public const float DashTime = 0.4f;
     public const float DashBlockDistance = 1f;
     public const float DashRadius = 1.1f;
 
-    private static readonly WaitForSeconds DashWait = new(DashTime);
     private readonly List<Collider2D> _dashHits = new();
 
     public void Button_Dash_press()
@@ -23,10 +21,10 @@ public sealed partial class NinjaMovementScript
         if (Time.Time < timeToDash || Checking) return;
         timeToDash = Time.Time + DashCoolDown;
         MainEventsLog_script?.DashCoolDownFill(DashCoolDown);
-        StartCoroutine(DashRoutine());
+        StartDash();
     }
 
-    private IEnumerator DashRoutine()
+    private void StartDash()
     {
         Btn_Jump_bool = false;
         SetAnimatorBool("Dashing", true);
@@ -41,9 +39,11 @@ public sealed partial class NinjaMovementScript
         }
         Emit(JumpParticles_floor, 20);
         LevelEvents.Report(this, "dash:start");
+        Invoke(nameof(EndDash), DashTime);
+    }
 
-        yield return DashWait;
-
+    private void EndDash()
+    {
         if (rb is not null) rb.Velocity = new Vector2(0f, rb.Velocity.Y);
         dashing = false;
         if (dashOk >= 1) MainEventsLog_script?.playerDashOk(dashOk);

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
-using LeafBlade.Engine.Timing;
 
 namespace LeafBlade.Game.Player;
 
@@ -184,14 +182,11 @@ public sealed partial class NinjaMovementScript
         if (rb is not null) rb.Velocity = Vector2.Zero;
         if (holdTime <= 3f) MainEventsLog_script?.playerDinhBayGau();
         else MainEventsLog_script?.playerDinhBayLong();
-        StartCoroutine(ReleaseHold(holdTime));
+        // Each hold lets go at its own time, also when a second hold came meanwhile.
+        Invoke(nameof(ReleaseHold), holdTime);
     }
 
-    private IEnumerator ReleaseHold(float holdTime)
-    {
-        yield return new WaitForSeconds(holdTime);
-        Freezz = false;
-    }
+    private void ReleaseHold() => Freezz = false;
 
     // ---------------- trap triggers ----------------
 

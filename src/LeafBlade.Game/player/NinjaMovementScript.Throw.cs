@@ -1,14 +1,13 @@
-using System.Collections;
-using LeafBlade.Engine.Timing;
 using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Player;
 
 // The shuriken throw: a pooled shuriken from the hand, re-armed FiCoolDown seconds after the press.
+// Its two timed steps (the end of the throw pose and the re-arm) are scheduled calls, not routines,
+// so a throw allocates nothing.
 public sealed partial class NinjaMovementScript
 {
     public const float ThrowPoseTime = 0.3f;
-    private static readonly WaitForSeconds ThrowPoseWait = new(ThrowPoseTime);
 
     internal FiTieuPool? fiPool;
 
@@ -19,11 +18,13 @@ public sealed partial class NinjaMovementScript
     {
         if (!canFi || dashing || Checking) return;
         MainEventsLog_script?.FiCoolDownFill(FiCoolDown);
-        StartCoroutine(Fi());
-        StartCoroutine(FCoolDown());
+        Fi();
+        // The cooldown counts from the press, not from the end of the throw pose.
+        Invoke(nameof(FCoolDown), FiCoolDown);
     }
 
-    public IEnumerator Fi()
+    /// <summary>The throw: the pose, a shuriken from the pool at the hand, the sound; the pose ends 0.3 s later.</summary>
+    public void Fi()
     {
         canFi = false;
         SetAnimatorBool("Fing", !IsGrounded);
@@ -37,16 +38,14 @@ public sealed partial class NinjaMovementScript
             s.GameObject.SetActive(false);
             s.GameObject.SetActive(true);
             thrown++;
-            LevelEvents.Report(this, "throw:" + s.GameObject.Name);
+            LevelEvents.Report(this, "throw:", s.GameObject.Name);
         }
         Play(AudioSource_Fi);
-        yield return ThrowPoseWait;
-        SetAnimatorBool("Fing", false);
+        Invoke(nameof(EndThrowPose), ThrowPoseTime);
     }
 
-    public IEnumerator FCoolDown()
-    {
-        yield return new WaitForSeconds(FiCoolDown);
-        canFi = true;
-    }
+    private void EndThrowPose() => SetAnimatorBool("Fing", false);
+
+    /// <summary>The end of the throw's cooldown: the next throw is allowed.</summary>
+    public void FCoolDown() => canFi = true;
 }

@@ -37,6 +37,27 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_silent_backend_keeps_the_last_plays_without_growing_or_allocating()
+    {
+        var b = new SilentAudioBackend { Capacity = 8 };
+        var req = new AudioPlayRequest(Jump, "src", 1f, 1f, false, true, AudioGroup.Effects, default, 0f);
+        int first = b.Play(req);
+        for (int i = 0; i < 20; i++) b.Stop(b.Play(req));
+        int loop = b.Play(req with { Loop = true });
+        Assert.Equal(Enumerable.Range(loop - 7, 8), b.Played.Select(p => p.Voice));
+        Assert.Equal(loop - 1, b.Stopped[^1]);
+        Assert.Equal(8, b.Stopped.Count);
+        Assert.True(b.IsLive(loop));
+
+        // One-shots are never stopped; a long run forgets the oldest instead of holding every voice.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) b.Play(req);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(b.IsLive(first));
+        Assert.Equal(8, b.Played.Count);
+    }
+
+    [Fact]
     public void Playing_ends_with_the_clip_unless_looping_and_the_clock_decides_pauses()
     {
         var (t, src, backend) = Make();
