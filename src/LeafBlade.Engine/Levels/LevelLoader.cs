@@ -247,6 +247,14 @@ public sealed class LevelLoader
         }
     }
 
+    /// <summary>
+    /// A tile's own tag wins over its layer's, and spikes stay "Trap" on a layer tagged for terrain
+    /// (a "Wall" layer must not make its spikes harmless).
+    /// </summary>
+    private static string CellTag(TiledProperty? tileTag, TiledProperty? layerTag, TileCollisionKind kind)
+        => tileTag?.Value.GetString()
+           ?? (kind == TileCollisionKind.Hazard ? "Trap" : layerTag?.Value.GetString() ?? GameObject.Untagged);
+
     public const string CollisionNames = "none, solid, slope_up, slope_down, oneway, hazard, trigger, back, deco";
 
     internal static bool TryKind(string? s, out TileCollisionKind kind)
@@ -314,7 +322,7 @@ public sealed class LevelLoader
                     TryKind((layerKind ?? map.TileProperty(gid, "collision"))?.Value.GetString() ?? "none", out var kind);
                     if (kind == TileCollisionKind.None) continue;
                     var group = new TileGroup(kind,
-                        (layerTag ?? map.TileProperty(gid, "tag"))?.Value.GetString() ?? (kind == TileCollisionKind.Hazard ? "Trap" : GameObject.Untagged),
+                        CellTag(map.TileProperty(gid, "tag"), layerTag, kind),
                         (layerLayer ?? map.TileProperty(gid, "layer"))?.Value.GetInt32() ?? 0,
                         (layerFriction ?? map.TileProperty(gid, "friction"))?.Value.GetSingle() ?? 0.4f);
                     int k = groups.IndexOf(group);

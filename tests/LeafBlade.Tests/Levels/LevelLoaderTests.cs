@@ -147,6 +147,7 @@ public class LevelLoaderTests
         Assert.Equal("Wall", w.Raycast(new(3.5f, 4f), new(0f, -1f)).Collider!.GameObject.Tag);
         Assert.Equal(2f, w.Raycast(new(3.5f, 4f), new(0f, -1f)).Point.Y, 4);
         Assert.Equal(1.5f, w.Raycast(new(7.5f, 4f), new(0f, -1f)).Point.Y, 4);      // spikes: lower half of the cell
+        Assert.Equal("Trap", w.Raycast(new(7.5f, 4f), new(0f, -1f)).Collider!.GameObject.Tag); // spikes keep their tag on a "Wall" layer
         Assert.Equal(4f, w.Raycast(new(5.5f, 4.5f), new(0f, -1f)).Point.Y, 4);      // one-way slab top
         Assert.Equal(1.5f, w.Raycast(new(0.5f, 4f), new(0f, -1f)).Point.Y, 4);      // halfway up the slope
         Assert.False(w.Raycast(new(6.5f, 3.5f), new(0f, -1f), 10f));                // the gap under the slab
