@@ -2,12 +2,14 @@ using System.Globalization;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Rendering;
+using LeafBlade.Engine.UI;
 
 namespace LeafBlade.Game.Level;
 
 /// <summary>
 /// The finish board's counters, driven by the board's animation events: the life count is written
-/// out of three, and each count ticks only when it grows past what was shown.
+/// out of three, and each count ticks only when it grows past what was shown. A counter object carries
+/// a world text or, on a screen board, a UI text.
 /// </summary>
 public sealed class FinishAnim : Component
 {
@@ -16,6 +18,7 @@ public sealed class FinishAnim : Component
     public AudioSource? numberSound;
 
     internal WorldText? lifet, killt, collectt, completet;
+    private UIText? _lifeUi, _killUi, _collectUi;
     internal int tg1, tg2, tg3;
 
     protected override void Start()
@@ -24,15 +27,21 @@ public sealed class FinishAnim : Component
         killt = KillText?.GetComponent<WorldText>();
         collectt = CollectText?.GetComponent<WorldText>();
         completet = CompletedText?.GetComponent<WorldText>();
-        if (lifet is not null) lifet.Text = "";
-        if (killt is not null) killt.Text = "";
-        if (collectt is not null) collectt.Text = "";
+        _lifeUi = LifeText?.GetComponent<UIText>();
+        _killUi = KillText?.GetComponent<UIText>();
+        _collectUi = CollectText?.GetComponent<UIText>();
+        SetText(lifet, _lifeUi, "");
+        SetText(killt, _killUi, "");
+        SetText(collectt, _collectUi, "");
         tg1 = tg2 = tg3 = 0;
     }
 
+    /// <summary>The life row as the board shows it.</summary>
+    public string LifeShown => lifet?.Text ?? _lifeUi?.Text ?? "";
+
     public void UpdateLifeDisplay(int newLife)
     {
-        if (lifet is not null) lifet.Text = newLife.ToString(CultureInfo.InvariantCulture) + "/3";
+        SetText(lifet, _lifeUi, newLife.ToString(CultureInfo.InvariantCulture) + "/3");
         Tick(newLife, ref tg1);
     }
 
@@ -43,6 +52,12 @@ public sealed class FinishAnim : Component
     public void LifeTextUpdate() { }
     public void KillTextUpdate() { }
     public void CollectTextUpdate() { }
+
+    private static void SetText(WorldText? world, UIText? ui, string text)
+    {
+        if (world is not null) world.Text = text;
+        if (ui is not null) ui.Text = text;
+    }
 
     private void Tick(int n, ref int shown)
     {

@@ -89,26 +89,50 @@ public static class LevelHudTemplate
             .Build();
     }
 
+    /// <summary>When the board's animation counts its life row up to three, one tick a step.</summary>
+    public static readonly float[] LifeCountTimes = [0.4f, 0.65f, 0.9f];
+
+    /// <summary>When the kill and the collect rows tick.</summary>
+    public const float KillTickTime = 1.15f, CollectTickTime = 1.4f;
+
     private static void FinishBoard(GameObject root)
     {
         var board = Under(root, TemplateUI.Canvas("FinishCavas", 60));
         var centre = new Vector2(0.5f, 0.5f);
         TemplateUI.Image(board, "Panel", centre, new Vector2(0f, 0f), new Vector2(620f, 460f), "hud/panel");
         TemplateUI.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
-        var won = TemplateUI.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -40f), new Vector2(500f, 80f), 64f).GameObject;
-        var done = TemplateUI.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -40f), new Vector2(500f, 80f), 64f).GameObject;
+        var won = TemplateUI.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
+        var done = TemplateUI.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
         won.SetActive(false);
         done.SetActive(false);
-        BoardButton(board, "NextButton", "下一关", "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 60f));
-        BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 160f));
-        BoardButton(board, "BackButton", "主菜单", "hud/btn_wide", "BackToMain", new Vector2(150f, 160f));
 
-        // "Hit" shows the ordinary goal's title, "Hit1" the other finishes'.
-        var goal = new ClipBuilder("Goal").Loop(false).Active("TitleGoal", 0f, true).Active("TitleOther", 0f, false).Length(0.1f).Build();
-        var other = new ClipBuilder("Other").Loop(false).Active("TitleOther", 0f, true).Active("TitleGoal", 0f, false).Length(0.1f).Build();
+        // The counters under the title; the kill and collect rows only tick, so their texts stay empty.
+        TemplateUI.Image(board, "LifeIcon", centre, new Vector2(-50f, 5f), new Vector2(44f, 44f), "hud/icon_life");
+        var life = TemplateUI.Text(board, "LifeText", "", centre, new Vector2(40f, 5f), new Vector2(120f, 50f), 38f, TextAnchor.MiddleLeft).GameObject;
+        var kill = TemplateUI.Text(board, "KillText", "", centre, new Vector2(-200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
+        var collect = TemplateUI.Text(board, "CollectText", "", centre, new Vector2(200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
+        var completed = TemplateUI.Text(board, "CompletedText", "", centre, new Vector2(0f, -110f), new Vector2(300f, 40f), 30f).GameObject;
+        var counters = board.AddComponent<FinishAnim>();
+        (counters.LifeText, counters.KillText, counters.CollectText, counters.CompletedText) = (life, kill, collect, completed);
+        counters.numberSound = board.AddComponent<Engine.Audio.AudioSource>();
+        board.AddComponent<VisitClipBinder>().clips = ["count_tick"];
+
+        BoardButton(board, "NextButton", "下一关", "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 75f));
+        BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 170f));
+        BoardButton(board, "BackButton", "主菜单", "hud/btn_wide", "BackToMain", new Vector2(150f, 170f));
+
+        // "Hit" shows the ordinary goal's title, "Hit1" the other finishes'; both then count the rows.
+        AnimationClip Shown(string name, string title, string hidden)
+        {
+            var b = new ClipBuilder(name).Loop(false).Active(title, 0f, true).Active(hidden, 0f, false);
+            for (int i = 0; i < LifeCountTimes.Length; i++) b.Event(LifeCountTimes[i], nameof(FinishAnim.UpdateLifeDisplay), i + 1);
+            b.Event(KillTickTime, nameof(FinishAnim.UpdateKillDisplay), 1);
+            b.Event(CollectTickTime, nameof(FinishAnim.UpdateCollectDisplay), 1);
+            return b.Length(CollectTickTime + 0.1f).Build();
+        }
         board.AddComponent<Animator>().Controller = new AnimatorControllerBuilder("FinishCavas")
             .Trigger("Hit").Trigger("Hit1")
-            .State("Idle", null).State("Goal", goal).State("Other", other)
+            .State("Idle", null).State("Goal", Shown("Goal", "TitleGoal", "TitleOther")).State("Other", Shown("Other", "TitleOther", "TitleGoal"))
             .AnyState("Goal").When("Hit").AnyState("Other").When("Hit1")
             .Build();
     }

@@ -68,6 +68,18 @@ public class LevelTemplateTests
         Assert.True(m.FinishCavas!.ActiveSelf);
         Assert.True(m.FinishCavas.Transform.Find(title)!.GameObject.ActiveSelf);
         Assert.Equal(1f, m.BlackScene!.GetComponent<UIImage>()!.Color.A, 2);
+
+        // The board's animation counts the life row up out of three, a tick a step, then ticks the kill
+        // and collect rows, whose texts stay empty.
+        var counters = m.FinishCavas.GetComponent<FinishAnim>()!;
+        var ticks = () => ((LeafBlade.Engine.Audio.SilentAudioBackend)LeafBlade.Engine.Audio.AudioService.For(r).Backend).Played.Count(p => p.ClipName == "count_tick");
+        Assert.Equal(("", 0), (counters.LifeShown, ticks()));
+        r.Run(0.3f);
+        Assert.Equal(("1/3", 1), (counters.LifeShown, ticks()));
+        r.Run(1.2f);
+        Assert.Equal(("3/3", 5), (counters.LifeShown, ticks()));
+        Assert.Equal((3, 1, 1), (counters.tg1, counters.tg2, counters.tg3));
+        Assert.Equal("", m.FinishCavas.Transform.Find("KillText")!.GameObject.GetComponent<UIText>()!.Text);
     }
 
     [Fact]
