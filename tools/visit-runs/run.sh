@@ -18,7 +18,7 @@ run skills 12 500
 run dash-wall 7
 run trans-wall 4.5
 run shield-after-respawn 32
-run revives 60 2992
+run revives 62 2992
 run portal 25
 echo "== theme over five level starts"
 dir="$out/theme"; rm -rf "$dir"; mkdir -p "$dir"

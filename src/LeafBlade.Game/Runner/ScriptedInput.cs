@@ -9,7 +9,7 @@ namespace LeafBlade.Game.Runner;
 
 /// <summary>
 /// Plays an input script into a running game, frame by frame: button events call the operations the
-/// touch and skill buttons call, touches go into the input state for the touch dispatcher, clicks tap
+/// touch and skill buttons call (and, like keys, reach nothing while the controls are hidden), touches go into the input state for the touch dispatcher, clicks tap
 /// the named button. Used by the headless runner and by the window's <c>--input</c>.
 /// Call <see cref="Apply"/> after the frame's input has been polled and before the frame runs.
 /// </summary>
@@ -90,6 +90,13 @@ public sealed class ScriptedInput
         LevelEvents.Report(runtime, (press ? "input:press:" : "input:release:") + button);
         var player = runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
         if (player is null) return;
+        // A scripted button is a key or a finger: while the level has hidden its controls (the opening
+        // fade, a death, a pause, the finish) it reaches nothing, as the keys on the hidden panel would not.
+        if (runtime.ActiveScene.FindObjectOfType<KeyboardControls>(includeInactive: true) is { } keys && !keys.GameObject.ActiveInHierarchy)
+        {
+            LevelEvents.Report(runtime, "input:ignored:" + button);
+            return;
+        }
         switch (button, press)
         {
             case ("left", true): player.Button_Left_press(); break;

@@ -62,10 +62,16 @@ public sealed partial class MainEventsLog
         if (musicOn) AudioSource_themeMusic?.Play(); else AudioSource_themeMusic?.Stop();
     }
 
+    // Whether the touch controls showed when the pause began: a pause during a death, the opening fade,
+    // the revive offer or the finish must not hand them back on resume.
+    private bool _paused, _controlsBeforePause;
+
     public void Pause()
     {
         PlayClick();
         Time.TimeScale = 0f;
+        if (!_paused) _controlsBeforePause = PlayCanvas is null || PlayCanvas.ActiveSelf;
+        _paused = true;
         RemoveControl();
         Show(PauseCanvas);
         Hide(SettingCanvas);
@@ -75,7 +81,8 @@ public sealed partial class MainEventsLog
     public void Resume()
     {
         Time.TimeScale = 1f;
-        GetControl();
+        if (!_paused || _controlsBeforePause) GetControl();
+        _paused = false;
         PlayClick();
         Hide(PauseCanvas);
         Hide(SettingCanvas);

@@ -21,7 +21,8 @@ public sealed partial class MainEventsLog
         HUDOut ??= Part<FloatingTextEmitter>(nameof(HUDOut));
         CheckCoolDown ??= Part<UIImage>(nameof(CheckCoolDown));
         AudioSource_Click ??= GetComponent<AudioSource>();
-        PlayCanvas ??= Obj(nameof(PlayCanvas));
+        // A map names the touch controls as it likes; they are the panel that carries the keys.
+        PlayCanvas ??= Obj(nameof(PlayCanvas)) ?? s.FindObjectOfType<KeyboardControls>(includeInactive: true)?.GameObject;
         PlaySkillsCanvas ??= Obj(nameof(PlaySkillsCanvas));
         PauseCanvas ??= Obj(nameof(PauseCanvas));
         SettingCanvas ??= Obj(nameof(SettingCanvas));

@@ -100,4 +100,49 @@ public class LevelTemplateTests
         Frame(false);
         Assert.False(m.NinjaMovScript.Btn_Right_bool);
     }
+
+    [Fact]
+    public void APauseDuringADeathGivesNoControlsBackAndTheKeysStayQuietInTheAir()
+    {
+        var (r, m) = Start();
+        var input = new LeafBlade.Engine.Input.InputState();
+        r.Services.Set(input);
+        var keys = new HashSet<LeafBlade.Engine.Input.Key>();
+        void Frames(int n) { for (int i = 0; i < n; i++) { input.BeginFrame(); foreach (var k in new[] { LeafBlade.Engine.Input.Key.Right, LeafBlade.Engine.Input.Key.Space, LeafBlade.Engine.Input.Key.J }) input.SetKey(k, keys.Contains(k)); r.Frame(1f / 60f); } }
+        Frames((int)((LevelHudTemplate.FadeSeconds + 0.2f) * 60f));
+        var ninja = m.NinjaMovScript!;
+        var body = ninja.GetComponent<LeafBlade.Engine.Physics.Rigidbody2D>()!;
+
+        // A pause in play hands the controls back on resume.
+        m.Pause();
+        m.Resume();
+        Assert.True(m.PlayCanvas!.ActiveSelf);
+
+        ninja.NinjaDiesKillZone();
+        Frames(30);
+        m.Pause();
+        m.Pause(); // the pause button pressed twice
+        m.Resume();
+        Assert.False(m.PlayCanvas.ActiveSelf);
+
+        // Falling from high above the spot: run, jump and dash keys do nothing.
+        float vx = body.Velocity.X;
+        keys.UnionWith([LeafBlade.Engine.Input.Key.Right, LeafBlade.Engine.Input.Key.Space, LeafBlade.Engine.Input.Key.J]);
+        Frames(2);
+        Assert.False(ninja.Btn_Right_bool);
+        Assert.False(ninja.dashing);
+        Assert.True(body.Velocity.Y < 0f);
+        Assert.Equal(vx, body.Velocity.X, 3);
+        keys.Clear();
+
+        // The controls come back 1.5 s after the respawn, as after any death.
+        Frames((int)(2.9f * 60f));
+        Assert.False(ninja.isDieing);
+        Assert.False(m.PlayCanvas.ActiveSelf);
+        Frames(100);
+        Assert.True(m.PlayCanvas.ActiveSelf);
+        keys.Add(LeafBlade.Engine.Input.Key.Right);
+        Frames(1);
+        Assert.True(ninja.Btn_Right_bool);
+    }
 }

@@ -78,4 +78,26 @@ public class Truc1MapTests
         Assert.False(m.PlayCanvas!.ActiveSelf);
         Assert.Equal(6, m.cameraScript!.BackgroundROOTS.Count);
     }
+
+    [Theory]
+    [InlineData("Truc1")]
+    [InlineData("Truc2")]
+    [InlineData("TestMovement")]
+    public void TheTouchControlsHideWhateverTheMapCallsThem(string level)
+    {
+        var r = new LeafBlade.Engine.Core.GameRuntime();
+        r.Log.Sink = null;
+        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
+        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        r.Scenes.LoadNow(level);
+        r.RunFrames(2);
+        var m = r.ActiveScene.FindWithTag(LeafBlade.Game.Level.MainEventsLog.TagName)!.GetComponent<LeafBlade.Game.Level.MainEventsLog>()!;
+        var keys = r.ActiveScene.FindObjectOfType<LeafBlade.Game.Player.KeyboardControls>(includeInactive: true)!;
+        Assert.Same(keys.GameObject, m.PlayCanvas);
+        Assert.False(keys.GameObject.ActiveSelf); // the opening fade
+        r.Run(1.5f);
+        Assert.True(keys.GameObject.ActiveSelf);
+        m.NinjaMovScript!.NinjaDiesKillZone();
+        Assert.False(keys.GameObject.ActiveSelf);
+    }
 }

@@ -48,7 +48,7 @@ public class VisitRunTests
     [Fact]
     public void Three_lives_two_revives_then_game_over()
     {
-        var (ev, dir) = Run("revives.txt", 60f, coins: 2992);
+        var (ev, dir) = Run("revives.txt", 62f, coins: 2992);
         var deaths = ev.Where(e => e.E.StartsWith("died:")).Select(e => e.T).ToList();
         Assert.Equal(9, deaths.Count);
         Assert.Equal(1.7f, At(ev, "revive:offer", 0) - deaths[2], 1);
