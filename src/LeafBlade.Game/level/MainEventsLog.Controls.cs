@@ -42,10 +42,11 @@ public sealed partial class MainEventsLog
         if (BlackSceneAnim is null)
         {
             // Without the overlay's animation nothing would ever end the fade and the controls would
-            // stay hidden for good; end it at once instead.
+            // stay hidden for good; end it straight away instead, but after the caller's own set-up:
+            // the ninja asks for the fade before it sets its opening run, which the end must stop.
             Runtime.Log.Once($"{Name}.BlackScene", LogLevel.Error,
                 $"Level manager '{Name}' in scene '{Scene.Name}': BlackScene has no animator to end the opening fade; the fade ends at once.");
-            FadeInDone();
+            Invoke(nameof(FadeInDone), 0f);
             return;
         }
         BlackSceneAnim.SetTrigger("FadeIn");

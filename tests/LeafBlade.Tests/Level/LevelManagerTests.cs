@@ -260,6 +260,7 @@ public class LevelManagerTests
         var f = new LevelFixture(overlayAnimator: false);
         f.Frames(1);
         f.M.FadeIn();
+        f.Frames(1);
         Assert.True(f.PlayCanvas.ActiveSelf);
         Assert.Equal(5f, f.Cam.FollowSpeed);
         Assert.Contains(f.Runtime.Log.Entries, e => e.Text.Contains("BlackScene has no animator"));

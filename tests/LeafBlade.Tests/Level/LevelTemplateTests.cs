@@ -145,4 +145,30 @@ public class LevelTemplateTests
         Frames(1);
         Assert.True(ninja.Btn_Right_bool);
     }
+
+    [Fact]
+    public void AnOverlayWithoutAnimatorEndsTheFadeAndTheOpeningRunStops()
+    {
+        var r = new GameRuntime(3);
+        r.Log.Sink = null;
+        r.UseSettings(SettingsStore.InMemory(r.Log));
+        r.Scenes.Add("Truc1", s =>
+        {
+            TemplateLevel.Build(s);
+            var black = s.FindIncludingInactive("BlackScene")!;
+            s.DestroyComponentImmediate(black.GetComponent<LeafBlade.Engine.Animation.Animator>()!);
+        });
+        r.Scenes.LoadNow("Truc1");
+        r.Run(1f);
+        var m = r.ActiveScene.FindWithTag(MainEventsLog.TagName)!.GetComponent<MainEventsLog>()!;
+        var ninja = m.NinjaMovScript!;
+        Assert.True(m.PlayCanvas!.ActiveSelf);
+        Assert.False(m.BlackScene!.ActiveSelf);
+        Assert.False(ninja.Btn_Right_bool);
+        float x = ninja.Transform.Position.X;
+        r.Run(1f);
+        Assert.Equal(x, ninja.Transform.Position.X, 2);
+        Assert.Equal(CameraTemplate.DefaultFollowSpeed, m.cameraScript!.FollowSpeed);
+        Assert.Contains(r.Log.Entries, e => e.Text.Contains("BlackScene has no animator"));
+    }
 }

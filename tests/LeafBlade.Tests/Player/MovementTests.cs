@@ -11,7 +11,14 @@ public sealed class MovementTests
     [Fact]
     public void At_level_start_the_ninja_runs_right_on_its_own_at_full_speed()
     {
-        var w = new PlayerWorld();
+        // An overlay whose fade is still running: nothing ends the opening yet.
+        var w = new PlayerWorld(build: w =>
+        {
+            var black = w.Scene.CreateObject("BlackScene");
+            black.AddComponent<LeafBlade.Engine.Animation.Animator>().Controller =
+                new LeafBlade.Engine.Animation.AnimatorControllerBuilder("fade").Trigger("FadeIn").State("Covered", null).Build();
+            w.Manager.BlackScene = black;
+        });
         w.Steps(1);
         Assert.True(w.Ninja.Btn_Right_bool);
         Assert.False(w.Ninja.Btn_Left_bool);
