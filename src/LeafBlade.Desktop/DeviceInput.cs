@@ -21,8 +21,16 @@ internal sealed class DeviceInput
     ];
 
     private static readonly TouchCollection NoTouches = new(Array.Empty<TouchLocation>());
+
+    /// <summary>Where the mouse and the fingers are said to lift when the window loses focus: outside the view, so nothing under them is clicked.</summary>
+    internal static readonly System.Numerics.Vector2 OutsideView = new(-10_000f, -10_000f);
+
     private readonly InputState _input;
     private bool _touchFailed;
+    private bool _focused = true;
+    // The fingers the game was last told of, so the ones still down when the focus goes can be lifted.
+    private readonly int[] _heldFingers = new int[InputState.MaxTouches];
+    private int _heldCount;
 
     public DeviceInput(InputState input) => _input = input;
 
@@ -54,11 +62,31 @@ internal sealed class DeviceInput
         Fill(box, focused: true, Keyboard.GetState(), Mouse.GetState(), touches, GamePad.GetState(PlayerIndex.One));
     }
 
+    /// <summary>
+    /// True after the poll in which the window lost its focus: that poll let go of every key, button
+    /// and finger, and the host runs one frame in which no time passes so the game hears the releases
+    /// (while unfocused the host runs no frames, and a release nobody heard leaves the ninja running).
+    /// </summary>
+    public bool FocusJustLost { get; private set; }
+
     /// <summary>Starts the frame and fills it from device states (the tests pass their own).</summary>
     public void Fill(Letterbox box, bool focused, KeyboardState kb, MouseState mouse, TouchCollection touches, GamePadState pad)
     {
+        FocusJustLost = _focused && !focused;
+        _focused = focused;
         _input.BeginFrame();
-        if (!focused) { _input.ReleaseAll(); return; }
+        if (!focused)
+        {
+            bool mouseWasDown = _input.MouseHeld;
+            _input.ReleaseAll();
+            if (!FocusJustLost) return;
+            // The mouse and the fingers lift away from the view: whatever they held is let go
+            // without a click.
+            if (mouseWasDown) _input.SetMouse(OutsideView, primaryDown: false);
+            for (int i = 0; i < _heldCount; i++) _input.AddTouch(_heldFingers[i], TouchPhase.Ended, OutsideView);
+            _heldCount = 0;
+            return;
+        }
 
         foreach (var (device, engine) in KeyTable) _input.SetKey(engine, kb.IsKeyDown(device));
         _input.SetMouse(ToNumerics(box.WindowToReference(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);
@@ -77,6 +105,12 @@ internal sealed class DeviceInput
             var delta = t.TryGetPreviousLocation(out var before) ? (t.Position - before.Position) / box.Scale : Vector2.Zero;
             if (phase == TouchPhase.Moved && delta == Vector2.Zero) phase = TouchPhase.Stationary;
             _input.AddTouch(t.Id, phase, p, new System.Numerics.Vector2(delta.X, delta.Y));
+        }
+        _heldCount = 0;
+        for (int i = 0; i < _input.TouchCount && _heldCount < _heldFingers.Length; i++)
+        {
+            var t = _input.GetTouch(i);
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) _heldFingers[_heldCount++] = t.FingerId;
         }
 
         if (pad.IsConnected)

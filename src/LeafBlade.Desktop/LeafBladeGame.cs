@@ -130,8 +130,10 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         HostKeys();
         if (!focused && !_options.KeepRunningUnfocused)
         {
-            // In the background the game holds still: no frames, every key let go.
+            // In the background the game holds still: no frames, every key let go. The frame the
+            // focus goes in still runs, without time passing, so the game hears those releases.
             _devices.Poll(_box, focused: false);
+            if (_devices.FocusJustLost && !RunFrame(0f)) return;
             _audio?.SetPaused(true);
             SuppressDraw();
             return;
@@ -145,17 +147,23 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Bench?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
-        try { _runtime.Frame(dt); }
+        if (!RunFrame(dt)) return;
+        if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
+        _audio?.Update();
+        base.Update(gameTime);
+    }
+
+    /// <summary>One game frame; false when it failed and the game is ending.</summary>
+    private bool RunFrame(float dt)
+    {
+        try { _runtime.Frame(dt); return true; }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Faults inside components are caught by the engine; what reaches here (a scene that
             // cannot be built) ends the game with its message rather than a stack trace.
             Fail(ExitSceneFailed, e.Message);
-            return;
+            return false;
         }
-        if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
-        _audio?.Update();
-        base.Update(gameTime);
     }
 
     private void HostKeys()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Desktop;
 using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Storage;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
@@ -127,6 +128,87 @@ public class DeviceInputTests
         // Focus lost: everything reads as let go, with release edges.
         devices.Fill(box, focused: false, default, default, new TouchCollection([]), default);
         Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && input.Actions.WasReleased(GameAction.Jump));
+    }
+}
+
+/// <summary>
+/// A key, mouse button or finger held when the window loses its focus: the host lets it go and runs
+/// one still frame, so the game hears the release (it runs no frames while unfocused).
+/// </summary>
+public class FocusLossTests
+{
+    private static readonly MouseState MouseUp = default;
+    private static MouseState MouseDownAt(int x, int y) =>
+        new(x, y, 0, ButtonState.Pressed, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    [Fact]
+    public void Losing_the_focus_lets_go_once_and_lifts_the_mouse_and_fingers_outside_the_view()
+    {
+        var input = new InputState();
+        var devices = new DeviceInput(input);
+        var box = Letterbox.Fit(1280, 720);
+        var none = new TouchCollection([]);
+        devices.Fill(box, true, new KeyboardState(XKeys.Right), MouseDownAt(300, 600), none, default);
+        Assert.False(devices.FocusJustLost);
+
+        devices.Fill(box, false, default, default, none, default);
+        Assert.True(devices.FocusJustLost);
+        Assert.True(input.GetKeyUp(Key.Right));
+        var p = input.GetPointer(0);
+        Assert.Equal((1, TouchPhase.Ended, DeviceInput.OutsideView), (input.PointerCount, p.Phase, p.Position));
+
+        // Later polls in the background hold nothing and raise no edge again.
+        devices.Fill(box, false, default, default, none, default);
+        Assert.False(devices.FocusJustLost || input.GetKeyUp(Key.Right) || input.PointerCount > 0);
+        devices.Fill(box, true, default, MouseUp, none, default);
+        Assert.False(devices.FocusJustLost || input.PointerCount > 0);
+
+        // A finger on the screen lifts the same way; one that had already ended is not lifted twice.
+        devices.Fill(box, true, default, MouseUp, new TouchCollection([new TouchLocation(4, TouchLocationState.Pressed, new XVec(100, 100)),
+            new TouchLocation(9, TouchLocationState.Released, new XVec(200, 100))]), default);
+        devices.Fill(box, false, default, default, none, default);
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal((4, TouchPhase.Ended, DeviceInput.OutsideView), (input.GetTouch(0).FingerId, input.GetTouch(0).Phase, input.GetTouch(0).Position));
+    }
+
+    /// <summary>Truc2 played through the device translation, with the host's still frame at the focus loss.</summary>
+    [Theory]
+    [InlineData("mouse on the pad")]
+    [InlineData("right arrow key")]
+    public void A_control_held_when_the_focus_goes_no_longer_runs_the_ninja_when_it_comes_back(string how)
+    {
+        var r = new LeafBlade.Engine.Core.GameRuntime();
+        r.Log.Sink = null;
+        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
+        var input = new InputState();
+        r.Services.Set(input);
+        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        r.Scenes.LoadNow("Truc2");
+        var devices = new DeviceInput(input);
+        var box = Letterbox.Fit(1280, 720);
+        var none = new TouchCollection([]);
+        void Frames(int n, bool focused, KeyboardState kb, MouseState mouse)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                devices.Fill(box, focused, kb, mouse, none, default);
+                if (focused) r.Frame(1f / 60f);
+                else if (devices.FocusJustLost) r.Frame(0f); // what the window's loop does
+            }
+        }
+        Frames(180, true, default, MouseUp); // past the opening fade
+        var ninja = r.ActiveScene.FindWithTag(LeafBlade.Game.Player.NinjaMovementScript.TagName)!.GetComponent<LeafBlade.Game.Player.NinjaMovementScript>()!;
+        Assert.False(ninja.Btn_Right_bool);
+
+        var kb = how == "right arrow key" ? new KeyboardState(XKeys.Right) : default;
+        var mouse = how == "mouse on the pad" ? MouseDownAt(268, 610) : MouseUp; // the pad's right half
+        Frames(20, true, kb, mouse);
+        Assert.True(ninja.Btn_Right_bool, how);
+
+        Frames(30, false, default, default);
+        Frames(30, true, default, MouseUp);
+        Assert.False(ninja.Btn_Right_bool, how);
+        Assert.True(MathF.Abs(ninja.rb!.Velocity.X) < 0.01f, $"{how}: still moving at {ninja.rb.Velocity.X}");
     }
 }
 
