@@ -99,7 +99,7 @@ public static class VisitHud
         var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), "设置", null, new Vector2(620f, 440f));
         UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
         UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
-        var slider = UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, null, "hud/slider_fill");
+        var slider = UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, "hud/slider_track", "hud/slider_fill", "hud/slider_knob");
         slider.OnValueChanged.Bind(target, nameof(MainEventsLog.AudioChange));
         UIBuilder.Image(p, "MusicIcon", Centre, new Vector2(-230f, 60f), new Vector2(60f, 60f), "hud/icon_music");
         UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f, color: TitleInk);
