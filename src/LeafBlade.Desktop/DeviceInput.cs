@@ -59,7 +59,10 @@ internal sealed class DeviceInput
             try { touches = TouchPanel.GetState(); }
             catch (Exception) { _touchFailed = true; } // no touch device on this platform: mouse only
         }
-        Fill(box, focused: true, Keyboard.GetState(), Mouse.GetState(), touches, GamePad.GetState(PlayerIndex.One));
+        var mouse = Mouse.GetState();
+        if (SdlPointer.TryGet(out int x, out int y))
+            mouse = new MouseState(x, y, mouse.ScrollWheelValue, mouse.LeftButton, mouse.MiddleButton, mouse.RightButton, mouse.XButton1, mouse.XButton2, mouse.HorizontalScrollWheelValue);
+        Fill(box, focused: true, Keyboard.GetState(), mouse, touches, GamePad.GetState(PlayerIndex.One));
     }
 
     /// <summary>
