@@ -5,7 +5,7 @@ Built with the cell helpers of make-test-maps.py (world cell (x, y) has y up fro
 The path is flat ground with three pits (the middle one with a moving platform) and one-way ledges
 above it, so a run from the opening fade to the goal needs only running and jumping.
 The level places the level-play templates (manager, HUD, touch controls, camera, effects, six
-parallax layers) and the ninja, one checkpoint gate, kill zones under the pits, a moving platform
+parallax layers) and the ninja, one checkpoint gate, a kill zone under the level, a moving platform
 and the goal gate; the map properties are the level manager's values.
 """
 import importlib.util, json, os
@@ -67,11 +67,12 @@ def truc1(path):
         m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
               props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 170)])
 
-    # The ninja, the checkpoint, the pits' kill zones, the moving platform and the goal.
+    # The ninja, the checkpoint, the kill zone, the moving platform and the goal.
     m.obj("Ninja", "Ninja", 4.0, 3.0)
     m.obj("Checkpoint", "Checkpoint", 62.0, 3.0)
-    for x0, x1 in ((31, 33), (53, 59), (85, 88)):
-        m.obj("KillZone", f"KillZone{x0}", x0 - 0.5, -3.0, x1 - x0 + 2.0, 1.0)
+    # One kill zone under the whole level: a ninja that slides down a pit's wall passes under the
+    # ground beside the pit, so zones only under the pits' mouths let it fall for ever.
+    m.obj("KillZone", "KillZone", -2.0, -3.0, w + 4.0, 1.0)
     end = m.obj("Marker", "PlatformEnd", 58.0, 3.2)
     m.obj("MovingPlatform", "Platform", 54.5, 3.2, props=[prop("MovePosition", "object", end), prop("speed", "float", 1.6)])
     m.obj("CongChao", "Goal", 122.0, 3.0, props=[prop("kieu", "int", 0)])

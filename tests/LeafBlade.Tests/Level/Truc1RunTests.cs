@@ -58,6 +58,31 @@ public class Truc1RunTests : IDisposable
     }
 }
 
+public class Truc1FallTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("leafblade-truc1-fall-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void RunningIntoTheFirstPitWithoutJumpingDiesAndRespawns()
+    {
+        // Held right, the ninja drops into the first pit, catches its far wall and slides down it,
+        // past the ground's underside: the kill zone must still take it.
+        var input = Path.Combine(_dir, "run.txt");
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        File.WriteAllText(input, "1.3 press right\n");
+        Assert.Equal(0, HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "10", "--input", input, "--trace", trace], TextWriter.Null, TextWriter.Null));
+        var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("type").GetString() == "step")
+            .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => (t: l.GetProperty("t").GetDouble(), e: e.GetString()!)))
+            .ToList();
+        double died = events.First(x => x.e == "died:KillZone").t;
+        Assert.InRange(died, 3.0, 6.0);
+        Assert.Equal(3.0, events.First(x => x.e == "respawn").t - died, 1);
+    }
+}
+
 public class Truc1MapTests
 {
     [Fact]
