@@ -73,6 +73,14 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>Has the state played to <paramref name="exit"/> (normalized)? Compared in seconds, as the events are.</summary>
+    private bool ReachedExitTime(float exit)
+    {
+        float len = _state!.Clip?.Length ?? 0f;
+        if (len <= 0f) return 1f + _loops >= exit;
+        return _time >= ((double)exit - _loops) * len;
+    }
+
     /// <summary>Seconds into the current loop.</summary>
     public float StateTime => (float)_time;
 
@@ -324,7 +332,9 @@ public sealed partial class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        if (t.ExitTime is { } exit && NormalizedTime < exit) return false;
+        // In full precision: rounded to a float, a time a hair short of the clip's end reads as 1 and
+        // the state would be left before the events keyed at its end have fired.
+        if (t.ExitTime is { } exit && !ReachedExitTime(exit)) return false;
         var conds = t.Conditions;
         for (int i = 0; i < conds.Length; i++)
         {

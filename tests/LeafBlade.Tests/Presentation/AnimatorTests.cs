@@ -165,6 +165,28 @@ public class AnimatorTests
         Assert.Equal(new[] { "Blow", "Show2", "Blow", "Show2" }, counter.Calls);
     }
 
+    /// <summary>
+    /// An event keyed at the very end of a clip that leaves by exit time: the event must come before
+    /// the state is left, whatever the frame time (an overlay's fade ends the level's opening this way).
+    /// </summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(150)]
+    [InlineData(165)]
+    [InlineData(240)]
+    public void An_event_at_the_end_of_a_clip_fires_before_its_exit_time_transition_at_any_frame_rate(int fps)
+    {
+        const float length = 1.2f;
+        var clip = new ClipBuilder("fade").Loop(false).Length(length).Event(length, "End").Build();
+        var (t, a) = Make(new AnimatorControllerBuilder("c").State("Fade", clip).State("Clear", null)
+            .Transition("Fade", "Clear").AfterExitTime(1f).Build());
+        var counter = a.GameObject.AddComponent<EventCounter>();
+        t.Seconds(2f, 1f / fps);
+        Assert.Equal("Clear", a.CurrentStateName);
+        Assert.Equal(new[] { "End" }, counter.Calls);
+    }
+
     [Fact]
     public void An_event_that_plays_another_state_ends_the_old_clip_events_and_time_scale_zero_freezes()
     {
