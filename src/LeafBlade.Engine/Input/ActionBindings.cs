@@ -29,6 +29,18 @@ public sealed class ActionBindings : Component
 
     public void Clear() => _bindings.Clear();
 
+    // Actions whose press went out and whose release has not: a release that comes while the
+    // bindings are hidden (their panel inactive) is sent when they are back, so a key let go during a
+    // pause does not leave its run held.
+    private readonly bool[] _down = new bool[ActionMap.Count];
+
+    protected internal override void OnEnable()
+    {
+        var input = Runtime.Services.Get<InputState>();
+        for (int a = 0; a < _down.Length; a++)
+            if (_down[a] && (input is null || !input.Actions.IsHeld((GameAction)a))) Dispatch((GameAction)a, down: false);
+    }
+
     protected internal override void Update()
     {
         var input = Runtime.Services.Get<InputState>();
@@ -38,15 +50,20 @@ public sealed class ActionBindings : Component
         {
             var action = (GameAction)a;
             bool down = map.WasPressed(action), up = map.WasReleased(action);
-            if (!down && !up) continue;
-            if (down) Pressed?.Invoke(action); else Released?.Invoke(action);
-            for (int i = 0; i < _bindings.Count; i++)
-            {
-                var b = _bindings[i];
-                if (b.Action != action || !b.Target.IsAlive()) continue;
-                var method = down ? b.Press : b.Release;
-                if (method is not null) b.Target.SendMessage(method, requireReceiver: true);
-            }
+            if (down || up) Dispatch(action, down);
+        }
+    }
+
+    private void Dispatch(GameAction action, bool down)
+    {
+        _down[(int)action] = down;
+        if (down) Pressed?.Invoke(action); else Released?.Invoke(action);
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            if (b.Action != action || !b.Target.IsAlive()) continue;
+            var method = down ? b.Press : b.Release;
+            if (method is not null) b.Target.SendMessage(method, requireReceiver: true);
         }
     }
 }

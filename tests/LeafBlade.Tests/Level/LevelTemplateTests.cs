@@ -171,4 +171,30 @@ public class LevelTemplateTests
         Assert.Equal(CameraTemplate.DefaultFollowSpeed, m.cameraScript!.FollowSpeed);
         Assert.Contains(r.Log.Entries, e => e.Text.Contains("BlackScene has no animator"));
     }
+
+    [Fact]
+    public void AKeyLetGoDuringAPauseStopsTheRunOnResume()
+    {
+        var (r, m) = Start();
+        var input = new LeafBlade.Engine.Input.InputState();
+        r.Services.Set(input);
+        void Frame(bool right) { input.BeginFrame(); input.SetKey(LeafBlade.Engine.Input.Key.Right, right); r.Frame(1f / 60f); }
+        for (int i = 0; i < (int)((LevelHudTemplate.FadeSeconds + 0.2f) * 60f); i++) Frame(false);
+        Frame(true);
+        Assert.True(m.NinjaMovScript!.Btn_Right_bool);
+        m.Pause();
+        Frame(false);
+        Frame(false);
+        m.Resume();
+        Frame(false);
+        Assert.False(m.NinjaMovScript.Btn_Right_bool);
+
+        // Held through the pause, the run goes on.
+        Frame(true);
+        m.Pause();
+        Frame(true);
+        m.Resume();
+        Frame(true);
+        Assert.True(m.NinjaMovScript.Btn_Right_bool);
+    }
 }
