@@ -24,7 +24,7 @@ public sealed class HostOptions
     public const string Usage = """
         Usage: LeafBlade [options]
 
-          --level NAME          start the scene NAME of the build list (default: the first scene)
+          --level NAME          start the scene NAME of the build list (default: Select, the level list)
           --data-dir DIR        keep saves, settings and screenshots in DIR
           --seed N              seed the game's random source with the integer N
           --screenshot FILE     save one PNG of the view to FILE after --after seconds of game time, then exit

@@ -8,7 +8,8 @@ internal static class HostScenes
 {
     public const string Demo = "HostDemo";
     public const string Bench = "HostBench";
-    public const string Sandbox = "TestSandbox";
+    /// <summary>Where a plain start goes: the level list.</summary>
+    public const string Select = MainEventsLog.SelectScene;
 
     /// <summary>The game's scenes (one per map of content/maps), then the host's own.</summary>
     public static void Register(GameRuntime runtime, HostOptions options)
@@ -19,8 +20,8 @@ internal static class HostScenes
     }
 
     /// <summary>
-    /// The scene to load first: --level; else the sandbox map while the game has no start scene of
-    /// its own; else the first scene of the build list; else the host's demo.
+    /// The scene to load first: --level; else the level list "Select"; else the first scene of the
+    /// build list; else the host's demo.
     /// </summary>
     public static string? StartScene(GameRuntime runtime, HostOptions options, out string? problem)
     {
@@ -33,7 +34,7 @@ internal static class HostScenes
             problem = $"There is no scene '{level}'. Scenes: {string.Join(", ", scenes.BuildList)}.";
             return null;
         }
-        if (scenes.Contains(Sandbox)) return Sandbox;
+        if (scenes.Contains(Select)) return scenes.BuildList[scenes.IndexOf(Select)];
         return scenes.Count > 0 ? scenes.BuildList[0] : Demo;
     }
 }

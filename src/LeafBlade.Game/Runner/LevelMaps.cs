@@ -6,8 +6,9 @@ namespace LeafBlade.Game.Runner;
 public static class LevelMaps
 {
     /// <summary>
-    /// The maps by scene name and the scene to start in, for a level given by name ("Truc1") or by a
-    /// path to a .tmj file; null with a message naming what is missing.
+    /// The maps by scene name and the scene to start in, for a level given by name ("Truc1"), by a
+    /// path to a .tmj file, or the level list "Select" (a run that starts by picking its level);
+    /// null with a message naming what is missing.
     /// </summary>
     public static Dictionary<string, string>? Find(string level, out string startScene, out string? problem)
     {
@@ -27,6 +28,11 @@ public static class LevelMaps
             if (!File.Exists(full)) { startScene = ""; problem = $"map file '{level}' does not exist"; return null; }
             startScene = Path.GetFileNameWithoutExtension(full);
             maps[startScene] = full;
+            return maps;
+        }
+        if (string.Equals(level, Level.MainEventsLog.SelectScene, StringComparison.OrdinalIgnoreCase))
+        {
+            startScene = Level.MainEventsLog.SelectScene;
             return maps;
         }
         if (!maps.TryGetValue(level, out _))

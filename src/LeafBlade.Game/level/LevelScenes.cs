@@ -4,8 +4,8 @@ namespace LeafBlade.Game.Level;
 
 /// <summary>
 /// The game's build list as far as level play knows it: one scene per map, named like the map (the
-/// levels in order of play first), and the level-selection scene "Select" (a plain placeholder until
-/// the menu brings its own).
+/// levels in order of play first), and the level-selection scene "Select" (the stand-in level list
+/// of meta/ until the menu brings its own).
 /// </summary>
 public static class GameScenes
 {
@@ -32,6 +32,6 @@ public static class GameScenes
         // Levels in order of play first (the first of them is where a plain start goes), then other maps.
         foreach (var (name, path) in maps.OrderBy(static m => PlayOrder(m.Key)).ThenBy(static m => m.Key, StringComparer.Ordinal))
             if (!scenes.Contains(name)) scenes.Add(name, scene => LevelMapScene.Build(scene, path));
-        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, static _ => { });
+        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, Meta.LevelListScene.Build);
     }
 }

@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Numerics;
+using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Cameras;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Scenes;
+using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using LeafBlade.Game.Progress;
+
+namespace LeafBlade.Game.Meta;
+
+/// <summary>
+/// One level of the stand-in list: its name (also its scene and its button), its world, whether it
+/// is open, whether it was finished (the level after it is open) and its best scrolls.
+/// </summary>
+public readonly record struct LevelListEntry(string Name, string World, bool Unlocked, bool Finished, int Scrolls);
+
+/// <summary>
+/// The stand-in for the menu's level selection, built in code as the scene "Select" until the real
+/// menu (worlds, upgrade trees, shop) takes the name over. It only reads the stored settings: one
+/// button per level that has a scene in the build list (a map), named like the level, with its
+/// number, name and best scroll count; a locked level shows the lock and takes no taps. A tap on an
+/// open level loads its scene; arrows choose among the open levels and Enter or Space starts one.
+/// </summary>
+public static class LevelListScene
+{
+    public const string CanvasName = "LevelListCanvas";
+    public const string Music = "menu";
+
+    /// <summary>Levels a line of a world's row holds before the row wraps.</summary>
+    public const int PerLine = 6;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+    private static readonly Color Ink = new(0.36f, 0.2f, 0.1f);
+    private static readonly Color LockedInk = new(0.36f, 0.2f, 0.1f, 0.55f);
+
+    // Sizes in reference pixels.
+    private const float CardW = 300f, CardH = 174f, CellW = 150f, CellH = 196f, RowGap = 26f, Pad = 56f, TitleRoom = 56f;
+    // The board stands centred in the band under the emblem; a taller list scrolls inside it.
+    private const float BandTop = 212f, BandBottom = 700f, PanelMaxH = BandBottom - BandTop;
+
+    /// <summary>
+    /// The levels to list, in order of play: those with a scene in the build list. Open when the
+    /// level's key holds 1, or, while the key is missing, when the key table creates it as 1 (Truc1).
+    /// </summary>
+    public static List<LevelListEntry> Entries(SceneManager scenes, StoredSettings settings)
+    {
+        var list = new List<LevelListEntry>();
+        var all = LevelNames.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            string name = all[i];
+            if (!scenes.Contains(name)) continue;
+            bool open = IsOpen(name, settings);
+            bool finished = open && i + 1 < all.Count && IsOpen(all[i + 1], settings);
+            int best = Math.Clamp(settings.Get(SettingsKeys.LevelScrolls(name)), 0, LevelNames.ScrollsPerLevel);
+            list.Add(new LevelListEntry(name, WorldOf(name), open, finished, best));
+        }
+        return list;
+    }
+
+    private static bool IsOpen(string level, StoredSettings settings)
+    {
+        var key = SettingsKeys.LevelUnlocked(level);
+        return settings.Get(key, key.Created ?? 0) == 1;
+    }
+
+    /// <summary>"Truc7" → "Truc", "Boss1" → "Boss".</summary>
+    public static string WorldOf(string level) => level.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+
+    /// <summary>The scrolls found over every level of a world, and how many it holds.</summary>
+    public static (int Found, int Total) WorldScrolls(string world, StoredSettings settings)
+    {
+        int found = 0, levels = 0;
+        foreach (var name in LevelNames.All)
+        {
+            if (WorldOf(name) != world) continue;
+            levels++;
+            found += Math.Clamp(settings.Get(SettingsKeys.LevelScrolls(name)), 0, LevelNames.ScrollsPerLevel);
+        }
+        return (found, levels * LevelNames.ScrollsPerLevel);
+    }
+
+    /// <summary>The scene's builder: a backdrop of the bamboo grove, the balances, the title and the board of levels.</summary>
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        // Without a store (a bare test runtime) the list shows what a fresh install shows.
+        var settings = new StoredSettings(runtime.Services.Get<SettingsStore>() ?? SettingsStore.InMemory(runtime.Log));
+        var entries = Entries(runtime.Scenes, settings);
+
+        var cam = scene.CreateObject("Main Camera").AddComponent<Camera2D>();
+        cam.BackgroundColor = new Color(0.55f, 0.78f, 0.62f);
+
+        var canvas = UIBuilder.Canvas(scene, CanvasName);
+        Backdrop(canvas);
+        Balances(canvas, settings);
+        var title = UIBuilder.Image(canvas, "Emblem", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(380f, 190f), "menu/title_emblem");
+        title.PreserveAspect = true;
+        title.RaycastTarget = false;
+
+        var list = canvas.AddComponent<LevelList>();
+        Board(canvas, entries, settings, list);
+
+        var click = canvas.AddComponent<AudioSource>();
+        click.Clip = ContentCatalog.For(runtime).GetClip("click_play");
+        list.Click = click;
+        Sound(canvas, settings);
+    }
+
+    private static void Backdrop(GameObject canvas)
+    {
+        // The grove's strips as the level shows them, at their ground lines (1536 px wide, centred).
+        (string Frame, float Top)[] strips = [("sky", -304f), ("far", 220f), ("mid1", 280f), ("mid2", 276f), ("near1", 0f), ("near2", 588f)];
+        var heights = new Dictionary<string, float> { ["sky"] = 1344f, ["far"] = 640f, ["mid1"] = 640f, ["mid2"] = 704f, ["near1"] = 1040f, ["near2"] = 512f };
+        foreach (var (frame, top) in strips)
+        {
+            var img = UIBuilder.Image(canvas, "Backdrop_" + frame, TopLeft, new Vector2(-128f, top), new Vector2(1536f, heights[frame]), "parallax_truc/" + frame);
+            img.Rect.Pivot = TopLeft;
+            img.RaycastTarget = false;
+        }
+        var dim = UIBuilder.Image(canvas, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0.02f, 0.06f, 0.04f, 0.35f));
+        dim.Rect.Stretch();
+        dim.RaycastTarget = false;
+    }
+
+    private static void Balances(GameObject canvas, StoredSettings settings)
+    {
+        Counter(canvas, "CoinText", "hud/icon_coin", settings.Get(SettingsKeys.Coin), 20f);
+        Counter(canvas, "DMText", "hud/icon_diamond", settings.Get(SettingsKeys.Diamonds), 220f);
+    }
+
+    private static void Counter(GameObject canvas, string name, string icon, int value, float x)
+    {
+        Piece(UIBuilder.Image(canvas, name + "Back", TopLeft, new Vector2(x, 16f), new Vector2(180f, 56f), "hud/counter_bg"));
+        Piece(UIBuilder.Image(canvas, name + "Icon", TopLeft, new Vector2(x + 4f, 20f), new Vector2(48f, 48f), icon));
+        var t = UIBuilder.Text(canvas, name, value.ToString(CultureInfo.InvariantCulture), TopLeft, new Vector2(x + 58f, 16f), new Vector2(118f, 56f), 34f, TextAnchor.MiddleLeft);
+        t.Outline = 2f;
+    }
+
+    private static UIImage Piece(UIImage img) { img.RaycastTarget = false; return img; }
+
+    /// <summary>The paper board: a row per world that has listed levels, its card on the left and its levels beside it.</summary>
+    private static void Board(GameObject canvas, List<LevelListEntry> entries, StoredSettings settings, LevelList list)
+    {
+        var worlds = new List<string>();
+        foreach (var e in entries) if (!worlds.Contains(e.World)) worlds.Add(e.World);
+        int widest = 1;
+        var lines = new List<int>();
+        foreach (var w in worlds)
+        {
+            int n = entries.Count(e => e.World == w);
+            widest = Math.Max(widest, Math.Min(n, PerLine));
+            lines.Add((n + PerLine - 1) / PerLine);
+        }
+        var rowHeights = lines.Select(l => MathF.Max(CardH + 46f, l * CellH)).ToList();
+        float contentH = rowHeights.Sum() + RowGap * Math.Max(0, worlds.Count - 1);
+        if (worlds.Count == 0) contentH = CellH;
+        float contentW = CardW + 40f + widest * CellW;
+        float viewH = MathF.Min(contentH, PanelMaxH - TitleRoom - Pad);
+        var panelSize = new Vector2(contentW + 2f * Pad, viewH + TitleRoom + Pad);
+
+        float panelTop = BandTop + MathF.Max(0f, (PanelMaxH - panelSize.Y) / 2f);
+        var panel = UIBuilder.Image(canvas, "Board", new Vector2(0.5f, 0f), new Vector2(0f, panelTop), panelSize, "hud/panel");
+        panel.SliceBorder = new Vector4(56f);
+        var header = Piece(UIBuilder.Image(panel.GameObject, "Header", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(380f, 80f), "hud/panel_header"));
+        header.SliceBorder = new Vector4(64f, 30f, 64f, 30f);
+        var heading = UIBuilder.Text(header.GameObject, "Title", "选择关卡", Centre, new Vector2(0f, -4f), new Vector2(360f, 70f), 44f);
+        heading.Outline = 2f;
+
+        var view = UIBuilder.ScrollView(panel.GameObject, "Levels", TopLeft, new Vector2(Pad, TitleRoom), new Vector2(contentW, viewH),
+            new Vector2(contentW, contentH), horizontal: false, vertical: true);
+        view.GetComponent<UIImage>()!.Rect.Pivot = TopLeft;
+        var content = view.Content!.GameObject;
+
+        if (worlds.Count == 0)
+        {
+            UIBuilder.Text(content, "Empty", "-", Centre, Vector2.Zero, new Vector2(contentW, CellH), 40f, color: Ink);
+            return;
+        }
+        float y = 0f;
+        for (int r = 0; r < worlds.Count; r++)
+        {
+            WorldRow(content, worlds[r], entries, settings, list, y);
+            y += rowHeights[r] + RowGap;
+        }
+    }
+
+    private static void WorldRow(GameObject content, string world, List<LevelListEntry> entries, StoredSettings settings, LevelList list, float top)
+    {
+        var card = Piece(UIBuilder.Image(content, "World_" + world, TopLeft, new Vector2(0f, top), new Vector2(CardW, CardH), "menu/world_" + world.ToLowerInvariant()));
+        card.Rect.Pivot = TopLeft;
+        var (found, total) = WorldScrolls(world, settings);
+        var caption = UIBuilder.Panel(content, world + "Caption", TopLeft, new Vector2(0f, top + CardH + 4f), new Vector2(CardW, 42f));
+        caption.GetComponent<UIRect>()!.Pivot = TopLeft;
+        UIBuilder.Text(caption, "Name", world, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(150f, 42f), 32f, TextAnchor.MiddleLeft, Ink)
+            .Rect.Pivot = new Vector2(0f, 0.5f);
+        Piece(UIBuilder.Image(caption, "ScrollIcon", new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(40f, 40f), "hud/icon_scroll"));
+        UIBuilder.Text(caption, "ScrollTotal", $"{found}/{total}", new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(90f, 42f), 30f, TextAnchor.MiddleRight, Ink);
+
+        int i = 0;
+        foreach (var e in entries)
+        {
+            if (e.World != world) continue;
+            float x = CardW + 40f + (i % PerLine) * CellW;
+            float y = top + (i / PerLine) * CellH;
+            Cell(content, e, new Vector2(x, y), list);
+            i++;
+        }
+    }
+
+    /// <summary>A level's cell: the selection glow, the button (named like the level), its scrolls and its name.</summary>
+    private static void Cell(GameObject content, LevelListEntry e, Vector2 at, LevelList list)
+    {
+        var cell = UIBuilder.Panel(content, e.Name + "Cell", TopLeft, at, new Vector2(CellW, CellH));
+        cell.GetComponent<UIRect>()!.Pivot = TopLeft;
+        var disc = new Vector2(0.5f, 0f);
+        var glow = Piece(UIBuilder.Image(cell, "Glow", disc, new Vector2(0f, -10f), new Vector2(150f, 150f), "menu/level_glow"));
+        glow.GameObject.SetActive(false);
+
+        var button = UIBuilder.Button(cell, e.Name, disc, new Vector2(0f, 6f), new Vector2(118f, 118f), 
+            !e.Unlocked ? "menu/level_locked" : e.Finished ? "menu/level_button_done" : "menu/level_button");
+        button.Rect.Pivot = new Vector2(0.5f, 0f);
+        if (e.Unlocked)
+        {
+            string number = e.Name[WorldOf(e.Name).Length..];
+            var label = UIBuilder.Text(button.GameObject, "Number", number, Centre, new Vector2(0f, -2f), new Vector2(110f, 110f), 56f);
+            label.Outline = 3f;
+            string name = e.Name;
+            button.OnClick.AddListener(() => list.Play(name));
+            list.Add(name, glow);
+        }
+        else
+        {
+            // Locked: the lock face, and no taps. Keep the art's own colours instead of the dimmed tint.
+            button.DisabledColor = Color.White;
+            button.Interactable = false;
+        }
+
+        var scrolls = UIBuilder.Panel(cell, "Scrolls", disc, new Vector2(0f, 128f), new Vector2(108f, 34f));
+        scrolls.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0f);
+        for (int s = 0; s < LevelNames.ScrollsPerLevel; s++)
+        {
+            var icon = Piece(UIBuilder.Image(scrolls, "Scroll" + (s + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f),
+                new Vector2(s * 37f, 0f), new Vector2(34f, 34f), s < e.Scrolls ? "menu/scroll_on" : "menu/scroll_off"));
+            if (!e.Unlocked) icon.Color = new Color(1f, 1f, 1f, 0.45f);
+        }
+        UIBuilder.Text(cell, "Name", e.Name, disc, new Vector2(0f, 162f), new Vector2(CellW, 32f), 26f, color: e.Unlocked ? Ink : LockedInk)
+            .Rect.Pivot = new Vector2(0.5f, 0f);
+    }
+
+    /// <summary>The menu's loop while music is on, at the stored master volume (a fresh install: both on).</summary>
+    private static void Sound(GameObject canvas, StoredSettings settings)
+    {
+        var audio = AudioService.For(canvas.Scene!.Runtime);
+        audio.ListenerVolume = settings.Get(SettingsKeys.AudioValue, SettingsKeys.AudioValue.Created ?? 1f);
+        if (settings.Get(SettingsKeys.MusicOn, SettingsKeys.MusicOn.Created ?? 1) != 1) return;
+        var music = canvas.AddComponent<AudioSource>();
+        music.Clip = ContentCatalog.For(canvas.Scene.Runtime).GetClip(Music);
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        canvas.GetComponent<LevelList>()!.Music = music;
+    }
+}
+
+/// <summary>
+/// The stand-in list's behaviour: the keyboard or pad choice among the open levels (the glow shows
+/// it; it starts on the furthest one open) and the load of the level a tap or Enter picks.
+/// </summary>
+public sealed class LevelList : Component
+{
+    private readonly List<string> _levels = new();
+    private readonly List<UIImage> _glows = new();
+    private int _selected = -1;
+    private bool _leaving;
+
+    public AudioSource? Click;
+    public AudioSource? Music;
+
+    /// <summary>The open levels in order of play.</summary>
+    public IReadOnlyList<string> Playable => _levels;
+
+    /// <summary>The level the keys would start, or null when none is open.</summary>
+    public string? Selected => _selected >= 0 ? _levels[_selected] : null;
+
+    internal void Add(string level, UIImage glow)
+    {
+        _levels.Add(level);
+        _glows.Add(glow);
+    }
+
+    protected override void Start()
+    {
+        Select(_levels.Count - 1);
+        Music?.Play();
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Services.Get<InputState>();
+        if (input is null || _levels.Count == 0 || _leaving) return;
+        int step = 0;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DPadRight)) step = 1;
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DPadLeft)) step = -1;
+        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.DPadDown)) step = LevelListScene.PerLine;
+        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.DPadUp)) step = -LevelListScene.PerLine;
+        if (step != 0) Select(Math.Clamp(_selected + step, 0, _levels.Count - 1));
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.Start))
+            Play(_levels[_selected]);
+    }
+
+    private void Select(int index)
+    {
+        if (_selected >= 0) _glows[_selected].GameObject.SetActive(false);
+        _selected = index;
+        if (index >= 0) _glows[index].GameObject.SetActive(true);
+    }
+
+    /// <summary>Loads an open level's scene (once: a second tap while the load is pending does nothing).</summary>
+    public void Play(string level)
+    {
+        if (_leaving || !_levels.Contains(level)) return;
+        _leaving = true;
+        Click?.Play();
+        LevelEvents.Report(this, "level-list:", level);
+        Runtime.Scenes.Load(level);
+    }
+}
