@@ -50,6 +50,20 @@ public class DesktopHostTests
     }
 
     [Theory]
+    [InlineData(new string[0], "Select")]                  // a plain start opens the level list
+    [InlineData(new[] { "--level", "truc1" }, "Truc1")]    // --level still wins, spelled as the build list has it
+    [InlineData(new[] { "--level", "TestSandbox" }, "TestSandbox")]
+    [InlineData(new[] { "--level", "Nowhere" }, null)]
+    public void The_first_scene_is_the_level_list_unless_a_level_is_asked_for(string[] args, string? expected)
+    {
+        var runtime = new LeafBlade.Engine.Core.GameRuntime();
+        var options = HostOptions.Parse(args);
+        HostScenes.Register(runtime, options);
+        Assert.Equal(expected, HostScenes.StartScene(runtime, options, out var problem));
+        Assert.Equal(expected is null, problem?.Contains("There is no scene 'Nowhere'") == true);
+    }
+
+    [Theory]
     [InlineData(1280, 720, 0, 0, 1280, 720)]
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1000, 1000, 0, 219, 1000, 562)]   // bars above and below

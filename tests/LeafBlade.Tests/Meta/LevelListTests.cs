@@ -1,0 +1,145 @@
+using System.Text.Json;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using LeafBlade.Game.Meta;
+using LeafBlade.Game.Progress;
+using LeafBlade.Game.Runner;
+
+namespace LeafBlade.Tests.Meta;
+
+/// <summary>The stand-in level list of "Select": what it lists, how it reads the store, and where taps and keys lead.</summary>
+public class LevelListTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("leafblade-list-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>A runtime whose build list holds three levels (empty scenes), a test map and the list.</summary>
+    private static (GameRuntime R, SettingsStore Store, InputState Input) Rig(params (string Key, int Value)[] stored)
+    {
+        var r = new GameRuntime();
+        r.Log.Sink = null;
+        var store = r.UseSettings(SettingsStore.InMemory());
+        foreach (var (k, v) in stored) store.SetInt(k, v);
+        var input = new InputState();
+        r.Services.Set(input);
+        foreach (var name in new[] { "Truc1", "Truc2", "Rung1", "TestSandbox" }) r.Scenes.Add(name, _ => { });
+        GameScenes.Register(r, new Dictionary<string, string>());
+        return (r, store, input);
+    }
+
+    public static TheoryData<(string Key, int Value)[], string> StoredProgress => new()
+    {
+        // Fresh install: only Truc1 is open, because its missing key is created as 1.
+        { [], "Truc1:open:0 Truc2:locked:0 Rung1:locked:0" },
+        // A stored 0 wins over the created value.
+        { [("Truc1", 0)], "Truc1:locked:0 Truc2:locked:0 Rung1:locked:0" },
+        // Truc2 opened by the finish of Truc1 (which is then shown finished); scrolls past 3 show 3.
+        { [("Truc2", 1), ("Truc1Scroll", 2), ("Truc2Scroll", 9)], "Truc1:done:2 Truc2:open:3 Rung1:locked:0" },
+        // Only 1 opens a level; a scroll count of a locked level still shows.
+        { [("Truc2", 2), ("Rung1", 1), ("Rung1Scroll", 1)], "Truc1:open:0 Truc2:locked:0 Rung1:open:1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredProgress))]
+    public void The_list_holds_the_levels_with_a_scene_and_reads_their_keys((string Key, int Value)[] stored, string expected)
+    {
+        var (r, store, _) = Rig(stored);
+        var keysBefore = store.Values.Keys.Order().ToList();
+        var entries = LevelListScene.Entries(r.Scenes, new StoredSettings(store));
+        Assert.Equal(expected, string.Join(" ", entries.Select(e => $"{e.Name}:{(!e.Unlocked ? "locked" : e.Finished ? "done" : "open")}:{e.Scrolls}")));
+
+        // The built scene shows the same: the lock face on locked buttons, which take no taps.
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        foreach (var e in entries)
+        {
+            var b = r.ActiveScene.Find(e.Name)!.GetComponent<UIButton>()!;
+            Assert.Equal(e.Unlocked, b.Interactable);
+            Assert.Equal(e.Unlocked, b.GetComponent<UIImage>()!.Sprite != "menu/level_locked");
+        }
+        Assert.Null(r.ActiveScene.Find("TestSandbox"));
+        // Showing the list writes nothing.
+        Assert.Equal(keysBefore, store.Values.Keys.Order().ToList());
+    }
+
+    [Fact]
+    public void A_tap_on_an_open_level_loads_it_and_a_locked_one_refuses()
+    {
+        var (r, _, input) = Rig(("Rung1", 1));
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        r.RunFrames(1);
+        void Tap(string level)
+        {
+            var at = r.ActiveScene.Find(level)!.GetComponent<UIRect>()!.Rect.Center;
+            input.BeginFrame(); input.SetMouse(at, true); r.RunFrames(1);
+            input.BeginFrame(); input.SetMouse(at, false); r.RunFrames(1);
+        }
+
+        Tap("Truc2");
+        Assert.Equal(MainEventsLog.SelectScene, r.ActiveScene.Name);
+        Tap("Rung1");
+        Assert.Equal("Rung1", r.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Keys_choose_among_the_open_levels_from_the_furthest_one_without_allocating()
+    {
+        var (r, _, input) = Rig(("Truc2", 1));
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        r.RunFrames(1);
+        var list = r.ActiveScene.FindObjectOfType<LevelList>()!;
+        Assert.Equal(["Truc1", "Truc2"], list.Playable);
+        Assert.Equal("Truc2", list.Selected);
+        void Press(Key k)
+        {
+            input.BeginFrame(); input.SetKey(k, true); r.RunFrames(1);
+            input.BeginFrame(); input.SetKey(k, false); r.RunFrames(1);
+        }
+
+        // Standing on the list, reading the keys every frame, costs nothing.
+        r.RunFrames(60);
+        Assert.Equal(0, Presentation.Allocations.Least(() => r.RunFrames(120)));
+
+        Press(Key.Right);   // already the last open one: Rung1 is locked
+        Assert.Equal("Truc2", list.Selected);
+        Press(Key.Left);
+        Assert.Equal("Truc1", list.Selected);
+        Press(Key.Enter);
+        Assert.Equal("Truc1", r.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_headless_run_starts_at_the_list_plays_Truc1_and_finds_Truc2_opened_on_return()
+    {
+        // Click Truc2 while it is locked, play Truc1 to its finish board (the level's own run, one
+        // frame later), go back to the list and start Truc2, which the finish opened.
+        var input = Path.Combine(_dir, "loop.txt");
+        File.WriteAllText(input, """
+            0 click Truc2
+            0 click Truc1
+            1.3167 press right
+            3.1167 press jump
+            5.7167 press jump
+            6.0667 press jump
+            7.6167 press jump
+            9.4667 press jump
+            19.0 click BackButton
+            20.0 click Truc2
+            """);
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        var (o, e) = (new StringWriter(), new StringWriter());
+        int code = HeadlessRunner.Main(["--headless", "--level", "Select", "--seconds", "21", "--input", input, "--trace", trace], o, e);
+        Assert.True(code == 0, e.ToString());
+        Assert.Contains("now in scene 'Truc2'", o.ToString());
+
+        var events = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("type").GetString() == "step")
+            .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(x => x.GetString()!))
+            .Where(x => x.StartsWith("scene:") || x.StartsWith("level-list:") || x.StartsWith("finish:"))
+            .ToList();
+        Assert.Equal(["scene:Select", "level-list:Truc1", "scene:Truc1", "finish:0", "scene:Select", "level-list:Truc2", "scene:Truc2"], events);
+    }
+}
