@@ -8,29 +8,15 @@ The level places the level-play templates (manager, HUD, touch controls, camera,
 parallax layers) and the ninja, one checkpoint gate, a kill zone under the level, a moving platform
 and the goal gate; the map properties are the level manager's values.
 """
-import importlib.util, json, os
+import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("maps", os.path.join(HERE, "make-test-maps.py"))
-M = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(M)
-prop = M.prop
-
-# The camera holds its height: the ground sits low in its 11.25-unit view.
-CAMERA_Y = 6.4
-PARALLAX = [  # sprite, bottom y, depth — most distant first
-    ("parallax_truc/sky", 2.0, 60), ("parallax_truc/far", 2.4, 55), ("parallax_truc/mid1", 2.2, 50),
-    ("parallax_truc/mid2", 1.8, 45), ("parallax_truc/near1", 0.8, 40), ("parallax_truc/near2", 2.2, 35),
-]
+from grovekit import HERE, M, TERRAIN, new_level, place_level_play, place_parallax, prop, write_level
 
 
 def truc1(path):
     w, h = 130, 16
-    m = M.Map(w, h)
-    g = "Terrain"
-    for y in range(0, h):
-        m.put(g, 0, y, M.COLUMN)
-        m.put(g, w - 1, y, M.COLUMN)
+    m = new_level(w, h)
+    g = TERRAIN
     # Ground, top at world y 3, with three pits.
     for x0, x1 in ((1, 30), (34, 52), (60, 84), (89, w - 2)):
         m.fill(g, x0, 0, x1, 2)
@@ -58,14 +44,8 @@ def truc1(path):
         m.put(g, x, 12, t)
 
     # Level play.
-    m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
-    m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
-    m.obj("TouchControls", "PlayCanvas", 1.0, 14.0)
-    m.obj("EffectController", "Effect", 1.0, 14.0)
-    m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
-    for i, (sprite, y, depth) in enumerate(PARALLAX):
-        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
-              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 170)])
+    place_level_play(m, "PlayCanvas")
+    place_parallax(m, 170)
 
     # The ninja, the checkpoint, the kill zone, the moving platform and the goal.
     m.obj("Ninja", "Ninja", 4.0, 3.0)
@@ -89,22 +69,7 @@ def truc1(path):
     m.obj("ExtraLife", "ExtraLife0", 95.0, 3.2)
     m.obj("Scroll", "Scroll3", 107.0, 6.5)
     m.obj("MoneyBag", "MoneyBag0", 115.0, 3.2)
-    m.write(path, M.WALL_TAG)
-
-    # Map properties: the level manager's values for this level.
-    with open(path, encoding="utf-8") as f:
-        data = json.load(f)
-    data["properties"] = [
-        prop("managerClass", "string", "MainEventsLog"),
-        prop("currentLevel", "string", "Truc1"), prop("nextLevel", "string", "Truc2"),
-        prop("canCheck", "bool", True), prop("checkCoin", "int", 200), prop("checkDm", "int", 0),
-        prop("minCoinNho", "int", 1), prop("maxCoinNho", "int", 4),
-        prop("minCoinTo", "int", 5), prop("maxCoinTo", "int", 11),
-        prop("minDM", "int", 1), prop("maxDM", "int", 3),
-    ]
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+    write_level(m, path, "Truc1", "Truc2")
 
 
 if __name__ == "__main__":

@@ -6,28 +6,15 @@ scrolls to collect, a paid check (the map property canCheck), a pit to jump, a s
 wall, a loose crate, a weather band, a wake trigger that shows a collectible, the shuriken pool and a
 portal finish. Built with the cell helpers of make-test-maps.py (world cell (x, y), y up).
 """
-import importlib.util, json, os
+import os
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-spec = importlib.util.spec_from_file_location("maps", os.path.join(HERE, "make-test-maps.py"))
-M = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(M)
-prop = M.prop
-
-CAMERA_Y = 6.4
-PARALLAX = [
-    ("parallax_truc/sky", 2.0, 60), ("parallax_truc/far", 2.4, 55), ("parallax_truc/mid1", 2.2, 50),
-    ("parallax_truc/mid2", 1.8, 45), ("parallax_truc/near1", 0.8, 40), ("parallax_truc/near2", 2.2, 35),
-]
+from grovekit import HERE, M, TERRAIN, new_level, place_level_play, place_parallax, prop, write_level
 
 
 def truc2(path):
     w, h = 112, 16
-    m = M.Map(w, h)
-    g = "Terrain"
-    for y in range(0, h):
-        m.put(g, 0, y, M.COLUMN)
-        m.put(g, w - 1, y, M.COLUMN)
+    m = new_level(w, h)
+    g = TERRAIN
     # Ground, top at world y 3, with two pits: x 22..24 (jumped over) and x 71..73 (the sinking platform).
     for x0, x1 in ((1, 21), (25, 70), (74, w - 2)):
         m.fill(g, x0, 0, x1, 2)
@@ -39,16 +26,10 @@ def truc2(path):
         m.put("Decoration", x, 3, M.FLOWERS)
 
     # Level play.
-    m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
-    m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
-    m.obj("TouchControls", "TouchControls", 1.0, 14.0)
-    m.obj("EffectController", "Effect", 1.0, 14.0)
-    m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
+    place_level_play(m, "TouchControls")
     m.obj("ShurikenPool", "Pool", 1.0, 13.0)
     m.obj("WeatherLoop", "Weather", 30.0, 12.0)
-    for i, (sprite, y, depth) in enumerate(PARALLAX):
-        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
-              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 150)])
+    place_parallax(m, 150)
 
     m.obj("Ninja", "Ninja", 4.0, 3.0)
 
@@ -80,21 +61,7 @@ def truc2(path):
     m.obj("HPFly", "Wake", 90.0, 3.0, props=[prop("Dragon", "object", soul)])
 
     m.obj("ConPortal", "Portal", 102.0, 3.0)
-    m.write(path, M.WALL_TAG)
-
-    with open(path, encoding="utf-8") as f:
-        data = json.load(f)
-    data["properties"] = [
-        prop("managerClass", "string", "MainEventsLog"),
-        prop("currentLevel", "string", "Truc2"), prop("nextLevel", "string", "Truc3"),
-        prop("canCheck", "bool", True), prop("checkCoin", "int", 200), prop("checkDm", "int", 0),
-        prop("minCoinNho", "int", 1), prop("maxCoinNho", "int", 4),
-        prop("minCoinTo", "int", 5), prop("maxCoinTo", "int", 11),
-        prop("minDM", "int", 1), prop("maxDM", "int", 3),
-    ]
-    with open(path, "w", encoding="utf-8") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+    write_level(m, path, "Truc2", "Truc3")
 
 
 if __name__ == "__main__":
