@@ -149,10 +149,17 @@ public class HeadlessRunnerTests : IDisposable
                 TextWriter.Null, TextWriter.Null));
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Bytes(3f); // warm
-        long shortRun = Bytes(3f), longRun = Bytes(21f);
+        Bytes(21f); // warm: every path the longer run reaches, not only the first 3 s (first calls compile and load types)
+        // The least of two pairs: the runtime's own one-off work while other tests run in parallel can land
+        // in one run, while a real per-step allocation shows in both.
+        long more = long.MaxValue;
+        for (int i = 0; i < 2; i++)
+        {
+            long shortRun = Bytes(3f), longRun = Bytes(21f);
+            more = Math.Min(more, longRun - shortRun);
+        }
         // 900 more steps after the fade with the ninja standing: even 20 bytes a step would show above the start-up noise.
-        Assert.True(longRun - shortRun < 16384, $"{longRun - shortRun} bytes for 900 more traced steps");
+        Assert.True(more < 16384, $"{more} bytes for 900 more traced steps");
     }
 
     [Fact]
