@@ -50,9 +50,8 @@ public class AudioTests
         Assert.True(b.IsLive(loop));
 
         // One-shots are never stopped; a long run forgets the oldest instead of holding every voice.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) b.Play(req);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < 100; i++) b.Play(req); // warm: the first forgetting compiles its code
+        Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 300; i++) b.Play(req); }));
         Assert.False(b.IsLive(first));
         Assert.Equal(8, b.Played.Count);
     }
