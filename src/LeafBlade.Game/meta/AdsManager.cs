@@ -23,7 +23,9 @@ public sealed class AdsManager : Component
 
     private static object? _androidBridge;
     private static bool _lookedUp;
-    private static readonly Dictionary<string, MethodInfo?> _methods = new(StringComparer.Ordinal);
+    // Concurrent because parallel test games share it; a plain dictionary written from two threads can
+    // corrupt itself and spin for ever.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MethodInfo?> _methods = new(StringComparer.Ordinal);
 
     public static AdsManager? instance;
 
