@@ -29,6 +29,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectsBuiltTogetherAllWakeBeforeAnyStarts()
+    {
+        var calls = new List<string>();
+        var t = new TestScene(build: s =>
+        {
+            s.CreateObject("a").AddComponent<Journal>().Calls = calls;
+            s.CreateObject("b").AddComponent<Journal>().Calls = calls;
+        });
+        t.Frames(1, 0.02f);
+        Assert.Equal(new[] { "a.Awake", "b.Awake", "a.OnEnable", "b.OnEnable", "a.Start", "b.Start", "a.Fixed", "b.Fixed", "a.Update", "b.Update" },
+            calls.Where(static c => !c.EndsWith(".Late", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ObjectCreatedDuringPlayStartsBeforeItsFirstStepAndStepsFromTheNextFrame()
     {
         var calls = new List<string>();
