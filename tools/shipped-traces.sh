@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player) with the
+# headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
+#   tools/shipped-traces.sh OUT_DIR                 write the traces
+#   tools/shipped-traces.sh --compare DIR_A DIR_B   byte-compare two such folders (exit 1 on a difference)
+# A restructuring shows its traces unchanged: write them before and after, then compare.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if [ "${1:-}" = "--compare" ]; then
+  a=$2 b=$3 bad=0
+  for f in $(cd "$a" && find . -name '*.jsonl' | sort); do
+    if [ ! -f "$b/$f" ]; then echo "missing in $b: $f"; bad=1
+    elif ! cmp -s "$a/$f" "$b/$f"; then echo "differs: $f"; bad=1; fi
+  done
+  for f in $(cd "$b" && find . -name '*.jsonl' | sort); do
+    [ -f "$a/$f" ] || { echo "only in $b: $f"; bad=1; }
+  done
+  [ $bad = 0 ] && echo "traces identical ($(cd "$a" && find . -name '*.jsonl' | wc -l) files)"
+  exit $bad
+fi
+
+out=${1:?usage: tools/shipped-traces.sh OUT_DIR | --compare DIR_A DIR_B}
+mkdir -p "$out"
+out=$(cd "$out" && pwd)
+dotnet build src/LeafBlade.Desktop -c Release -v q -nologo >/dev/null
+dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
+
+run() { # group name level seconds script [coins]
+  local group=$1 name=$2 level=$3 secs=$4 script=$5 coins=${6:-}
+  local data; data=$(mktemp -d)
+  [ -n "$coins" ] && printf '{"version":1,"ints":{"Coin":%s}}\n' "$coins" > "$data/settings.json"
+  mkdir -p "$out/$group"
+  local input=(); [ -n "$script" ] && input=(--input "$script")
+  dotnet "$dll" --headless --level "$level" --seconds "$secs" "${input[@]}" --seed 1 \
+    --data-dir "$data" --trace "$out/$group/$name.jsonl" >/dev/null 2>"$out/$group/$name.stderr" || true
+  rm -rf "$data"
+}
+
+run level-runs truc1-finish Truc1 20 tools/level-runs/truc1-finish.txt
+run level-runs truc1-touch Truc1 12 tools/level-runs/truc1-touch.txt
+
+run visit-runs skills Truc2 12 tools/visit-runs/skills.txt 500
+run visit-runs dash-wall Truc2 7 tools/visit-runs/dash-wall.txt
+run visit-runs trans-wall Truc2 4.5 tools/visit-runs/trans-wall.txt
+run visit-runs shield-after-respawn Truc2 32 tools/visit-runs/shield-after-respawn.txt
+run visit-runs revives Truc2 62 tools/visit-runs/revives.txt 2992
+run visit-runs portal Truc2 25 tools/visit-runs/portal.txt
+
+run player no-input TestMovement 6 ""
+for s in jumps edge wall wall2 grace grace_late checkpoints; do
+  run player "$s" TestMovement 6 "tools/traces/player/$s.txt"
+done
+run player platform TestMovement 12 tools/traces/player/platform.txt
+run player death TestMovement 12 tools/traces/player/death.txt
+run player finish TestMovement 12 tools/traces/player/finish.txt
+echo "traces written to $out"
