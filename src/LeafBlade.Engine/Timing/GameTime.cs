@@ -36,6 +36,9 @@ public sealed class GameTime
     /// <summary>Game seconds up to the current frame (the frame's delta included).</summary>
     public float FrameTime => (float)_frameTime;
 
+    /// <summary>Frame time at full precision, for deadlines far into a long session.</summary>
+    internal double FrameTimeExact => _frameTime;
+
     /// <summary>Game seconds of the physics steps taken so far.</summary>
     public float FixedTime => (float)_fixedTime;
 
