@@ -135,8 +135,9 @@ def movement(path):
     end = m.obj("Marker", "PlatformEnd", 38.5, 6.0)
     m.obj("MovingPlatform", "Platform", 33.5, 6.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
     m.obj("KillZone", "PitKillZone", 33.0, -2.0, 5.0, 1.0)
-    # A test map stands for no level: nothing is stored under a level's keys.
-    m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog")])
+    # A test map stands for no level: nothing is stored under a level's keys, and its finish board's
+    # next-level button leads back to the level list.
+    m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog"), prop("nextLevel", "string", "Select")])
 
 
 def sandbox(path):

@@ -61,7 +61,8 @@ def truc2(path):
     m.obj("HPFly", "Wake", 90.0, 3.0, props=[prop("Dragon", "object", soul)])
 
     m.obj("ConPortal", "Portal", 102.0, 3.0)
-    write_level(m, path, "Truc2", "Truc3")
+    # The last level so far: its next-level button leads back to the level list.
+    write_level(m, path, "Truc2", "Select")
 
 
 if __name__ == "__main__":

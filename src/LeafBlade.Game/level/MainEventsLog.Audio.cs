@@ -43,6 +43,8 @@ public sealed partial class MainEventsLog
         tingting ??= cat.GetClip("ting");
         AudioClip_3mang ??= cat.GetClip("revive_offer");
         AudioClip_gameOver ??= cat.GetClip("game_over");
+        AudioClip_ClickRefuse ??= cat.GetClip("click_refuse");
+        if (AudioSource_Click is not null) AudioSource_Click.Clip ??= cat.GetClip("click");
 
         AudioSource_themeMusic = Src(AudioSource_themeMusic, null, AudioGroup.Music, loop: true);
         AudioSource_themeMusic.Clock = AudioClock.RealTime;

@@ -24,7 +24,12 @@ public sealed partial class MainEventsLog
     public int ra1, ra2, ran1, ran2;
     public int ra, ran, rand;
 
+    /// <summary>Played over the click source when a scene change is refused.</summary>
+    public AudioClip? AudioClip_ClickRefuse;
+
     private void PlayClick() => AudioSource_Click?.Play();
+
+    private void PlayRefusal() => AudioSource_Click?.PlayOneShot(AudioClip_ClickRefuse);
 
     /// <summary>Seeds the voice memories and quiet times at a level start.</summary>
     private void StartVoices()

@@ -23,7 +23,8 @@ public sealed partial class MainEventsLog
     public void SaveResuil()
     {
         var s = Settings;
-        var unlock = LevelKey(nextLevel, "nextLevel", SettingsKeys.LevelUnlocked);
+        // The last level leads back to the level list, which has nothing to unlock.
+        var unlock = nextLevel == SelectScene ? null : LevelKey(nextLevel, "nextLevel", SettingsKeys.LevelUnlocked);
         if (unlock is not null) s.Set(unlock, 1);
         var scrolls = ScrollKeyOrNull();
         if (scrolls is not null && newScroll > oldScroll)

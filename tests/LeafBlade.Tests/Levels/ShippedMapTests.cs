@@ -40,6 +40,20 @@ public class ShippedMapTests
         Assert.False(runtime.Log.Contains(LeafBlade.Engine.Diagnostics.LogLevel.Error, ""), string.Join("\n", runtime.Log.Entries.Select(e => e.Text)));
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedMaps))]
+    public void EveryShippedLevelsNextSceneIsInTheBuildList(string name)
+    {
+        var runtime = new GameRuntime();
+        runtime.Log.Sink = null;
+        LeafBlade.Engine.Storage.SettingsService.UseSettings(runtime, LeafBlade.Engine.Storage.SettingsStore.InMemory());
+        GameScenes.RegisterContent(runtime);
+        var m = runtime.Scenes.LoadNow(name).FindWithTag(MainEventsLog.TagName)?.GetComponent<MainEventsLog>();
+        if (m is null) return; // a map without a level manager has no way out to check
+        Assert.True(runtime.Scenes.Contains(m.nextLevel),
+            $"{name} leads to \"{m.nextLevel}\", which is not in the build list ({string.Join(", ", runtime.Scenes.BuildList)})");
+    }
+
     private static List<LeafBlade.Engine.Levels.TileLayerRenderer> ListOf(Scene s)
     {
         var list = new List<LeafBlade.Engine.Levels.TileLayerRenderer>();
