@@ -28,6 +28,13 @@ public sealed class InputState
     private readonly Touch[] _pointers = new Touch[MaxTouches];
     private int _pointerCount = -1;
 
+    // Touch indices follow fingers: a finger gets the lowest free index when it touches down and keeps
+    // it until it lifts, whatever the fingers before it in the device's list do meanwhile.
+    private enum Slot : byte { Free, Down, Lifted }
+    private readonly Slot[] _slot = new Slot[MaxTouches];
+    private readonly int[] _slotFinger = new int[MaxTouches];
+    private readonly bool[] _slotSeen = new bool[MaxTouches];
+
     private ActionMap? _actions;
 
     /// <summary>The player's operations (keyboard and gamepad bindings) read from this input.</summary>
@@ -46,6 +53,12 @@ public sealed class InputState
         _prevMouse = _mouse;
         _touchCount = 0;
         _pointerCount = -1;
+        // A finger that lifted last frame, or went unreported (the device lost it), frees its index.
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            if (_slot[i] == Slot.Lifted || !_slotSeen[i]) _slot[i] = Slot.Free;
+            _slotSeen[i] = false;
+        }
         Frame++;
     }
 
@@ -133,13 +146,35 @@ public sealed class InputState
 
     // ---------- touches ----------
 
-    /// <summary>Adds one touch of this frame; its index is its position in the list. Beyond <see cref="MaxTouches"/> touches are dropped.</summary>
+    /// <summary>
+    /// Adds one touch of this frame. Its index is its finger's: the lowest index free when the finger
+    /// touched down, kept until it lifts. Beyond <see cref="MaxTouches"/> fingers, touches are dropped.
+    /// </summary>
     public void AddTouch(int fingerId, TouchPhase phase, Vector2 position, Vector2 delta = default)
     {
         if (_touchCount >= MaxTouches) return;
-        _touches[_touchCount] = new Touch(_touchCount, fingerId, phase, position, delta);
+        int index = SlotOf(fingerId);
+        if (index < 0) return;
+        _slotSeen[index] = true;
+        if (phase is TouchPhase.Ended or TouchPhase.Canceled) _slot[index] = Slot.Lifted;
+        _touches[_touchCount] = new Touch(index, fingerId, phase, position, delta);
         _touchCount++;
         _pointerCount = -1;
+    }
+
+    /// <summary>The index of a finger that is down, or a new one for a finger not seen down; −1 when all are taken.</summary>
+    private int SlotOf(int fingerId)
+    {
+        for (int i = 0; i < MaxTouches; i++)
+            if (_slot[i] == Slot.Down && _slotFinger[i] == fingerId) return i;
+        for (int i = 0; i < MaxTouches; i++)
+        {
+            if (_slot[i] != Slot.Free) continue;
+            _slot[i] = Slot.Down;
+            _slotFinger[i] = fingerId;
+            return i;
+        }
+        return -1;
     }
 
     /// <summary>Real touches this frame (the mouse not included).</summary>

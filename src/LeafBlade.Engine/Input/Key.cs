@@ -25,9 +25,10 @@ public enum GamepadButton
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>
-/// One finger (or the mouse standing in for finger 0). <see cref="Index"/> is the position in this
-/// frame's list, which is what the game's dispatchers use as the touch index; <see cref="FingerId"/>
-/// stays the same for a finger while it is down. Positions are reference pixels (1280×720, y down).
+/// One finger (or the mouse standing in for touch 0). <see cref="Index"/> is the touch index the
+/// game's dispatchers use: the finger's own for its whole life (the lowest index free when it touched
+/// down), never its position in this frame's list; <see cref="FingerId"/> is the device's name for the
+/// finger. Positions are reference pixels (1280×720, y down).
 /// </summary>
 public readonly record struct Touch(int Index, int FingerId, TouchPhase Phase, System.Numerics.Vector2 Position, System.Numerics.Vector2 Delta)
 {

@@ -184,7 +184,7 @@ public sealed class UISystem : ISceneSystem
 
     // ---------- pointers ----------
 
-    /// <summary>True while the touch of this frame's index <paramref name="index"/> holds a UI control (world dispatchers may ignore it).</summary>
+    /// <summary>True while the touch of index <paramref name="index"/> holds a UI control (world dispatchers may ignore it).</summary>
     public bool IsPointerCaptured(int index)
     {
         for (int i = 0; i < _held.Length; i++)

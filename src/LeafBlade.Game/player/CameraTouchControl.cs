@@ -48,15 +48,17 @@ public sealed class CameraTouchControl : Component
         var input = Runtime.Services.Get<InputState>();
         if (input is null) return;
         // With no finger down the mouse stands in as touch 0 (the input's pointer list does this).
+        // The touch index is the finger's, kept for its whole life: a finger lifting never renumbers
+        // the others, so each release reaches the button its own finger pressed.
         int n = input.PointerCount;
         for (int i = 0; i < n; i++)
         {
             var t = input.GetPointer(i);
             switch (t.Phase)
             {
-                case TouchPhase.Began: Press(t.Position, i); break;
-                case TouchPhase.Ended: Release(t.Position, i); break;
-                case TouchPhase.Moved: RaycastDragPosition(t.Position, i); break;
+                case TouchPhase.Began: Press(t.Position, t.Index); break;
+                case TouchPhase.Ended: Release(t.Position, t.Index); break;
+                case TouchPhase.Moved: RaycastDragPosition(t.Position, t.Index); break;
                 // Stationary and cancelled touches are not served.
             }
         }

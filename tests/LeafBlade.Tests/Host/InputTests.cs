@@ -34,7 +34,7 @@ public class InputTests
         Frame(input, at, down: false);
         Assert.Equal(0, input.PointerCount);
 
-        // A real finger hides the mouse entirely: the pointers are the touches, indexed by list position.
+        // A real finger hides the mouse entirely: the pointers are the touches, each finger on the lowest free index.
         input.BeginFrame();
         input.SetMouse(at, primaryDown: true);
         input.AddTouch(fingerId: 7, TouchPhase.Began, new Vector2(10, 10));

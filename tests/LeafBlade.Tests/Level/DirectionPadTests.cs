@@ -10,16 +10,21 @@ namespace LeafBlade.Tests.Level;
 
 public class DirectionPadTests
 {
-    // The pad spans x 40–340 of the 1280×720 view (its middle at 190), y 530–680.
+    // The pad spans x 40–340 of the 1280×720 view (its middle at 190), y 530–680; the jump button
+    // x 1090–1240 at the same height.
     private const float PadY = 605f;
+    private const float JumpX = 1160f;
 
     private sealed class Rig
     {
         public readonly GameRuntime Runtime = new();
         public readonly InputState Input = new();
         public Touch_BTN_Arrows Pad = null!;
+        public Touch_BTN_Jump Jump = null!;
         public NinjaMovementScript Player = null!;
         public GameObject Camera = null!;
+        /// <summary>The fingers down, in the order they touched down, and where each is.</summary>
+        public readonly List<(char Finger, float X)> Down = new();
 
         public Rig()
         {
@@ -41,6 +46,13 @@ public class DirectionPadTests
                 pad.GameObject.Layer = LevelLayers.TouchButtons;
                 Pad = pad.GameObject.AddComponent<Touch_BTN_Arrows>();
                 Pad.NinjaMovScript = Player;
+                var jump = UIBuilder.Image(canvas, "Jump", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(150f, 150f));
+                jump.GameObject.Layer = LevelLayers.TouchButtons;
+                Jump = jump.GameObject.AddComponent<Touch_BTN_Jump>();
+                Jump.NinjaMovScript = Player;
+                Jump.ButtonEnabledSprite = UIBuilder.Image(jump.GameObject, "JumpLit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+                Jump.ColorOFF = new Color(1f, 1f, 1f, 0f);
+                Jump.ButtonEnabledSprite.Color = Jump.ColorOFF;
             });
             Runtime.Scenes.LoadNow("Pad");
             Frame(); // lays the UI out
@@ -64,49 +76,80 @@ public class DirectionPadTests
         public string State => (Player.Btn_Left_bool, Player.Btn_Right_bool) switch
         {
             (true, false) => "L", (false, true) => "R", (false, false) => "-", _ => "LR",
-        } + (Pad.IsPressed ? "*" : "");
+        } + (Pad.IsPressed ? "*" : "") + (Jump.ButtonEnabledSprite!.Color == Jump.ColorON ? "J" : "");
     }
 
     /// <summary>
-    /// Frames of touches: frames split by "|", touches of a frame by spaces, in touch-index order:
-    /// B (began), M (moved), E (ended) with an x, or S (held still).
+    /// Frames of touches, split by "|". In a frame, <c>f:B250</c> is finger f beginning at x 250,
+    /// <c>f:M100</c> moving to 100, <c>f:E</c> lifting where it is (or <c>f:E900</c> elsewhere), and
+    /// <c>=R*</c> what the frame must leave (see <see cref="Rig.State"/>). Every finger down is
+    /// reported each frame, still ones as stationary, in the order the fingers touched down, as a
+    /// device lists them: a lifted finger leaves the list and the later ones move up.
     /// </summary>
     private static void Play(Rig rig, string script)
     {
-        var last = new float[4];
+        var down = rig.Down;
         foreach (var frame in script.Split('|'))
         {
             var tokens = frame.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var changes = new Dictionary<char, (TouchPhase Phase, float? X)>();
+            string? expect = null;
+            foreach (var tok in tokens)
+            {
+                if (tok[0] == '=') { expect = tok[1..]; continue; }
+                var phase = tok[2] switch { 'B' => TouchPhase.Began, 'M' => TouchPhase.Moved, 'E' => TouchPhase.Ended, _ => TouchPhase.Stationary };
+                float? x = tok.Length > 3 ? float.Parse(tok[3..], System.Globalization.CultureInfo.InvariantCulture) : null;
+                changes[tok[0]] = (phase, x);
+                if (phase == TouchPhase.Began) down.Add((tok[0], x!.Value));
+            }
             rig.Frame(input =>
             {
-                for (int i = 0; i < tokens.Length; i++)
+                for (int i = 0; i < down.Count; i++)
                 {
-                    var tok = tokens[i];
-                    var phase = tok[0] switch { 'B' => TouchPhase.Began, 'M' => TouchPhase.Moved, 'E' => TouchPhase.Ended, _ => TouchPhase.Stationary };
-                    if (tok.Length > 1) last[i] = float.Parse(tok[1..], System.Globalization.CultureInfo.InvariantCulture);
-                    input.AddTouch(i, phase, new Vector2(last[i], PadY));
+                    var (f, at) = down[i];
+                    var phase = TouchPhase.Stationary;
+                    if (changes.TryGetValue(f, out var c)) { phase = c.Phase; at = c.X ?? at; }
+                    down[i] = (f, at);
+                    input.AddTouch(f, phase, new Vector2(at, PadY));
                 }
             });
+            down.RemoveAll(d => changes.TryGetValue(d.Finger, out var c) && c.Phase == TouchPhase.Ended);
+            if (expect is not null) Assert.True(expect == rig.State, $"after '{frame.Trim()}' of '{script}': expected {expect}, got {rig.State}");
         }
     }
 
-    // script → player flags afterwards ("R" right held, "L" left held, "-" none) and "*" while the pad is held
+    // script → player flags afterwards ("R" right held, "L" left held, "-" none), "*" while the pad is
+    // held, "J" while the jump button is lit. Fingers a, b, c; the jump button is at x 1160.
     [Theory]
-    [InlineData("B250", "R*")]
-    [InlineData("B100", "L*")]
-    [InlineData("B190", "R*")]                         // exactly on the middle counts as right
-    [InlineData("B250|M100", "L*")]                    // slides across without lifting
-    [InlineData("B100|M300", "R*")]
-    [InlineData("B250|M100|M300", "R*")]
-    [InlineData("B250|S|E250", "-")]
-    [InlineData("B100|M250|E250", "-")]
-    [InlineData("B250|M100|M900|E900", "-")]           // slid off the pad, lifted elsewhere: still let go
-    [InlineData("B250|E900", "-")]
-    [InlineData("B250|S B100", "L*")]                  // a second finger takes the pad over
-    [InlineData("B250|S B100|E250 S", "L*")]           // the earlier finger lifting does not let go
-    [InlineData("B250|S B100|S E100", "-")]            // the finger it follows lifting does
-    [InlineData("B900", "-")]                          // a touch beside the pad does nothing
-    public void ThePadFollowsItsFinger(string script, string after)
+    [InlineData("a:B250", "R*")]
+    [InlineData("a:B100", "L*")]
+    [InlineData("a:B190", "R*")]                                     // exactly on the middle counts as right
+    [InlineData("a:B250|a:M100", "L*")]                              // slides across without lifting
+    [InlineData("a:B100|a:M300", "R*")]
+    [InlineData("a:B250|a:M100|a:M300", "R*")]
+    [InlineData("a:B250||a:E", "-")]
+    [InlineData("a:B100|a:M250|a:E", "-")]
+    [InlineData("a:B250|a:M100|a:M900|a:E", "-")]                    // slid off the pad, lifted elsewhere: still let go
+    [InlineData("a:B250|a:E900", "-")]
+    [InlineData("a:B900", "-")]                                      // a touch beside the pad does nothing
+    // Two fingers on the pad: it follows the one that pressed last.
+    [InlineData("a:B250|b:B100 =L*|a:E =L*|b:E", "-")]
+    [InlineData("a:B250|b:B100|a:E|b:M300", "R*")]
+    [InlineData("a:B250|b:B100|b:E", "-")]                            // the finger it follows lifting lets go
+    // Two thumbs, jump and pad, every order of pressing and lifting.
+    [InlineData("a:B1160 =-J|b:B250 =R*J|a:E =R*|b:E", "-")]          // jump held, pad pressed, jump lifted, pad lifted
+    [InlineData("a:B1160|b:B250|a:E|b:M100 =L*|b:E", "-")]            // the pad still slides after the jump finger lifts
+    [InlineData("a:B1160|b:B250|b:E =-J|a:E", "-")]
+    [InlineData("a:B250|b:B1160 =R*J|a:E =-J|b:E", "-")]
+    [InlineData("a:B250|b:B1160|b:E =R*|a:E", "-")]
+    [InlineData("a:B1160 b:B250 =R*J|a:E b:E", "-")]                  // both in the same frames
+    [InlineData("a:B1160|b:B250|a:E|a:B1160 =R*J|b:E", "-J")]         // a finger comes back while the pad is held
+    // Three fingers.
+    [InlineData("a:B1160|b:B250|c:B100 =L*J|a:E =L*|b:E =L*|c:E", "-")]
+    [InlineData("a:B250|b:B1160|c:B100|b:E =L*|c:M300 =R*|a:E =R*|c:E", "-")]
+    [InlineData("a:B100|b:B250|c:B1160|a:E|b:E =-J|c:E", "-")]
+    [InlineData("a:B1160|b:B1160|c:B250|a:E =R*J|b:E =R*|c:M100 =L*|c:E", "-")]
+    public void ThePadAndTheJumpButtonFollowTheirFingers(string script, string after)
     {
         var rig = new Rig();
         Play(rig, script);
@@ -117,9 +160,9 @@ public class DirectionPadTests
     public void AHeldFingerKeepsItsHalfWhileTheCameraGlidesUnderIt()
     {
         var rig = new Rig();
-        Play(rig, "B200");
+        Play(rig, "a:B200||");
         rig.Camera.Transform.Position = new Vector3(30f, 0f, 0f);
-        Play(rig, "S|S|S");
+        Play(rig, "a:S|a:S|a:S");
         Assert.Equal("R*", rig.State);
     }
 
@@ -139,9 +182,9 @@ public class DirectionPadTests
     public void HidingTheControlsForgetsTheHeldPad()
     {
         var rig = new Rig();
-        Play(rig, "B250");
+        Play(rig, "a:B250");
         rig.Pad.GameObject.Transform.Parent!.GameObject.SetActive(false);
-        Play(rig, "E250");
+        Play(rig, "a:E250");
         rig.Pad.GameObject.Transform.Parent!.GameObject.SetActive(true);
         Play(rig, "");
         Assert.False(rig.Pad.IsPressed);
