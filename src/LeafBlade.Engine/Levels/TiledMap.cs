@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Engine.Levels;
 
@@ -77,7 +78,7 @@ public sealed class TiledMap
     public static TiledMap Load(string path)
     {
         string text;
-        try { text = System.IO.File.ReadAllText(path); }
+        try { text = LimitedFile.ReadAllText(path, LimitedFile.MapBytes); }
         catch (Exception e) { throw new LevelLoadException(path, [$"cannot be read: {e.Message}"]); }
         try
         {
@@ -203,7 +204,7 @@ public sealed class TiledMap
         ts.Source = source;
         ts.Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(mapPath) ?? ".", source));
         string text;
-        try { text = System.IO.File.ReadAllText(ts.Path); }
+        try { text = LimitedFile.ReadAllText(ts.Path, LimitedFile.TilesetBytes); }
         catch (Exception e) { throw new LevelLoadException(mapPath, [$"tileset '{source}' cannot be read: {e.Message}"]); }
         try
         {
