@@ -26,10 +26,12 @@ public sealed class HostOptions
 
           --level NAME          start the scene NAME of the build list (default: Select, the level list)
           --data-dir DIR        keep saves, settings and screenshots in DIR
-          --seed N              seed the game's random source with the integer N
-          --screenshot FILE     save one PNG of the view to FILE after --after seconds of game time, then exit
+          --seed N              seed the game's random source with the integer N (default: 1 with --input
+                                or --screenshot, so they replay; otherwise a fresh seed)
+          --screenshot FILE     save one PNG of the view to FILE after --after seconds, then exit (fixed 1/60 s frames;
+                                the seconds are real time, which runs on while the game is paused)
           --input FILE          play an input script into the level (format: README, "headless runner")
-          --after SECONDS       game time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
+          --after SECONDS       time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
           --offscreen           draw into an off-screen target (no window needed; for screenshots)
           --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures;
                                 with --level NAME, measure that scene instead
@@ -105,6 +107,12 @@ public sealed class HostOptions
         return o;
     }
 
-    /// <summary>Seconds of game time before the screenshot or the end of the benchmark.</summary>
+    /// <summary>
+    /// The seed of the run: <c>--seed</c>, else the runner's fixed seed for a scripted or screenshot run
+    /// (so the same command replays the same game), else null: a fresh seed for play.
+    /// </summary>
+    public int? RunSeed => Seed ?? (InputFile is not null || ScreenshotFile is not null ? LeafBlade.Game.Runner.HeadlessOptions.DefaultSeed : null);
+
+    /// <summary>Seconds of real (unscaled) time before the screenshot or the end of the benchmark.</summary>
     public float RunSeconds => After ?? (BenchScene ? 10f : 2f);
 }

@@ -34,7 +34,7 @@ public static class Program
         try { paths = HostPaths.Resolve(options); }
         catch (DirectoryNotFoundException e) { Console.Error.WriteLine($"LeafBlade: {e.Message}"); return 1; }
 
-        var runtime = new GameRuntime(options.Seed ?? Environment.TickCount);
+        var runtime = new GameRuntime(options.RunSeed ?? Environment.TickCount);
         Directory.CreateDirectory(paths.Data);
         runtime.UseSettingsFile(Path.Combine(paths.Data, StorePaths.FileName));
         HostScenes.Register(runtime, options);

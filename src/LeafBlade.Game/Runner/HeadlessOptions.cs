@@ -15,7 +15,10 @@ public sealed record HeadlessOptions
     public string Level { get; init; } = "";
     public string? InputFile { get; init; }
     public float Seconds { get; init; } = DefaultSeconds;
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed of a run that names none; the window's scripted and screenshot runs use it too.</summary>
+    public const int DefaultSeed = 1;
+
+    public int Seed { get; init; } = DefaultSeed;
     /// <summary>Where the stored settings live; none keeps them in memory for the run only.</summary>
     public string? DataDir { get; init; }
     public string? TraceFile { get; init; }

@@ -132,7 +132,7 @@ public sealed class HeadlessRunner : ILevelEventSink
                     return ExitFailed;
                 }
             }
-            _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime);
+            _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events);
             _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
             return ExitOk;
         }

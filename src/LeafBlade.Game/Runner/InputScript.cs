@@ -5,8 +5,11 @@ namespace LeafBlade.Game.Runner;
 
 public enum ScriptEventKind { Press, Release, Touch, Click, AdReport }
 
-/// <summary>One line of an input script, due at a game time.</summary>
-public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line)
+/// <summary>
+/// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
+/// (unscaled) time, which runs on while the game is paused.
+/// </summary>
+public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false)
 {
     /// <summary>For touches: "began", "moved" or "ended".</summary>
     public string Phase => Kind == ScriptEventKind.Touch ? Name : "";
@@ -22,8 +25,9 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// 1.2  touch began 0 200 600 # index, x and y in pixels of the 1280×720 view
 /// 9.0  click NextButton      # a tap on the UI button of that name
 /// 12   ad-report             # the advert bridge reports a watched video
+/// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
 /// </code>
-/// Events run in time order; lines with equal times keep their order in the file.
+/// Events of each clock run in time order; lines with equal times keep their order in the file.
 /// </summary>
 public static class InputScript
 {
@@ -51,8 +55,9 @@ public static class InputScript
             if (w.Length == 0) continue;
             int lineNo = n + 1;
             string Where() => $"{fileName}:{lineNo}";
-            if (!float.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !float.IsFinite(t) || t < 0f)
-                throw new InputScriptException($"{Where()}: the line must start with a game time in seconds (0 or more), not '{w[0]}'");
+            bool real = w[0].StartsWith('@');
+            if (!float.TryParse(real ? w[0][1..] : w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !float.IsFinite(t) || t < 0f)
+                throw new InputScriptException($"{Where()}: the line must start with a game time in seconds (0 or more), or @ and seconds of real time, not '{w[0]}'");
             if (w.Length < 2) throw new InputScriptException($"{Where()}: an event is missing after the time");
             string verb = w[1].ToLowerInvariant();
             switch (verb)
@@ -63,7 +68,7 @@ public static class InputScript
                     string b = w[2].ToLowerInvariant();
                     if (Array.IndexOf(Buttons, b) < 0)
                         throw new InputScriptException($"{Where()}: unknown button '{w[2]}' (one of {string.Join(", ", Buttons)})");
-                    events.Add(new ScriptEvent(t, verb == "press" ? ScriptEventKind.Press : ScriptEventKind.Release, b, -1, default, lineNo));
+                    events.Add(new ScriptEvent(t, verb == "press" ? ScriptEventKind.Press : ScriptEventKind.Release, b, -1, default, lineNo, real));
                     break;
                 }
                 case "touch":
@@ -77,16 +82,16 @@ public static class InputScript
                     if (!float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
                         || !float.TryParse(w[5], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
                         throw new InputScriptException($"{Where()}: touch position must be two numbers (pixels of the 1280×720 view)");
-                    events.Add(new ScriptEvent(t, ScriptEventKind.Touch, phase, index, new Vector2(x, y), lineNo));
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Touch, phase, index, new Vector2(x, y), lineNo, real));
                     break;
                 }
                 case "click":
                     Expect(w, 3, Where(), "click <button name>");
-                    events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo));
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo, real));
                     break;
                 case "ad-report":
                     Expect(w, 2, Where(), "ad-report");
-                    events.Add(new ScriptEvent(t, ScriptEventKind.AdReport, "", -1, default, lineNo));
+                    events.Add(new ScriptEvent(t, ScriptEventKind.AdReport, "", -1, default, lineNo, real));
                     break;
                 default:
                     throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, click or ad-report)");

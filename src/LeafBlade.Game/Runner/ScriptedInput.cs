@@ -15,10 +15,12 @@ namespace LeafBlade.Game.Runner;
 /// </summary>
 public sealed class ScriptedInput
 {
-    private readonly List<ScriptEvent> _script;
+    // Two queues, each in its own clock's order: game-time lines wait while the game is paused,
+    // real-time lines (unscaled time) do not.
+    private readonly List<ScriptEvent> _game, _real;
     private readonly string _file;
     private readonly TextWriter _warnings;
-    private int _next;
+    private int _nextGame, _nextReal;
     private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
     private Scene? _scene;
 
@@ -26,25 +28,30 @@ public sealed class ScriptedInput
 
     public ScriptedInput(List<ScriptEvent> script, string file, TextWriter warnings)
     {
-        _script = script;
+        _game = script.FindAll(e => !e.RealTime);
+        _real = script.FindAll(e => e.RealTime);
         _file = file;
         _warnings = warnings;
     }
 
-    public bool Finished => _next >= _script.Count;
+    public bool Finished => _nextGame >= _game.Count && _nextReal >= _real.Count;
 
     public void Apply(GameRuntime runtime, InputState input)
     {
         // A scene change lifts every scripted finger, as the device would report nothing held.
         if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
-        float now = runtime.Time.FrameTime;
+        float gameNow = runtime.Time.FrameTime, realNow = runtime.Time.UnscaledTime;
         for (int i = 0; i < _fingers.Length; i++) _fingers[i].Changed = false;
-        while (_next < _script.Count && _script[_next].Time <= now + 1e-5f)
+        while (true)
         {
-            var e = _script[_next];
+            bool gameDue = IsDue(_game, _nextGame, gameNow), realDue = IsDue(_real, _nextReal, realNow);
+            if (!gameDue && !realDue) break;
+            // Lines of both clocks due in one frame run in the file's order.
+            bool takeReal = realDue && (!gameDue || _real[_nextReal].Line < _game[_nextGame].Line);
+            var e = takeReal ? _real[_nextReal] : _game[_nextGame];
             // One phase per finger per frame: a second change waits for the next frame.
             if (e.Kind == ScriptEventKind.Touch && _fingers[e.TouchIndex].Changed) break;
-            _next++;
+            if (takeReal) _nextReal++; else _nextGame++;
             Apply(runtime, e);
         }
         for (int i = 0; i < _fingers.Length; i++)
@@ -56,6 +63,8 @@ public sealed class ScriptedInput
             if (ending) f.Down = false;
         }
     }
+
+    private static bool IsDue(List<ScriptEvent> queue, int next, float now) => next < queue.Count && queue[next].Time <= now + 1e-5f;
 
     private void Apply(GameRuntime runtime, ScriptEvent e)
     {

@@ -193,7 +193,8 @@ public sealed class TraceWriter : IDisposable
         EndLine();
     }
 
-    public void WriteEnd(long steps, string scene, SettingsStore? store, float gameTime)
+    /// <summary>The last line; <paramref name="pending"/> are the events since the last step (a run that ends paused has some).</summary>
+    public void WriteEnd(long steps, string scene, SettingsStore? store, float gameTime, List<string> pending)
     {
         _w.WriteStartObject();
         _w.WriteString(KType, "end");
@@ -217,6 +218,12 @@ public sealed class TraceWriter : IDisposable
             }
         }
         _w.WriteEndObject();
+        if (pending.Count > 0)
+        {
+            _w.WriteStartArray(KEvents);
+            foreach (var e in pending) _w.WriteStringValue(e);
+            _w.WriteEndArray();
+        }
         _w.WriteEndObject();
         EndLine();
     }

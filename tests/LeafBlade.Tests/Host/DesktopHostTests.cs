@@ -23,6 +23,24 @@ public class DesktopHostTests
     }
 
     [Theory]
+    [InlineData("", null)]                                 // play: a fresh seed
+    [InlineData("--screenshot a.png", 1)]                  // a picture replays
+    [InlineData("--input SCRIPT", 1)]                      // so does a scripted run
+    [InlineData("--input SCRIPT --screenshot a.png --seed 7", 7)]
+    [InlineData("--seed -3", -3)]
+    public void Scripted_and_screenshot_runs_have_a_fixed_seed_unless_one_is_given(string line, int? seed)
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "1 press right\n");
+            var o = HostOptions.Parse(line.Replace("SCRIPT", script).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(seed, o.RunSeed);
+        }
+        finally { File.Delete(script); }
+    }
+
+    [Theory]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'")]
     [InlineData("stray", "Unexpected argument 'stray'")]
     [InlineData("--level", "'--level' needs a value")]

@@ -126,6 +126,40 @@ public class HeadlessRunnerTests : IDisposable
         Assert.True(store.TryGetProperty("Coin", out _));
     }
 
+    public static TheoryData<string, string, string[], string[]> PausedScripts() => new()
+    {
+        // what it shows, the script, events in this order, events never seen
+        { "a real-time line acts in a pause", "1.5 click PauseButton\n@2.5 click SettingButton", ["pause", "click:SettingButton", "settings"], ["resume"] },
+        { "a game-time line waits out the pause", "1.5 click PauseButton\n2.5 click SettingButton", ["pause"], ["click:SettingButton", "settings"] },
+        { "game-time lines go on after a real-time resume", "1.5 click PauseButton\n2.0 press right\n@2.5 click ResumeButton",
+            ["pause", "resume", "input:press:right"], [] },
+        { "lines of both clocks due together keep the file's order", "@1.5 click PauseButton\n1.5 click ResumeButton",
+            ["pause", "resume"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PausedScripts))]
+    public void ScriptLinesInRealTimeRunWhileTheGameIsPaused(string what, string script, string[] inOrder, string[] never)
+    {
+        var trace = Path.Combine(_dir, "paused.jsonl");
+        var input = Path.Combine(_dir, "paused.txt");
+        File.WriteAllText(input, script);
+        var (code, _, err) = HeadlessRunnerMain(["--headless", "--level", "Truc1", "--seconds", "4", "--trace", trace, "--input", input], register: null);
+        Assert.True(code == 0, what + ": " + err);
+        // Events of a run that ends paused come in the end line: no physics step runs to carry them.
+        var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.TryGetProperty("events", out _))
+            .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => e.GetString()!)).ToList();
+        int at = -1;
+        foreach (var e in inOrder)
+        {
+            int i = events.IndexOf(e, at + 1);
+            Assert.True(i > at, $"{what}: '{e}' missing or out of order in [{string.Join(", ", events)}]");
+            at = i;
+        }
+        foreach (var e in never) Assert.DoesNotContain(e, events);
+    }
+
     [Fact]
     public void TheSameSeedReplaysTheSameTrace()
     {
