@@ -92,7 +92,9 @@ public static class NinjaTemplate
         camTarget.AddComponent<CameraTarget>();
         c.camTarget = camTarget.Transform;
         c.FiPos = Child(ninja, "ShurikenHand", new Vector3(0.45f, 0.9f, 0f)).Transform;
-        c.dashPos = Child(ninja, "DashPoint", new Vector3(4f, 0.75f, 0f)).Transform;
+        // The dash point rides on the sprite, whose horizontal scale shows the facing: turned left, the
+        // point mirrors to the left side as the sprite does, and the dash rushes that way.
+        c.dashPos = Child(sprite, "DashPoint", new Vector3(4f, 0.75f, 0f)).Transform;
         c.trainLine = Child(ninja, "TrailLine", Vector3.Zero).Transform;
 
         var transformed = Child(ninja, "TransformedBody", Vector3.Zero);

@@ -27,6 +27,35 @@ public class SkillTests
         Assert.Equal(0f, w.Velocity.X, 3);
     }
 
+    [Theory]
+    // how the ninja comes to face its side; the side the dash takes it
+    [InlineData("stands facing right", 1f)]
+    [InlineData("turned left", -1f)]
+    [InlineData("turned left, then right again", 1f)]
+    [InlineData("runs left", -1f)]
+    [InlineData("runs right", 1f)]
+    public void The_dash_rushes_the_full_distance_toward_the_side_the_ninja_faces(string how, float sign)
+    {
+        var w = Settled();
+        switch (how)
+        {
+            case "turned left": w.Ninja.Button_Left_press(); w.Steps(1); w.Ninja.Button_Left_release(); w.Steps(2); break;
+            case "turned left, then right again":
+                w.Ninja.Button_Left_press(); w.Steps(1); w.Ninja.Button_Right_press(); w.Steps(1); w.Ninja.Button_Right_release(); w.Steps(2); break;
+            case "runs left": w.Ninja.Button_Left_press(); w.Steps(10); break;
+            case "runs right": w.Ninja.Button_Right_press(); w.Steps(10); break;
+        }
+        Assert.Equal(sign > 0f, w.Ninja.PlayerLooksRight);
+        // The dash point sits ahead of the ninja on its facing side, as the sprite's facing does.
+        Assert.Equal(sign, MathF.Sign(w.Ninja.dashPos!.Position.X - w.Position.X));
+        Assert.Equal(sign, MathF.Sign(w.Ninja.MySpriteOBJ!.Transform.LossyScale.X));
+        float x0 = w.Position.X;
+        w.Ninja.Button_Dash_press();
+        w.Seconds(NinjaMovementScript.DashTime);
+        float d = w.Ninja.dashSpeed * NinjaMovementScript.DashTime; // 4.8 units
+        Assert.InRange((w.Position.X - x0) * sign, d - 0.3f, d + 1e-3f);
+    }
+
     [Fact]
     public void Dash_stops_on_its_point_without_overshooting()
     {
