@@ -45,6 +45,11 @@ public sealed class AdsManager : Component
         GameObject.MarkSurvivesSceneLoad();
     }
 
+    // The door outlives scenes, the callers of its rewards do not: a report after a scene change would
+    // run a callback of a visit that has ended (and write that visit's old balance over the stored one).
+    // The door is disabled only when it leaves a scene (or goes for good), so a pending reward dies there.
+    protected override void OnDisable() => ForgetPending();
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
@@ -73,8 +78,7 @@ public sealed class AdsManager : Component
     {
         _ = data;
         var cb = failCallBack;
-        adCallBack = null;
-        failCallBack = null;
+        ForgetPending();
         cb?.Invoke();
     }
 
@@ -83,10 +87,14 @@ public sealed class AdsManager : Component
     {
         _ = data;
         var cb = adCallBack;
-        if (cb is null) return;
+        ForgetPending();
+        cb?.Invoke();
+    }
+
+    private void ForgetPending()
+    {
         adCallBack = null;
         failCallBack = null;
-        cb();
     }
 
     /// <summary>A full-screen advert; nothing comes back and a pending reward stays pending.</summary>

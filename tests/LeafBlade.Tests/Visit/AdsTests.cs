@@ -47,6 +47,35 @@ public class AdsTests : IDisposable
         Assert.Equal(expected, string.Join(",", ran));
     }
 
+    [Theory]
+    // what happens between the request and the report → what ran ("a": the first scene's reward or
+    // failure, "b": the next scene's)
+    [InlineData("", "a")]
+    [InlineData("load", "")]                 // the asking scene has gone: its reward with it
+    [InlineData("load ask", "b")]            // a request of the new scene is paid as usual
+    [InlineData("load fail", "")]            // nor does its failure callback run
+    [InlineData("ask-here load ask", "b")]
+    public void A_pending_reward_dies_with_the_scene_that_asked_for_it(string between, string expected)
+    {
+        var ran = new List<string>();
+        _ads.ShowAd("", () => ran.Add("a"), () => ran.Add("a-failed"));
+        bool fail = false;
+        foreach (var step in between.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            switch (step)
+            {
+                case "load": _t.Runtime.Scenes.Load("Test"); _t.Frames(1); break;
+                case "ask": _ads.ShowAd("", () => ran.Add("b"), () => ran.Add("b-failed")); break;
+                case "ask-here": _ads.ShowAd("", () => ran.Add("a2")); break;
+                case "fail": fail = true; break;
+            }
+        }
+        Assert.Same(_ads, AdsManager.instance);
+        if (fail) AdsManager.PlatformFailure(_t.Runtime, "");
+        else AdsManager.PlatformReport(_t.Runtime, "");
+        Assert.Equal(expected, string.Join(",", ran));
+    }
+
     [Fact]
     public void Interstitial_leaves_a_pending_reward_pending()
     {

@@ -133,6 +133,29 @@ public class VisitManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_revive_video_asked_for_before_a_restart_pays_nothing_after_it()
+    {
+        var w = Settled(lives: 1);
+        var old = w.Manager;
+        old.coin = 8;
+        w.Ninja.NinjaDies(); // stores 8 coins
+        w.Seconds(1.8f);
+        old.liveVideo();
+        old.Restart();
+        w.Settle();
+        var fresh = w.Manager;
+        Assert.NotSame(old, fresh);
+        fresh.coin = 18;
+        fresh.ComeBackCP(); // the new visit stores its 18 coins
+        var store = StoredSettings.Of(w.Runtime);
+
+        AdsManager.PlatformReport(w.Runtime, "");
+        w.Seconds(0.5f);
+        Assert.Equal(18, store.Get(SettingsKeys.Coin));
+        Assert.Equal((0, false), (fresh.hoisinhchua, fresh.dieing));
+    }
+
+    [Fact]
     public void After_two_revives_running_out_again_shows_the_game_over_board_two_seconds_after_the_death()
     {
         var w = Settled(lives: 1);
