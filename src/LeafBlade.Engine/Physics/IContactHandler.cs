@@ -15,4 +15,11 @@ public interface IContactHandler
     void OnTriggerEnter2D(Collider2D other) { }
     void OnTriggerStay2D(Collider2D other) { }
     void OnTriggerExit2D(Collider2D other) { }
+
+    // The same trigger reports naming which of the receiver's own colliders met the other: a body's
+    // object hears every collider of the body, and one that must tell them apart (a hurt box beside a
+    // wider reach) implements these instead. By default they pass on to the forms above.
+    void OnTriggerEnter2D(Collider2D other, Collider2D own) => OnTriggerEnter2D(other);
+    void OnTriggerStay2D(Collider2D other, Collider2D own) => OnTriggerStay2D(other);
+    void OnTriggerExit2D(Collider2D other, Collider2D own) => OnTriggerExit2D(other);
 }

@@ -180,9 +180,9 @@ public sealed partial class PhysicsWorld
                 if (!Deliverable(h, kind)) continue;
                 try
                 {
-                    if (kind == ReportKind.Begin) h.OnTriggerEnter2D(other);
-                    else if (kind == ReportKind.Stay) h.OnTriggerStay2D(other);
-                    else h.OnTriggerExit2D(other);
+                    if (kind == ReportKind.Begin) h.OnTriggerEnter2D(other, receiver);
+                    else if (kind == ReportKind.Stay) h.OnTriggerStay2D(other, receiver);
+                    else h.OnTriggerExit2D(other, receiver);
                 }
                 catch (Exception e) { _scene.Report((Component)h, TriggerName(kind), e); }
             }

@@ -190,8 +190,12 @@ public sealed partial class NinjaMovementScript
 
     // ---------------- trap triggers ----------------
 
-    public void OnTriggerEnter2D(Collider2D other)
+    // Hazards meet the ninja's body only: the pickup collector is a wider trigger on the same body,
+    // and a hazard inside its reach but clear of the body must not kill (nor count twice when both
+    // begin in one step).
+    public void OnTriggerEnter2D(Collider2D other, Collider2D own)
     {
+        if (own.IsTrigger) return;
         var o = other.GameObject;
         if (o.CompareTag("TrapDoc") || o.CompareTag("Ong")) NinjaBiDinhDoc();
         else if (o.CompareTag("TrapLua")) NinjaBiChay();

@@ -230,9 +230,41 @@ public sealed class DeathTests
         }
     }
 
+    public static TheoryData<string, float, bool> HazardReach()
+    {
+        // tag, gap from the ninja's body (half width 0.35) to the trigger's near side, whether it kills.
+        // The gaps of 0.15 and 0.32 lie inside the pickup collector's reach (radius 0.8) only.
+        var data = new TheoryData<string, float, bool>();
+        foreach (var tag in new[] { "TrapDoc", "Ong", "TrapLua", "Trap2" })
+        {
+            data.Add(tag, 0.32f, false);
+            data.Add(tag, 0.15f, false);
+            data.Add(tag, -0.05f, true);
+        }
+        data.Add("Money", 0.32f, false);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(HazardReach))]
+    public void Hazard_triggers_react_to_the_ninjas_body_and_only_pickups_to_its_collector(string tag, float gap, bool dies)
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        var size = new Vector2(0.5f, 1.5f);
+        var at = w.Position + new Vector2(NinjaTemplate.ColliderSize.X / 2f + gap + size.X / 2f, 0.75f);
+        var report = w.Trigger("T", at, size, tag).AddComponent<KillReport>();
+        w.Seconds(0.5f);
+        Assert.Equal(dies, w.Ninja.isDieing);
+        Assert.Equal(tag == "Trap2" && dies ? 1 : 0, report.Count);
+        // The collector still reaches as far for pickups.
+        if (tag == "Money") Assert.True(report.IsDestroyed, "the coin within the collector's reach should be taken");
+    }
+
     private sealed class KillReport : Component
     {
-        public bool Killed;
-        public void KilledPlayer() => Killed = true;
+        public bool Killed => Count > 0;
+        public int Count;
+        public void KilledPlayer() => Count++;
     }
 }
