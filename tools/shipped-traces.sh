@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
-#   tools/shipped-traces.sh OUT_DIR                 write the traces
+#   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
+#   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
 #   tools/shipped-traces.sh --compare DIR_A DIR_B   byte-compare two such folders (exit 1 on a difference)
 # A restructuring shows its traces unchanged: write them before and after, then compare.
 set -euo pipefail
@@ -20,21 +21,26 @@ if [ "${1:-}" = "--compare" ]; then
   exit $bad
 fi
 
-out=${1:?usage: tools/shipped-traces.sh OUT_DIR | --compare DIR_A DIR_B}
+batch=0
+[ "${1:-}" = "--batch" ] && { batch=1; shift; }
+out=${1:?usage: tools/shipped-traces.sh [--batch] OUT_DIR | --compare DIR_A DIR_B}
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 dotnet build src/LeafBlade.Desktop -c Release -v q -nologo >/dev/null
 dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
+datas=$(mktemp -d)
+trap 'rm -rf "$datas"' EXIT
+[ $batch = 1 ] && : > "$out/batch.txt"
 
 run() { # group name level seconds script [coins]
   local group=$1 name=$2 level=$3 secs=$4 script=$5 coins=${6:-}
-  local data; data=$(mktemp -d)
+  local data=$datas/$group-$name
+  mkdir -p "$data" "$out/$group"
   [ -n "$coins" ] && printf '{"version":1,"ints":{"Coin":%s}}\n' "$coins" > "$data/settings.json"
-  mkdir -p "$out/$group"
   local input=(); [ -n "$script" ] && input=(--input "$script")
-  dotnet "$dll" --headless --level "$level" --seconds "$secs" "${input[@]}" --seed 1 \
-    --data-dir "$data" --trace "$out/$group/$name.jsonl" >/dev/null 2>"$out/$group/$name.stderr" || true
-  rm -rf "$data"
+  local opts=(--level "$level" --seconds "$secs" "${input[@]}" --seed 1 --data-dir "$data" --trace "$out/$group/$name.jsonl")
+  if [ $batch = 1 ]; then echo "${opts[*]}" >> "$out/batch.txt"
+  else dotnet "$dll" --headless "${opts[@]}" >/dev/null 2>"$out/$group/$name.stderr" || true; fi
 }
 
 run level-runs truc1-finish Truc1 20 tools/level-runs/truc1-finish.txt
@@ -54,4 +60,5 @@ done
 run player platform TestMovement 12 tools/traces/player/platform.txt
 run player death TestMovement 12 tools/traces/player/death.txt
 run player finish TestMovement 12 tools/traces/player/finish.txt
+[ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
 echo "traces written to $out"

@@ -47,6 +47,7 @@ public sealed class HeadlessRunner : ILevelEventSink
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        if (HeadlessBatch.Requested(args)) return HeadlessBatch.Main(args, stdout, stderr, register);
         var o = HeadlessOptions.Parse(args, out var error);
         if (o is null)
         {
@@ -54,10 +55,25 @@ public sealed class HeadlessRunner : ILevelEventSink
             stderr.WriteLine(HeadlessOptions.Usage);
             return ExitBadOptions;
         }
+        return RunOnce(o, InputScript.Load, stdout, stderr, register, out _);
+    }
+
+    /// <summary>
+    /// One run of parsed options: its input script from <paramref name="loadScript"/> (a batch reads each
+    /// file once), its report on <paramref name="stdout"/> and <paramref name="stderr"/> as a single run
+    /// would write them; <paramref name="gameSeconds"/> is the game time it played.
+    /// </summary>
+    internal static int RunOnce(HeadlessOptions o, Func<string, List<ScriptEvent>> loadScript, TextWriter stdout, TextWriter stderr,
+        Action<GameRuntime>? register, out double gameSeconds)
+    {
+        gameSeconds = 0;
         List<ScriptEvent> script;
-        try { script = o.InputFile is null ? new List<ScriptEvent>() : InputScript.Load(o.InputFile); }
+        try { script = o.InputFile is null ? new List<ScriptEvent>() : loadScript(o.InputFile); }
         catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return ExitBadOptions; }
-        return new HeadlessRunner(o, script, stdout, stderr, register).Run();
+        var runner = new HeadlessRunner(o, script, stdout, stderr, register);
+        int code = runner.Run();
+        if (runner._runtime is not null) gameSeconds = runner._runtime.Time.FrameTime;
+        return code;
     }
 
     void ILevelEventSink.Report(string name) => _events.Add(name);
