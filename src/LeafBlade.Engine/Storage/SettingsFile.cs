@@ -98,27 +98,41 @@ public static class SettingsFile
         if (section.ValueKind != JsonValueKind.Object) throw new SettingsFileException($"field \"{name}\" is not an object");
         foreach (var p in section.EnumerateObject())
         {
+            // The reader checks the JSON, not the text inside strings: one flipped bit there is only found on decoding.
+            string key = Decoded(p, name);
             var v = p.Value;
             StoredValue value = kind switch
             {
                 StoredKind.Int => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)
                     ? StoredValue.Of(i)
-                    : throw Bad(name, p.Name, "a 32-bit whole number"),
-                StoredKind.Float => ReadFloat(v) is { } f ? StoredValue.Of(f) : throw Bad(name, p.Name, "a number"),
-                _ => v.ValueKind == JsonValueKind.String ? StoredValue.Of(v.GetString()!) : throw Bad(name, p.Name, "a string"),
+                    : throw Bad(name, key, "a 32-bit whole number"),
+                StoredKind.Float => ReadFloat(v, name, key) is { } f ? StoredValue.Of(f) : throw Bad(name, key, "a number"),
+                _ => v.ValueKind == JsonValueKind.String ? StoredValue.Of(Decoded(v, name, key)) : throw Bad(name, key, "a string"),
             };
-            if (!into.TryAdd(p.Name, value))
-                throw new SettingsFileException($"key \"{p.Name}\" appears more than once");
+            if (!into.TryAdd(key, value))
+                throw new SettingsFileException($"key \"{key}\" appears more than once");
         }
     }
 
-    private static float? ReadFloat(JsonElement v)
+    private static float? ReadFloat(JsonElement v, string section, string key)
     {
         if (v.ValueKind == JsonValueKind.Number)
             return v.TryGetSingle(out float f) && float.IsFinite(f) ? f : null;
         if (v.ValueKind == JsonValueKind.String)
-            return v.GetString() switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => null };
+            return Decoded(v, section, key) switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => null };
         return null;
+    }
+
+    private static string Decoded(JsonProperty p, string section)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { throw new SettingsFileException($"a key in \"{section}\" is not valid UTF-8 text"); }
+    }
+
+    private static string Decoded(JsonElement v, string section, string key)
+    {
+        try { return v.GetString()!; }
+        catch (InvalidOperationException) { throw new SettingsFileException($"\"{section}\".\"{key}\" is not valid UTF-8 text"); }
     }
 
     private static SettingsFileException Bad(string section, string key, string expected)

@@ -55,6 +55,8 @@ public sealed class SettingsStore
         }
         catch (SettingsFileException e) { problem = e.Message; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"it cannot be read ({e.Message})"; }
+        // Whatever else a damaged file provokes must not stop the game at every start.
+        catch (Exception e) when (e is not OutOfMemoryException) { problem = $"it cannot be read ({e.GetType().Name}: {e.Message})"; }
 
         store._values.Clear();
         string aside = AsideName(path);

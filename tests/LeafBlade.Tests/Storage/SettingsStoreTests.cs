@@ -72,28 +72,40 @@ public class SettingsStoreTests
         Assert.False(s.DeleteKey("Coin"));
     }
 
-    public static TheoryData<string, string, string> CorruptFiles => new()
+    private static byte[] Utf8(string text) => new UTF8Encoding(false).GetBytes(text);
+
+    /// <summary>A settings file with one byte 0xFF inside <paramref name="around"/>: "a\xFFb" stands for the bytes a, 0xFF, b.</summary>
+    private static byte[] WithBadByte(string around)
     {
-        { "truncated", "{\"version\":1,\"ints\":{\"Coin\":12", "not valid JSON" },
-        { "empty", "", "not valid JSON" },
-        { "binary noise", "\u0001\u0002\u00ff\u00fe", "not valid JSON" },
-        { "not an object", "[1,2,3]", "not an object" },
-        { "no version", "{\"ints\":{\"Coin\":1}}", "\"version\"" },
-        { "newer version", "{\"version\":2,\"ints\":{}}", "is 2" },
-        { "float in ints", "{\"version\":1,\"ints\":{\"Coin\":1.5}}", "\"ints\".\"Coin\"" },
-        { "too big for int", "{\"version\":1,\"ints\":{\"Coin\":3000000000}}", "\"ints\".\"Coin\"" },
-        { "string in floats", "{\"version\":1,\"floats\":{\"AudioValue\":\"loud\"}}", "\"floats\".\"AudioValue\"" },
-        { "number in strings", "{\"version\":1,\"strings\":{\"TransInUse\":3}}", "\"strings\".\"TransInUse\"" },
-        { "section not an object", "{\"version\":1,\"ints\":[]}", "\"ints\" is not an object" },
-        { "key in two sections", "{\"version\":1,\"ints\":{\"Coin\":1},\"strings\":{\"Coin\":\"x\"}}", "more than once" },
+        var parts = around.Split("\\xFF");
+        return [.. Utf8(parts[0]), 0xFF, .. Utf8(parts[1])];
+    }
+
+    public static TheoryData<string, byte[], string> CorruptFiles => new()
+    {
+        { "truncated", Utf8("{\"version\":1,\"ints\":{\"Coin\":12"), "not valid JSON" },
+        { "empty", Utf8(""), "not valid JSON" },
+        { "binary noise", Utf8("\u0001\u0002\u00ff\u00fe"), "not valid JSON" },
+        { "not an object", Utf8("[1,2,3]"), "not an object" },
+        { "no version", Utf8("{\"ints\":{\"Coin\":1}}"), "\"version\"" },
+        { "newer version", Utf8("{\"version\":2,\"ints\":{}}"), "is 2" },
+        { "float in ints", Utf8("{\"version\":1,\"ints\":{\"Coin\":1.5}}"), "\"ints\".\"Coin\"" },
+        { "too big for int", Utf8("{\"version\":1,\"ints\":{\"Coin\":3000000000}}"), "\"ints\".\"Coin\"" },
+        { "string in floats", Utf8("{\"version\":1,\"floats\":{\"AudioValue\":\"loud\"}}"), "\"floats\".\"AudioValue\"" },
+        { "number in strings", Utf8("{\"version\":1,\"strings\":{\"TransInUse\":3}}"), "\"strings\".\"TransInUse\"" },
+        { "section not an object", Utf8("{\"version\":1,\"ints\":[]}"), "\"ints\" is not an object" },
+        { "key in two sections", Utf8("{\"version\":1,\"ints\":{\"Coin\":1},\"strings\":{\"Coin\":\"x\"}}"), "more than once" },
+        { "bad UTF-8 in a string", WithBadByte("{\"version\":1,\"strings\":{\"TransInUse\":\"bien\\xFFhinh\"}}"), "\"strings\".\"TransInUse\" is not valid UTF-8 text" },
+        { "bad UTF-8 in a key", WithBadByte("{\"version\":1,\"ints\":{\"Co\\xFFin\":1}}"), "a key in \"ints\" is not valid UTF-8 text" },
+        { "bad UTF-8 in a float's text", WithBadByte("{\"version\":1,\"floats\":{\"AudioValue\":\"N\\xFFaN\"}}"), "\"floats\".\"AudioValue\" is not valid UTF-8 text" },
     };
 
     [Theory, MemberData(nameof(CorruptFiles))]
-    public void ACorruptFileIsSetAsideWithOneWarningAndDefaultsLoad(string _, string content, string reason)
+    public void ACorruptFileIsSetAsideWithOneWarningAndDefaultsLoad(string _, byte[] content, string reason)
     {
         using var dir = new TempFolder();
         string file = dir.File("settings.json");
-        File.WriteAllText(file, content, new UTF8Encoding(false));
+        File.WriteAllBytes(file, content);
 
         var (s, log) = Open(file);
         Assert.Equal(0, s.Count);
@@ -106,7 +118,7 @@ public class SettingsStoreTests
         // The bad file is kept, untouched, under a timestamped name the warning gives.
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
         Assert.Contains(aside, warning.Text);
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(file));
 
         // The game goes on and saves a fresh file; the set-aside one stays.
