@@ -68,12 +68,18 @@ public static class SettingsFile
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..]; // editors on some systems save with a byte-order mark
         JsonDocument doc;
-        try
-        {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-            doc = JsonDocument.ParseValue(ref reader);
-        }
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try { doc = JsonDocument.ParseValue(ref reader); }
         catch (JsonException e) { throw new SettingsFileException($"not valid JSON ({e.Message})", e); }
+        // One document and nothing after it but space and comments: a second one would be dropped by the next save.
+        bool more;
+        try { more = reader.Read(); }
+        catch (JsonException) { more = true; }
+        if (more)
+        {
+            doc.Dispose();
+            throw new SettingsFileException("something follows the settings object (a second JSON document, or text after its closing brace)");
+        }
 
         using (doc)
         {

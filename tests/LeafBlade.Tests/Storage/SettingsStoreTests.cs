@@ -97,6 +97,8 @@ public class SettingsStoreTests
         { "key in two sections", Utf8("{\"version\":1,\"ints\":{\"Coin\":1},\"strings\":{\"Coin\":\"x\"}}"), "more than once" },
         { "bad UTF-8 in a string", WithBadByte("{\"version\":1,\"strings\":{\"TransInUse\":\"bien\\xFFhinh\"}}"), "\"strings\".\"TransInUse\" is not valid UTF-8 text" },
         { "bad UTF-8 in a key", WithBadByte("{\"version\":1,\"ints\":{\"Co\\xFFin\":1}}"), "a key in \"ints\" is not valid UTF-8 text" },
+        { "a second document after the first", Utf8("{\"version\": 1, \"ints\": {\"Coin\": 100}}\n{\"version\": 1, \"ints\": {\"Coin\": 999999}}\n"), "something follows the settings" },
+        { "text after the document", Utf8("{\"version\":1} trailing"), "something follows the settings" },
         { "bad UTF-8 in a float's text", WithBadByte("{\"version\":1,\"floats\":{\"AudioValue\":\"N\\xFFaN\"}}"), "\"floats\".\"AudioValue\" is not valid UTF-8 text" },
     };
 
@@ -146,7 +148,7 @@ public class SettingsStoreTests
     {
         using var dir = new TempFolder();
         string file = dir.File("settings.json");
-        File.WriteAllText(file, "{ // edited by hand\n \"version\": 1, \"ints\": { \"Coin\": 5 }, \"extra\": true }", new UTF8Encoding(true)); // with a byte-order mark
+        File.WriteAllText(file, "{ // edited by hand\n \"version\": 1, \"ints\": { \"Coin\": 5 }, \"extra\": true }\n// a comment after it\n\n", new UTF8Encoding(true)); // with a byte-order mark
         var (s, log) = Open(file);
         Assert.Empty(log.Entries);
         Assert.Equal(5, s.GetInt("Coin"));
