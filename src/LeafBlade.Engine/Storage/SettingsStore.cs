@@ -1,5 +1,6 @@
 using System.Globalization;
 using LeafBlade.Engine.Diagnostics;
+using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Engine.Storage;
 
@@ -50,7 +51,7 @@ public sealed class SettingsStore
         string problem;
         try
         {
-            foreach (var (k, v) in SettingsFile.Read(File.ReadAllBytes(path))) store._values[k] = v;
+            foreach (var (k, v) in SettingsFile.Read(LimitedFile.ReadAllBytes(path, LimitedFile.SettingsBytes))) store._values[k] = v;
             return store;
         }
         catch (SettingsFileException e) { problem = e.Message; }

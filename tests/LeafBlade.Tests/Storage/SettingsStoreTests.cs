@@ -1,5 +1,6 @@
 using System.Text;
 using LeafBlade.Engine.Diagnostics;
+using LeafBlade.Engine.IO;
 using LeafBlade.Engine.Storage;
 
 namespace LeafBlade.Tests.Storage;
@@ -128,6 +129,27 @@ public class SettingsStoreTests
         Assert.True(s.Save());
         Assert.Equal(3, Open(file).Store.GetInt("Coin"));
         Assert.True(File.Exists(aside));
+    }
+
+    [Theory]
+    [InlineData("huge file")]
+    [InlineData("link to /dev/zero")]
+    public void AnOversizedSettingsFileIsSetAsideNotReadIntoMemory(string @case)
+    {
+        if (!File.Exists("/dev/zero")) return; // the device case needs a Unix system
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        if (@case == "huge file") { using var fs = File.Create(file); fs.SetLength(LimitedFile.SettingsBytes + 1); }
+        else File.CreateSymbolicLink(file, "/dev/zero");
+
+        var (s, log) = Open(file);
+        Assert.Equal(0, s.Count);
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("larger than 16 MB", warning.Text);
+        Assert.Single(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+        s.SetInt("Coin", 3);
+        Assert.True(s.Save());
+        Assert.Equal(3, Open(file).Store.GetInt("Coin"));
     }
 
     [Fact]
