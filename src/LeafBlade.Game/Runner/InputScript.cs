@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Game.Runner;
 
@@ -35,9 +36,10 @@ public static class InputScript
 
     public static List<ScriptEvent> Load(string path)
     {
+        if (string.IsNullOrWhiteSpace(path)) throw new InputScriptException("an input script needs a file name (the one given is empty)");
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { text = LimitedFile.ReadAllText(path, LimitedFile.InputScriptBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         { throw new InputScriptException($"{path}: cannot read the input script ({e.Message})"); }
         return Parse(text, path);
     }
