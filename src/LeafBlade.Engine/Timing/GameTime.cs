@@ -30,6 +30,22 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    private int _holds;
+
+    /// <summary>
+    /// Stops game time whatever the scale until a matching <see cref="Release"/>: for something that covers
+    /// the game a while (a full-screen advert) and must leave the scale alone, so that a pause set before
+    /// or during the hold is still on after it. Holds count up; the clock runs again when none is left.
+    /// </summary>
+    public void Hold() => _holds++;
+
+    public void Release()
+    {
+        if (_holds > 0) _holds--;
+    }
+
+    public bool IsHeld => _holds > 0;
+
     /// <summary>Game seconds since the game began (the fixed clock during a physics step).</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
@@ -58,7 +74,7 @@ public sealed class GameTime
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         UnscaledDeltaTime = realDelta;
         _unscaledTime += realDelta;
-        _frameDelta = MathF.Min(realDelta * _timeScale, MaximumDeltaTime);
+        _frameDelta = _holds > 0 ? 0f : MathF.Min(realDelta * _timeScale, MaximumDeltaTime);
         _frameTime += _frameDelta;
         FrameCount++;
         return _frameDelta;

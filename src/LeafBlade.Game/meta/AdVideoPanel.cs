@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.UI;
 
@@ -9,6 +10,8 @@ namespace LeafBlade.Game.Meta;
 /// The desktop stand-in for an advert: a full-screen panel over everything with a countdown on real
 /// time (it runs while the game is paused). A rewarded one shows its close button only when the count
 /// is over, and closing it reports the watched video; an interstitial closes itself and reports nothing.
+/// While a rewarded video shows, game time stands still and the music ducks, as a phone's video over
+/// the app stops it; both come back as they were when the panel goes (a pause stays a pause).
 /// </summary>
 public sealed class AdVideoPanel : Component
 {
@@ -16,6 +19,8 @@ public sealed class AdVideoPanel : Component
     public const string InterstitialName = "InterstitialPanel";
     public const string DoneButtonName = "RewardedVideoDone";
     public const int SortOrder = 1000;
+    /// <summary>The music's share of its volume while a rewarded video shows.</summary>
+    public const float DuckedMusic = 0.25f;
 
     public float seconds;
     public bool rewarded;
@@ -24,6 +29,8 @@ public sealed class AdVideoPanel : Component
     public GameObject? doneButton;
 
     private int _shown = -1;
+    private bool _holding;
+    private float _musicBefore;
 
     public static AdVideoPanel Open(Scene scene, float seconds, bool rewarded)
     {
@@ -32,6 +39,7 @@ public sealed class AdVideoPanel : Component
         var panel = canvas.AddComponent<AdVideoPanel>();
         panel.seconds = panel.left = seconds;
         panel.rewarded = rewarded;
+        if (rewarded) panel.HoldGame();
 
         var bg = UIBuilder.Image(canvas, "Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero, null, new Color(0.04f, 0.05f, 0.08f, 0.97f));
         bg.Rect.Stretch();
@@ -55,6 +63,27 @@ public sealed class AdVideoPanel : Component
     {
         foreach (var name in new[] { RewardedName, InterstitialName })
             if (scene.Find(name) is { } go) { go.SetActive(false); scene.Destroy(go); }
+    }
+
+    private void HoldGame()
+    {
+        Time.Hold();
+        var audio = AudioService.For(Runtime);
+        _musicBefore = audio.MusicVolume;
+        audio.MusicVolume = _musicBefore * DuckedMusic;
+        _holding = true;
+    }
+
+    // However the panel goes (closed, replaced, or with its scene), the game gets its time and music back.
+    protected override void OnDisable() => ReleaseGame();
+    protected override void OnDestroy() => ReleaseGame();
+
+    private void ReleaseGame()
+    {
+        if (!_holding) return;
+        _holding = false;
+        Time.Release();
+        AudioService.For(Runtime).MusicVolume = _musicBefore;
     }
 
     protected override void Update()

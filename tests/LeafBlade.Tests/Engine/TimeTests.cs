@@ -61,6 +61,26 @@ public class TimeTests
         Assert.InRange(c.Ticks, 4, 5);
     }
 
+    [Theory]
+    // holds and releases in order ('h', 'r'), the scale meanwhile → whether game time runs afterwards
+    [InlineData("h", 1f, false)]
+    [InlineData("hr", 1f, true)]
+    [InlineData("hhr", 1f, false)]   // holds count: one release leaves the other on
+    [InlineData("rrh", 1f, false)]   // a release without a hold does not bank one
+    [InlineData("hr", 0f, false)]    // the scale a pause set is left alone
+    public void HoldsStopGameTimeUntilEachIsReleasedAndLeaveTheScaleAsItWas(string steps, float scale, bool runs)
+    {
+        var t = new TestScene();
+        var time = t.Runtime.Time;
+        time.TimeScale = scale;
+        foreach (char c in steps) { if (c == 'h') time.Hold(); else time.Release(); }
+        float before = time.FrameTime;
+        t.Frames(6);
+        Assert.Equal(runs, time.FrameTime > before);
+        Assert.Equal(scale, time.TimeScale);
+        Assert.Equal(!runs && scale > 0f, time.IsHeld);
+    }
+
     [Fact]
     public void FrameWaitsResumeInTheNextFrameAndStepWaitsAfterOnePhysicsStep()
     {

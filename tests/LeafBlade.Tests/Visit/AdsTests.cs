@@ -128,6 +128,40 @@ public class AdsTests : IDisposable
         Assert.Null(_t.Scene.Find(AdVideoPanel.RewardedName));
     }
 
+    [Theory]
+    // time scale before the video, what happens while it shows → whether game time runs after it
+    [InlineData(1f, "", true)]
+    [InlineData(0f, "", false)]        // a pause that was on before stays on
+    [InlineData(1f, "pause", false)]   // and one that starts under the video too
+    [InlineData(0f, "resume", true)]
+    [InlineData(1f, "load", true)]     // the panel goes with its scene and gives the time back
+    public void Game_time_stands_still_and_the_music_ducks_while_a_rewarded_video_shows(float scale, string during, bool runsAfter)
+    {
+        DesktopAdBridge.Mode = DesktopAdMode.Video;
+        DesktopAdBridge.VideoSeconds = 5f;
+        var time = _t.Runtime.Time;
+        var audio = LeafBlade.Engine.Audio.AudioService.For(_t.Runtime);
+        time.TimeScale = scale;
+        _ads.ShowAd("", () => { });
+        float t0 = time.FrameTime;
+        _t.Seconds(2f);
+        Assert.Equal(t0, time.FrameTime);
+        Assert.Equal(AdVideoPanel.DuckedMusic, audio.MusicVolume);
+        switch (during)
+        {
+            case "pause": time.TimeScale = 0f; break;
+            case "resume": time.TimeScale = 1f; break;
+            case "load": _t.Runtime.Scenes.Load("Test"); break;
+        }
+        _t.Seconds(3.1f);
+        if (during != "load") Assert.Equal(t0, time.FrameTime);
+        _t.Scene.Find(AdVideoPanel.RewardedName)?.GetComponent<AdVideoPanel>()!.Done();
+        _t.Seconds(1f);
+        Assert.Null(_t.Scene.Find(AdVideoPanel.RewardedName));
+        Assert.Equal(1f, audio.MusicVolume);
+        Assert.Equal(runsAfter, time.FrameTime > t0 + 0.9f);
+    }
+
     [Fact]
     public void Bridge_is_found_by_its_class_name_and_a_missing_one_does_no_harm()
     {

@@ -196,6 +196,30 @@ public class VisitManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_ninja_running_at_a_pit_stands_still_while_the_shield_video_shows()
+    {
+        // Ground up to x 3, then a pit with the kill zone at its bottom.
+        var w = new PlayerWorld(ground: false, build: w =>
+        {
+            w.Box("Ground", new System.Numerics.Vector2(-5f, -1f), new System.Numerics.Vector2(16f, 2f));
+            w.Box("Pit", new System.Numerics.Vector2(10f, -8f), new System.Numerics.Vector2(20f, 2f)).AddComponent<KillZone>();
+        });
+        w.Settle();
+        DesktopAdBridge.Mode = DesktopAdMode.Video;
+        DesktopAdBridge.VideoSeconds = 5f;
+        w.Ninja.Btn_Right_bool = true;
+        w.Manager.Bvt();
+        var at = w.Position;
+        w.Seconds(6f);
+        Assert.Equal(0, w.Manager.chet); // no death under the panel
+        Assert.Equal(at, w.Position);
+        w.Scene.Find(AdVideoPanel.RewardedName)!.GetComponent<AdVideoPanel>()!.Done();
+        Assert.Equal(2, w.Manager._bv);
+        w.Seconds(0.5f);
+        Assert.True(w.Position.X > at.X + 1f);
+    }
+
+    [Fact]
     public void Unreported_shield_video_changes_nothing()
     {
         var w = Settled();
