@@ -24,7 +24,7 @@ public static class SettingsKeys
     public static readonly IReadOnlyList<IntKey> UpgradeLevels = [DashLevel, ShurikenLevel, HealthLevel, TransformLevel];
 
     // ---- audio ----
-    public static readonly FloatKey AudioValue = new("AudioValue", 1f, "master volume, 0.0 or 1.0");
+    public static readonly FloatKey AudioValue = new("AudioValue", 1f, "master volume, 0.0 or 1.0", 0f, 1f);
     public static readonly IntKey MusicOn = new("MusicOn", 1, "theme music plays when 1", 0, 1);
     public static readonly IntKey Theme = new("Theme", 0, "theme track the next level start plays", 0, 3);
 

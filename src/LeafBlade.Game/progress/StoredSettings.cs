@@ -20,16 +20,19 @@ public readonly struct StoredSettings
 
     public bool Has(StoredKey key) => Store.HasKey(key.Name);
 
-    public int Get(IntKey key) => Store.GetInt(key.Name);
-    public int Get(IntKey key, int fallback) => Store.GetInt(key.Name, fallback);
-    public float Get(FloatKey key) => Store.GetFloat(key.Name);
-    public float Get(FloatKey key, float fallback) => Store.GetFloat(key.Name, fallback);
+    // Stored values are kept to their key's range when read as when written: a hand-edited or damaged
+    // file (an upgrade level of 99, a volume of NaN) never reaches the game out of range.
+    public int Get(IntKey key) => key.ClampRead(Store.GetInt(key.Name));
+    /// <summary>The stored value kept to the key's range, or <paramref name="fallback"/> as given when the key is missing.</summary>
+    public int Get(IntKey key, int fallback) => Store.KindOf(key.Name) == StoredKind.Int ? key.ClampRead(Store.GetInt(key.Name)) : Store.GetInt(key.Name, fallback);
+    public float Get(FloatKey key) => key.Clamp(Store.GetFloat(key.Name));
+    public float Get(FloatKey key, float fallback) => Store.KindOf(key.Name) == StoredKind.Float ? key.Clamp(Store.GetFloat(key.Name)) : Store.GetFloat(key.Name, fallback);
     public string Get(StringKey key) => Store.GetString(key.Name);
     public string Get(StringKey key, string fallback) => Store.GetString(key.Name, fallback);
 
     /// <summary>Writes <paramref name="value"/> clamped to the key's range (an upgrade level never exceeds 7).</summary>
-    public void Set(IntKey key, int value) => Store.SetInt(key.Name, Math.Clamp(value, key.Min, key.Max));
-    public void Set(FloatKey key, float value) => Store.SetFloat(key.Name, value);
+    public void Set(IntKey key, int value) => Store.SetInt(key.Name, key.Clamp(value));
+    public void Set(FloatKey key, float value) => Store.SetFloat(key.Name, key.Clamp(value));
     public void Set(StringKey key, string value) => Store.SetString(key.Name, value);
 
     public void SetAndSave(IntKey key, int value) { Set(key, value); Save(); }

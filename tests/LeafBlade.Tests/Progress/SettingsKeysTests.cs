@@ -95,6 +95,42 @@ public class SettingsKeysTests
         Assert.True(p.OwnsSkin("bienhinh_other"));
     }
 
+    public static TheoryData<string, string, float> OutOfRangeFileValues => new()
+    {
+        // key, the value as the file holds it, what the game reads
+        { "AudioValue", "\"NaN\"", 1f },        // no volume at all: the created one
+        { "AudioValue", "\"Infinity\"", 1f },
+        { "AudioValue", "-5", 0f },
+        { "AudioValue", "0.25", 0.25f },
+        { "Theme", "99", 3f },
+        { "Theme", "-1", 0f },
+        { "DashLevel", "99", 7f },
+        { "HPLevel", "-3", 0f },
+        { "Truc1Scroll", "99", 3f },
+        { "Truc2", "5", 5f },                  // a switch reads as stored: only 1 opens a level, a stray 5 must not
+        { "MusicOn", "2", 2f },
+        { "Coin", "-100", 0f },
+        { "lm_extra_slots", "9", 2f },
+    };
+
+    [Theory, MemberData(nameof(OutOfRangeFileValues))]
+    public void ValuesAreKeptToTheKeysRangesWhenReadAsWhenWritten(string key, string fileValue, float read)
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        string section = key == "AudioValue" ? "floats" : "ints";
+        File.WriteAllText(file, $"{{\"version\": 1, \"{section}\": {{\"{key}\": {fileValue}}}}}");
+        var p = new StoredSettings(SettingsStore.Open(file));
+        var stored = SettingsKeys.Fixed.Concat(SettingsKeys.AllLevelKeys()).Single(k => k.Name == key);
+        float got = stored is FloatKey f ? p.Get(f) : p.Get((IntKey)stored);
+        Assert.Equal(read, got);
+        if (stored is FloatKey fk)
+        {
+            p.Set(fk, float.NaN);
+            Assert.Equal(1f, p.Get(fk));
+        }
+    }
+
     [Fact]
     public void GameCodeReachesTheStoreOnlyThroughTheKeyTable()
     {
