@@ -108,7 +108,7 @@ public sealed partial class MainEventsLog
             LevelEvents.Report(this, "revive:nomoney");
             return;
         }
-        coin -= RevivePrice;
+        coin = Balance.Add(coin, -RevivePrice);
         Settings.Set(SettingsKeys.Coin, coin);
         Settings.Save();
         LevelEvents.Report(this, "save");

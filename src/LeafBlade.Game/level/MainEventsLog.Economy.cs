@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.UI;
+using LeafBlade.Game.Progress;
 
 namespace LeafBlade.Game.Level;
 
@@ -10,7 +11,7 @@ public sealed partial class MainEventsLog
     public void AnTien(int t, GameObject? p)
     {
         int amount = t != 0 ? Runtime.Random.Range(minCoinTo, maxCoinTo) : Runtime.Random.Range(minCoinNho, maxCoinNho);
-        coin += amount;
+        coin = Balance.Add(coin, amount); // a full purse stays full; wrapping round would store 0
         SetText(CoinText, coin);
         PopAmount(amount, p, FloatingTextKind.Coin);
         CheckEnough();
@@ -20,7 +21,7 @@ public sealed partial class MainEventsLog
     public void AnDM(GameObject? p)
     {
         int amount = Runtime.Random.Range(minDM, maxDM);
-        dM += amount;
+        dM = Balance.Add(dM, amount);
         SetText(DMText, dM);
         PopAmount(amount, p, FloatingTextKind.Diamond);
         CheckEnough();
@@ -50,8 +51,8 @@ public sealed partial class MainEventsLog
     /// <summary>Charges one check; the costs pop up at the player.</summary>
     public void TruPhiCheck()
     {
-        coin -= checkCoin;
-        dM -= checkDm;
+        coin = Balance.Add(coin, -checkCoin);
+        dM = Balance.Add(dM, -checkDm);
         SetText(CoinText, coin);
         SetText(DMText, dM);
         var at = NinjaMovScript?.GameObject;
