@@ -12,18 +12,37 @@ internal static class DurableFile
 {
     public const string TempSuffix = ".tmp";
 
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/>; when it is a symbolic link, its final target is
+    /// replaced (the temporary file goes beside the target) and the link stays a link, so a save kept
+    /// in another folder through a link goes on being written there. The target's permissions are kept.
+    /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string target = FinalTarget(path);
+        string dir = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(dir);
-        string temp = path + TempSuffix;
+        string temp = target + TempSuffix;
+        UnixFileMode? mode = !OperatingSystem.IsWindows() && File.Exists(target) ? File.GetUnixFileMode(target) : null;
         using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
         {
             fs.Write(content);
             fs.Flush(flushToDisk: true); // fsync: the data is on the disk before the rename can be
         }
-        File.Move(temp, path, overwrite: true);
+        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, m);
+        File.Move(temp, target, overwrite: true);
         FlushFolder(dir);
+    }
+
+    /// <summary>The temporary file a save of <paramref name="path"/> writes (beside the link's target for a link).</summary>
+    public static string TempFor(string path) => FinalTarget(path) + TempSuffix;
+
+    /// <summary>The full path of the file that <paramref name="path"/> names, through any chain of links (a dangling link names its missing target).</summary>
+    public static string FinalTarget(string path)
+    {
+        var info = new FileInfo(Path.GetFullPath(path));
+        if (info.LinkTarget is null) return info.FullName;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? info.FullName;
     }
 
     private static bool _noFolderFlush;

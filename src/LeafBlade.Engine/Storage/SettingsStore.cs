@@ -44,7 +44,7 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Log? log = null)
     {
         path = Path.GetFullPath(path);
-        TryDelete(path + DurableFile.TempSuffix); // left by a save cut short; the real file is intact
+        TryDeleteTemp(path); // left by a save cut short; the real file is intact
         var store = new SettingsStore(path, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log);
         if (!File.Exists(path)) return store;
 
@@ -83,9 +83,9 @@ public sealed class SettingsStore
         return aside;
     }
 
-    private static void TryDelete(string path)
+    private static void TryDeleteTemp(string path)
     {
-        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { File.Delete(DurableFile.TempFor(path)); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // ---------- reading ----------

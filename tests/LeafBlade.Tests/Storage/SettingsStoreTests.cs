@@ -152,6 +152,43 @@ public class SettingsStoreTests
         Assert.Equal(3, Open(file).Store.GetInt("Coin"));
     }
 
+    [Theory]
+    [InlineData("absolute link")]
+    [InlineData("relative link")]
+    [InlineData("link to a link")]
+    public void ASettingsFileThatIsALinkIsWrittenThroughToItsTarget(string @case)
+    {
+        using var dir = new TempFolder();
+        string synced = Directory.CreateDirectory(dir.File("synced")).FullName;
+        string target = Path.Combine(synced, "leafblade.json");
+        string file = Directory.CreateDirectory(dir.File("data")).FullName + "/settings.json";
+        var first = SettingsStore.Open(target);
+        first.SetInt("Coin", 1);
+        Assert.True(first.Save());
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        switch (@case)
+        {
+            case "absolute link": File.CreateSymbolicLink(file, target); break;
+            case "relative link": File.CreateSymbolicLink(file, "../synced/leafblade.json"); break;
+            default:
+                File.CreateSymbolicLink(Path.Combine(synced, "current.json"), target);
+                File.CreateSymbolicLink(file, Path.Combine(synced, "current.json"));
+                break;
+        }
+
+        var (s, log) = Open(file);
+        Assert.Equal(1, s.GetInt("Coin"));
+        s.SetInt("Coin", 2);
+        Assert.True(s.Save());
+        Assert.Empty(log.Entries);
+
+        Assert.NotNull(new FileInfo(file).LinkTarget); // still a link, not a plain file in its place
+        Assert.Equal(2, Open(target).Store.GetInt("Coin"));
+        Assert.Equal(["leafblade.json"], Directory.GetFiles(synced).Select(Path.GetFileName).Where(n => n != "current.json"));
+        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
+    }
+
     [Fact]
     public void SecondCorruptFileInTheSameSecondGetsItsOwnAsideName()
     {
