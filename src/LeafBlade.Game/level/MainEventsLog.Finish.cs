@@ -14,6 +14,7 @@ public sealed partial class MainEventsLog
     public void Finish(int i)
     {
         kieucong = i;
+        gameFinish = true;
         LevelEvents.Report(this, i switch { 0 => "finish:0", 1 => "finish:1", 2 => "finish:2", _ => "finish:" + i });
         SaveResuil();
         Invoke(nameof(FinishBusiness), kieucong == 2 ? PortalOverlayDelay : FinishOverlayDelay);

@@ -89,9 +89,19 @@ public sealed partial class MainEventsLog
         NinjaMovScript?.effectController?.Crit();
     }
 
-    /// <summary>The shield-video button: a rewarded video for a long shield.</summary>
+    private UIButton? _bvButton;
+
+    /// <summary>
+    /// The shield video is for a ninja in play: alive, its controls showing, the game neither paused nor
+    /// over nor finished. A shield bought while dead would be cut to the respawn's 10 s, a use lost.
+    /// </summary>
+    public bool ShieldVideoTakesTaps =>
+        !dieing && !_paused && !gameOver && !gameFinish && (PlayCanvas?.ActiveSelf ?? true) && !(NinjaMovScript?.isDieing ?? false);
+
+    /// <summary>The shield-video button: a rewarded video for a long shield (nothing unless the ninja is in play).</summary>
     public void Bvt()
     {
+        if (!ShieldVideoTakesTaps) return;
         PlayClick();
         AdsManager.Ensure(Scene).ShowAd("", ShieldVideoWatched);
         LevelEvents.Report(this, "ad:shield");
@@ -118,8 +128,18 @@ public sealed partial class MainEventsLog
         FiGRelease();
     }
 
+    // The button shows whether it takes taps (dimmed when not), and a tap on a dimmed one does nothing.
+    private void RefreshShieldButton()
+    {
+        if (BV is null) return;
+        _bvButton ??= BV.GetComponent<UIButton>();
+        bool open = ShieldVideoTakesTaps;
+        if (_bvButton is not null && _bvButton.Interactable != open) _bvButton.Interactable = open;
+    }
+
     protected override void Update()
     {
+        RefreshShieldButton();
         if (fiGing)
         {
             FiGAdd += Time.DeltaTime;

@@ -219,6 +219,42 @@ public class VisitManagerTests : IDisposable
         Assert.True(w.Position.X > at.X + 1f);
     }
 
+    [Theory]
+    // the visit's state → whether the shield-video button takes a tap
+    [InlineData("playing", true)]
+    [InlineData("dead", false)]
+    [InlineData("respawned", false)]      // standing again, the controls not back yet
+    [InlineData("controls back", true)]
+    [InlineData("paused", false)]
+    [InlineData("resumed", true)]
+    [InlineData("revive offer", false)]
+    [InlineData("game over", false)]
+    [InlineData("finished", false)]
+    public void Shield_video_button_takes_taps_only_while_the_ninja_is_in_play(string state, bool takes)
+    {
+        // The touch controls are a plain panel here: shown in play, hidden by the level as it hides them.
+        var w = new PlayerWorld(build: w => w.Scene.CreateObject("PlayCanvas"), lives: state is "revive offer" or "game over" ? 1 : 3);
+        w.Settle();
+        var m = w.Manager;
+        Assert.NotNull(m.PlayCanvas);
+        DesktopAdBridge.Mode = DesktopAdMode.Immediate;
+        switch (state)
+        {
+            case "dead": w.Ninja.NinjaDies(); w.Seconds(1f); break;
+            case "respawned": w.Ninja.NinjaDies(); w.Seconds(3.5f); break;
+            case "controls back": w.Ninja.NinjaDies(); w.Seconds(4.7f); break;
+            case "paused": m.Pause(); break;
+            case "resumed": m.Pause(); m.Resume(); break;
+            case "revive offer": w.Ninja.NinjaDies(); w.Seconds(1.8f); Assert.True(m.HoiSinhCanvas!.ActiveSelf); break;
+            case "game over": w.Ninja.NinjaDies(); w.Seconds(1.8f); m.nothanks(); break;
+            case "finished": m.Finish(0); break;
+        }
+        w.Runtime.Frame(0.02f);
+        Assert.Equal(takes, m.BV!.GetComponent<LeafBlade.Engine.UI.UIButton>()!.Interactable);
+        m.Bvt();
+        Assert.Equal(takes ? 2 : 3, m._bv);
+    }
+
     [Fact]
     public void Unreported_shield_video_changes_nothing()
     {
