@@ -242,15 +242,20 @@ public sealed partial class Scene
         Routines.Compact();
     }
 
+    /// <summary>True while <see cref="Unload"/> destroys the objects: systems that shut down afterwards may skip per-object clean-up.</summary>
+    internal bool DestroyingAll { get; private set; }
+
     /// <summary>Tears the scene down: every object not marked to survive is destroyed.</summary>
     internal void Unload(List<GameObject> survivors)
     {
+        DestroyingAll = true;
         foreach (var go in _objects.ToArray())
         {
             if (go.IsDestroyed || go.Transform.Parent is not null) continue;
             if (go.SurvivesSceneLoad) { survivors.Add(go); continue; }
             DestroyImmediate(go);
         }
+        DestroyingAll = false;
         // Survivors leave this scene's systems (draw lists, physics world) before those shut down;
         // the new scene enables them again, so they register there. Their routines carry over.
         foreach (var go in survivors) DisableForMove(go);

@@ -26,6 +26,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal int Id;
     [NotCloned] internal int BuiltLayer = -1;
     [NotCloned] internal bool ShapeDirty = true;
+    // Membership of the world's collider list and build queue, so levels of many thousand tile boxes register in linear time.
+    [NotCloned] internal bool Listed, Queued;
 
     /// <summary>Overlaps are reported (trigger enter/stay/exit) but nothing is pushed.</summary>
     public bool IsTrigger

@@ -36,6 +36,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<StaticHost> _hostList = new();
     private readonly List<Shape> _shapeBuffer = new();
     private readonly List<Rigidbody2D> _massDirty = new();
+    private GameObject? _bodyOwner;   // during one build pass: the last collider's object and its body
+    private Rigidbody2D? _bodyOfOwner;
     private int _nextId;
     private Vector2 _gravity;
 
@@ -168,21 +170,29 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextId;
-        if (!_colliders.Contains(c)) _colliders.Add(c);
+        if (!c.Listed) { c.Listed = true; _colliders.Add(c); }
         MarkDirty(c);
     }
 
     internal void Unregister(Collider2D c)
     {
-        _colliders.Remove(c);
-        _dirty.Remove(c);
+        if (_scene.DestroyingAll)
+        {
+            // The whole scene goes: Shutdown clears the library world at once, where removing
+            // thousands of tile boxes from one body one by one would cost quadratic time.
+            c.Listed = c.Queued = false;
+            c.Fixtures.Clear(); c.Body = null; c.Host = null; c.BuiltLayer = -1;
+            return;
+        }
+        if (c.Listed) { c.Listed = false; _colliders.Remove(c); }
+        if (c.Queued) { c.Queued = false; _dirty.Remove(c); }
         lock (LibraryGate) DropFixtures(c);
     }
 
     internal void MarkDirty(Collider2D c)
     {
         c.ShapeDirty = true;
-        if (_colliders.Contains(c) && !_dirty.Contains(c)) _dirty.Add(c);
+        if (c.Listed && !c.Queued) { c.Queued = true; _dirty.Add(c); }
     }
 
     private void ReattachBelow(GameObject root)
@@ -246,7 +256,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void BuildDirty()
     {
         for (int i = 0; i < _dirty.Count; i++) Build(_dirty[i]);
+        for (int i = 0; i < _dirty.Count; i++) _dirty[i].Queued = false;
         _dirty.Clear();
+        _bodyOwner = null; _bodyOfOwner = null;
         foreach (var rb in _massDirty) ApplyMass(rb);
         _massDirty.Clear();
     }
@@ -256,7 +268,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         DropFixtures(c);
         c.ShapeDirty = false;
         if (!c.IsActiveAndEnabled) return;
-        var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
+        // Colliders come in runs on one object (a tile layer's thousands of boxes): look its body up once per run.
+        if (!ReferenceEquals(c.GameObject, _bodyOwner)) { _bodyOwner = c.GameObject; _bodyOfOwner = c.GameObject.GetComponentInParent<Rigidbody2D>(); }
+        var rb = _bodyOfOwner;
         Body body;
         Matrix3x2 bodyFrame;
         if (rb is not null)
@@ -281,6 +295,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         c.BuildShapes(_shapeBuffer, toBody);
         foreach (var shape in _shapeBuffer)
         {
+            // A static body has no mass; a shape without density spares the library recomputing the
+            // body's mass over all its fixtures at every added one (quadratic for a big tile layer).
+            if (rb is null) shape.Density = 0f;
             var f = body.CreateFixture(shape);
             f.Tag = c;
             f.Friction = c.Friction;
@@ -527,6 +544,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     void ISceneSystem.Shutdown()
     {
+        foreach (var c in _colliders) c.Listed = c.Queued = false;
         _bodies.Clear(); _colliders.Clear(); _dirty.Clear(); _hosts.Clear(); _hostList.Clear();
         lock (LibraryGate) World.Clear();
     }
