@@ -22,11 +22,9 @@ PARALLAX = [  # sprite, bottom y, depth — most distant first
 
 
 def new_level(w, h):
-    """A map w × h cells with a column wall at both ends."""
+    """A map w × h cells closed by a column wall at both ends and a ceiling row along its top."""
     m = M.Map(w, h)
-    for y in range(0, h):
-        m.put(TERRAIN, 0, y, M.COLUMN)
-        m.put(TERRAIN, w - 1, y, M.COLUMN)
+    M.close_bounds(m, TERRAIN)
     return m
 
 

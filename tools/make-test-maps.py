@@ -73,6 +73,16 @@ class Map:
             f.write("\n")
 
 
+def close_bounds(m, name):
+    """Full-height boundary columns at both ends and a ceiling row between them along the map's top:
+    no wall climb leads over the edge (the loader's kill regions around the map catch anything else)."""
+    for x in (0, m.w - 1):
+        for y in range(0, m.h):
+            m.put(name, x, y, COLUMN)
+    for x in range(1, m.w - 1):
+        m.put(name, x, m.h - 1, BOTTOM)
+
+
 def prop(name, type_, value):
     return {"name": name, "type": type_, "value": value}
 
@@ -83,10 +93,8 @@ WALL_TAG = {"Terrain": [prop("tag", "string", "Wall")]}
 def movement(path):
     m = Map(50, 22)
     g = "Terrain"
-    # Boundaries: full-height columns at x 0 and 49.
-    for x in (0, 49):
-        for y in range(0, 22):
-            m.put(g, x, y, COLUMN)
+    # Boundaries: full-height columns at x 0 and 49 and a ceiling row at y 21.
+    close_bounds(m, g)
     # Flat ground, top at world y 3 (cells 0..2), with a pit at x 34..36.
     for x0, x1 in ((1, 33), (37, 48)):
         m.fill(g, x0, 0, x1, 2)
@@ -143,9 +151,7 @@ def movement(path):
 def sandbox(path):
     m = Map(40, 20)
     g = "Terrain"
-    for x in (0, 39):
-        for y in range(0, 20):
-            m.put(g, x, y, COLUMN)
+    close_bounds(m, g)
     m.fill(g, 1, 0, 38, 1)
     # A ramp down to the right (x 10..13) and a step block, for things to roll on.
     for i, x in enumerate(range(10, 14)):

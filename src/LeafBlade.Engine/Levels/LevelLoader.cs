@@ -153,6 +153,7 @@ public sealed class LevelLoader
             CheckRequired(pl, faults);
         }
         if (faults.Count > 0) throw new LevelLoadException(file, faults);
+        var boundsTemplate = MapBounds.TemplateOf(_registry);
 
         // ---- build ----
         var info = new LevelInfo(map, file);
@@ -174,6 +175,7 @@ public sealed class LevelLoader
                 info.Objects.Add(go);
                 if (pl.IsManager) info.Manager = go;
             }
+            info.Bounds.AddRange(MapBounds.Build(scene, boundsTemplate, map.Width, map.Height));
             refs.Built = true;
             foreach (var pl in placements)
                 foreach (var b in pl.Bindings) PropertyBinder.Apply(b, pl.Template, pl.Instance, refs, pl.Where, faults);
@@ -401,5 +403,7 @@ public sealed class LevelInfo
     public List<TileLayerRenderer> TileLayers { get; } = new();
     public List<GameObject> Objects { get; } = new();
     public GameObject? Manager { get; internal set; }
+    /// <summary>The regions placed around the map (<see cref="MapBounds"/>), when the registry names a bounds class.</summary>
+    public List<GameObject> Bounds { get; } = new();
     public int ColliderCount { get; internal set; }
 }

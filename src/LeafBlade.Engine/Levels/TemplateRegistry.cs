@@ -17,6 +17,12 @@ public sealed class TemplateRegistry
     /// <summary>The registry the game's maps use.</summary>
     public static TemplateRegistry Shared { get; } = new();
 
+    /// <summary>
+    /// The class that the loader places around every map it builds with this registry, below it and beside
+    /// it (<see cref="MapBounds"/>); null places nothing. Its template needs a <c>BoxCollider2D</c> on its root.
+    /// </summary>
+    public string? BoundsClass { get; set; }
+
     /// <summary>Registers <paramref name="className"/> in <see cref="Shared"/>.</summary>
     public static void Register(string className, Func<GameObject> factory) => Shared.Add(className, factory);
 

@@ -5,9 +5,12 @@ using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
-/// <summary>The solid floor under the level that kills the ninja on contact; invisible in play.</summary>
+/// <summary>The solid floor under a pit, and the regions around every map, that kill the ninja on contact; invisible in play.</summary>
 public sealed class KillZone : Component, IContactHandler
 {
+    /// <summary>Its class in the maps and its tag.</summary>
+    public const string ClassName = "KillZone";
+
     public Renderer? MyMeshrenderer;
     public NinjaMovementScript? NinjaScript;
 

@@ -63,15 +63,17 @@ public static class LevelTemplates
             return t;
         });
 
-        // A solid floor at the bottom of a pit; a rectangle object sets its size.
-        r.Add("KillZone", static () =>
+        // A solid floor at the bottom of a pit; a rectangle object sets its size. The loader also surrounds
+        // every map with it, so a ninja that leaves the map, over a wall or through a gap, dies as in a pit.
+        r.Add(KillZone.ClassName, static () =>
         {
-            var t = GameObject.CreateTemplate("KillZone");
-            t.Tag = "KillZone";
+            var t = GameObject.CreateTemplate(KillZone.ClassName);
+            t.Tag = KillZone.ClassName;
             t.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 1f);
             t.AddComponent<KillZone>();
             return t;
         });
+        r.BoundsClass = KillZone.ClassName;
 
         // Loose physics props for test maps.
         r.Add("Crate", static () =>

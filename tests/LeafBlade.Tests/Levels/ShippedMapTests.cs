@@ -69,6 +69,7 @@ public class ShippedMapTests
         t.Frames(1, 0.02f);
         float Down(float x, float fromY = 20f) => w.Raycast(new(x, fromY), new(0f, -1f), 30f).Point.Y;
         Assert.Equal(3f, Down(3.5f, 3.5f), 3);                 // flat ground top
+        Assert.Equal(21f, w.Raycast(new(3.5f, 4f), new(0f, 1f)).Point.Y, 3); // the ceiling row closes the top
         Assert.Equal(16f, Down(8.5f), 3);                      // wall columns at x 8 and 12, 11 cells high
         Assert.Equal(3f, Down(10.5f), 3);                      // the shaft between them
         Assert.Equal("Wall", w.Raycast(new(10.5f, 8f), new(1f, 0f)).Collider!.GameObject.Tag);
