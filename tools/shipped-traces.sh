@@ -46,7 +46,7 @@ run() { # group name level seconds script [coins]
 run level-runs truc1-finish Truc1 20 tools/level-runs/truc1-finish.txt
 run level-runs truc1-touch Truc1 12 tools/level-runs/truc1-touch.txt
 
-run visit-runs skills Truc2 12 tools/visit-runs/skills.txt 500
+run visit-runs skills Truc2 13.5 tools/visit-runs/skills.txt 500
 run visit-runs dash-wall Truc2 7 tools/visit-runs/dash-wall.txt
 run visit-runs trans-wall Truc2 4.5 tools/visit-runs/trans-wall.txt
 run visit-runs shield-after-respawn Truc2 32 tools/visit-runs/shield-after-respawn.txt

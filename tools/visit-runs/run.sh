@@ -14,7 +14,7 @@ run() { # name seconds [coins]
   "$exe" --headless --level Truc2 --input "tools/visit-runs/$name.txt" --seconds "$secs" --data-dir "$dir" --trace "$dir/trace.jsonl" >/dev/null 2>"$dir/stderr.txt" || true
   echo "== $name"; python3 tools/visit-runs/events.py "$dir/trace.jsonl"
 }
-run skills 12 500
+run skills 13.5 500
 run dash-wall 7
 run trans-wall 4.5
 run shield-after-respawn 32

@@ -144,6 +144,15 @@ public sealed class UISystem : ISceneSystem
         return s is { Interactable: true } ? s : null;
     }
 
+    /// <summary>Whether a pointer going down at the control's centre now would act on it: shown, interactable and not covered.</summary>
+    public bool WouldPress(UISelectable control)
+    {
+        if (control.IsDestroyed || !control.IsActiveAndEnabled || !control.Interactable) return false;
+        Layout();
+        var g = HitTestLaidOut(control.Rect.Rect.Center, -1);
+        return g is not null && ControlOf(g) == control;
+    }
+
     private UIGraphic? HitTestLaidOut(Vector2 p, int layerMask)
     {
         for (int i = _draw.Count - 1; i >= 0; i--)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LeafBlade.Engine.Input;
 using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Game.Runner;
@@ -33,6 +34,13 @@ public sealed class InputScriptException(string message) : Exception(message);
 public static class InputScript
 {
     public static readonly string[] Buttons = ["left", "right", "jump", "dash", "fi", "trans", "check"];
+
+    /// <summary>The key action each of <see cref="Buttons"/> presses, in the same order.</summary>
+    private static readonly GameAction[] ButtonActions =
+        [GameAction.Left, GameAction.Right, GameAction.Jump, GameAction.Dash, GameAction.Shuriken, GameAction.Transformation, GameAction.Check];
+
+    /// <summary>The key action of a script button (one of <see cref="Buttons"/>).</summary>
+    public static GameAction ActionOf(string button) => ButtonActions[Array.IndexOf(Buttons, button)];
 
     public static List<ScriptEvent> Load(string path)
     {

@@ -97,30 +97,19 @@ public sealed class ScriptedInput
     private static void PressButton(GameRuntime runtime, string button, bool press)
     {
         LevelEvents.Report(runtime, (press ? "input:press:" : "input:release:") + button);
-        var player = runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
-        if (player is null) return;
-        // A scripted button is a key or a finger: while the level has hidden its controls (the opening
-        // fade, a death, a pause, the finish) it reaches nothing, as the keys on the hidden panel would not.
-        if (runtime.ActiveScene.FindObjectOfType<KeyboardControls>(includeInactive: true) is { } keys && !keys.GameObject.ActiveInHierarchy)
+        // A scripted button is a key: it goes through the keyboard controls, so it reaches only what
+        // a finger could reach now. While the level has hidden its controls (the opening fade, a
+        // death, a pause, the finish) a press reaches nothing; a release waits for the controls.
+        if (runtime.ActiveScene.FindObjectOfType<KeyboardControls>(includeInactive: true) is not { } keys) return;
+        var action = InputScript.ActionOf(button);
+        if (!keys.GameObject.ActiveInHierarchy)
         {
+            if (!press) keys.Release(action);
             LevelEvents.Report(runtime, "input:ignored:" + button);
             return;
         }
-        switch (button, press)
-        {
-            case ("left", true): player.Button_Left_press(); break;
-            case ("left", false): player.Button_Left_release(); break;
-            case ("right", true): player.Button_Right_press(); break;
-            case ("right", false): player.Button_Right_release(); break;
-            case ("jump", true): player.Button_Jump_press(); break;
-            case ("jump", false): player.Button_Jump_release(); break;
-            case ("dash", true): player.Button_Dash_press(); break;
-            case ("fi", true): player.Button_Fi_press(); break;
-            case ("trans", true): player.Button_Trans_press(); break;
-            case ("check", true): player.Button_Check_press(); break;
-            case ("check", false): player.Button_Check_release(); break;
-            // The dash, shuriken and transformation buttons act on press only.
-        }
+        if (press) { if (!keys.Press(action)) LevelEvents.Report(runtime, "input:ignored:" + button); }
+        else keys.Release(action);
     }
 
     /// <summary>A tap on the named button: press, click, release, as a finger would.</summary>

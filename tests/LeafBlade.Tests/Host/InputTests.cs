@@ -152,4 +152,26 @@ public class InputTests
         Step();
         Assert.Equal(["left+", "jump", "check+", "left-", "check-"], calls);
     }
+
+    [Fact]
+    public void A_binding_presses_only_while_its_control_is_available_and_owes_a_release_only_for_a_press_that_went_out()
+    {
+        var t = new TestScene();
+        var input = new InputState();
+        t.Runtime.Services.Set(input);
+        var player = t.Create("Player", typeof(Controls));
+        bool shown = false;
+        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!
+            .Bind(GameAction.Check, player, "Button_Check_press", "Button_Check_release", () => shown);
+        var calls = player.GetComponent<Controls>()!.Calls;
+        void Step(bool held) { input.BeginFrame(); input.SetKey(Key.E, held); t.Frames(1); }
+
+        Step(true);                      // pressed while the control is hidden: nothing
+        shown = true;
+        Step(false);                     // so its release owes nothing either
+        Step(true);
+        shown = false;
+        Step(false);                     // a press that went out is let go even when the control hid meanwhile
+        Assert.Equal(["check+", "check-"], calls);
+    }
 }
