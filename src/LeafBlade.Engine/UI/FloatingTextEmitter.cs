@@ -50,6 +50,9 @@ public sealed class FloatingTextEmitter : Component
 
     protected internal override void Awake() => UIBuilder.RectOf(GameObject).Stretch();
 
+    /// <summary>Makes the label pool now, so the first text in play allocates nothing.</summary>
+    public void Warm() => EnsurePool();
+
     // The pool is made on first use so a builder may set the pool size after adding the component.
     private void EnsurePool()
     {

@@ -8,8 +8,8 @@ namespace LeafBlade.Game.Level;
 /// <summary>
 /// The visit's own screens, made in the level scene when the level data brings none: the pause button
 /// and pause panel, the settings panel (volume slider, music switch), the revive offer with its
-/// not-enough-coins and no-video notices, the shield-video button, the check bar and the cooldown
-/// overlays on the skill buttons. Parts are named like the manager's fields, and the buttons run the
+/// not-enough-coins and no-video notices, the shield-video button, the critical-hit labels, the check
+/// bar and the cooldown overlays on the skill buttons. Parts are named like the manager's fields, and the buttons run the
 /// manager's operations of the same names.
 /// </summary>
 public static class VisitHud
@@ -47,6 +47,8 @@ public static class VisitHud
         m.NoMoneyCanvas ??= Find(scene, nameof(MainEventsLog.NoMoneyCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoMoneyCanvas), "金币不足", "hud/emblem_nomoney");
         m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoVideosCanvas), "没有视频", "hud/icon_video");
         m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas, target);
+        m.HUDCrit ??= Find(scene, nameof(MainEventsLog.HUDCrit))?.GetComponent<FloatingTextEmitter>() ?? CriticalLabels(canvas);
+        m.HUDCrit.Warm();
         m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>()
             ?? UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
 
@@ -134,6 +136,14 @@ public static class VisitHud
         UIBuilder.Image(b.GameObject, "Shield", Centre, new Vector2(-6f, -4f), new Vector2(56f, 56f), "pickups/shield_0").RaycastTarget = false;
         UIBuilder.Image(b.GameObject, "Video", new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(36f, 36f), "hud/icon_video").RaycastTarget = false;
         return b.GameObject;
+    }
+
+    /// <summary>The "Critical" labels over soldiers killed by a critical hit: a few at once, each rising and fading over a second.</summary>
+    private static FloatingTextEmitter CriticalLabels(GameObject canvas)
+    {
+        var e = UIBuilder.FloatingText(canvas, nameof(MainEventsLog.HUDCrit));
+        e.PoolSize = 4;
+        return e;
     }
 
     private static void CheckBar(GameObject canvas)

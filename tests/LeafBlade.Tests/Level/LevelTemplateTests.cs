@@ -197,4 +197,32 @@ public class LevelTemplateTests
         Frame(true);
         Assert.True(m.NinjaMovScript.Btn_Right_bool);
     }
+
+    [Fact]
+    public void ACriticalHitShowsTheLabelTwoUnitsAboveTheSoldierForASecondEvenInAPause()
+    {
+        var (r, m) = Start();
+        r.Run(2f);
+        var labels = m.HUDCrit!;
+        var fx = m.NinjaMovScript!.effectController!;
+        // The label stays at the screen point where it began; the camera may move on.
+        var cam = LeafBlade.Engine.Cameras.Camera2D.Main(r.ActiveScene)!;
+        var at = cam.WorldToScreen(new System.Numerics.Vector2(6f, 3f));
+        m.CritHUD(new System.Numerics.Vector3(6f, 1f, 0f));
+        m.CritHUD(new System.Numerics.Vector3(9f, 1f, 0f));
+        r.RunFrames(1);
+        var shown = labels.Transform.Children.Select(c => c.GameObject).Where(g => g.ActiveSelf).ToList();
+        Assert.Equal(2, labels.LiveCount);
+        var label = shown[0].GetComponent<UIText>()!;
+        Assert.Equal("Critical", label.Text);
+        Assert.Equal(labels.CriticalColor.R, label.Color.R);
+        Assert.InRange(shown[0].GetComponent<UIRect>()!.Position.X - at.X, -1f, 1f);
+        Assert.InRange(at.Y - shown[0].GetComponent<UIRect>()!.Position.Y, 0f, labels.Rise);
+        Assert.StartsWith("crit", fx.AudioS!.Clip!.Name);
+
+        m.Pause();
+        r.Run(labels.Duration + 0.1f);
+        Assert.Equal(0, labels.LiveCount);
+        Assert.DoesNotContain(labels.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
 }
