@@ -35,7 +35,7 @@ public static class Program
         catch (DirectoryNotFoundException e) { Console.Error.WriteLine($"LeafBlade: {e.Message}"); return 1; }
 
         var runtime = new GameRuntime(options.RunSeed ?? Environment.TickCount);
-        Directory.CreateDirectory(paths.Data);
+        // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
         runtime.UseSettingsFile(Path.Combine(paths.Data, StorePaths.FileName));
         HostScenes.Register(runtime, options);
         var start = HostScenes.StartScene(runtime, options, out var problem);

@@ -9,13 +9,19 @@ namespace LeafBlade.Engine.Storage;
 /// (see <see cref="SettingsFile"/>) that <see cref="Save"/> replaces durably. A key holds one kind;
 /// reading a missing key, or a key of another kind, gives the default and never throws. A file that
 /// cannot be read is set aside under a timestamped name and the game starts from defaults.
-/// Lives on the main thread, like the rest of the game.
+/// One process writes a file at a time (<see cref="StoreLock"/>): a second copy of the game on the
+/// same data folder, or a data folder that cannot be written, reads the settings and plays without
+/// saving, and <see cref="SaveProblem"/> says why. Lives on the main thread, like the rest of the game.
 /// </summary>
-public sealed class SettingsStore
+public sealed class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> _values;
     private readonly Log? _log;
-    private bool _saveBlocked;
+    private StoreLock? _lock;
+    // Why saving is off for the whole session (another copy holds the file, the folder cannot be
+    // written, an unreadable file could not be kept); null while saves go to the disk.
+    private string? _notSaving;
+    private string? _lastFailure;
 
     private SettingsStore(string? path, Dictionary<string, StoredValue> values, Log? log)
     {
@@ -30,6 +36,12 @@ public sealed class SettingsStore
     /// <summary>Changes made since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>
+    /// Why progress is not reaching the disk, for the player and the tools: saving is off for this
+    /// session, or the last save failed (full disk, no permission). Null while saves work.
+    /// </summary>
+    public string? SaveProblem => _notSaving ?? _lastFailure;
+
     public int Count => _values.Count;
     public IReadOnlyDictionary<string, StoredValue> Values => _values;
 
@@ -37,15 +49,23 @@ public sealed class SettingsStore
     public static SettingsStore InMemory(Log? log = null) => new(null, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log);
 
     /// <summary>
-    /// Loads the store from <paramref name="path"/>. A missing file is an empty store. An unreadable or
-    /// corrupt file is renamed aside (e.g. <c>settings.json.corrupt-20261223T085500Z</c>), one warning
-    /// naming both files goes to <paramref name="log"/>, and the store starts empty.
+    /// Loads the store from <paramref name="path"/> and takes its lock. A missing file is an empty
+    /// store. An unreadable or corrupt file is renamed aside (e.g.
+    /// <c>settings.json.corrupt-20261223T085500Z</c>), one warning naming both files goes to
+    /// <paramref name="log"/>, and the store starts empty. When the lock cannot be had, one warning
+    /// says why, the file is read but never touched, and <see cref="Save"/> writes nothing.
     /// </summary>
     public static SettingsStore Open(string path, Log? log = null)
     {
         path = Path.GetFullPath(path);
-        TryDeleteTemp(path); // left by a save cut short; the real file is intact
         var store = new SettingsStore(path, new Dictionary<string, StoredValue>(StringComparer.Ordinal), log);
+        store._lock = StoreLock.TryTake(path, out var lockProblem, out _);
+        if (store._lock is null)
+        {
+            store._notSaving = lockProblem;
+            log?.Warning($"Stored settings '{path}': {lockProblem}. This session plays without saving its progress.");
+        }
+        else TryDeleteTemp(path); // left by a save cut short (the real file is intact); only the lock holder may touch it
         if (!File.Exists(path)) return store;
 
         string problem;
@@ -60,6 +80,12 @@ public sealed class SettingsStore
         catch (Exception e) when (e is not OutOfMemoryException) { problem = $"it cannot be read ({e.GetType().Name}: {e.Message})"; }
 
         store._values.Clear();
+        if (store._lock is null)
+        {
+            // Not ours to move: the copy that holds the file sets it aside, or nobody can.
+            log?.Warning($"Stored settings file '{path}' is unreadable: {problem}. The game starts from default settings.");
+            return store;
+        }
         string aside = AsideName(path);
         try
         {
@@ -69,7 +95,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Never write over a file we could not keep: this session's changes stay in memory only.
-            store._saveBlocked = true;
+            store._notSaving = $"the unreadable settings file '{path}' could not be set aside, so it is not saved over";
             log?.Warning($"Stored settings file '{path}' is unreadable: {problem}. It could not be set aside ({e.Message}), so the game starts from default settings and will not save over it.");
         }
         return store;
@@ -151,28 +177,38 @@ public sealed class SettingsStore
     /// <summary>
     /// Makes every earlier write durable: when this returns true the file holds exactly the store's
     /// content, even across a crash or power cut right after. A failure (full disk, no permission) is
-    /// logged and returns false; the values stay in memory and the next save tries again.
+    /// logged once until a save works again and returns false; the values stay in memory and the next
+    /// save tries again. While saving is off (<see cref="SaveProblem"/>) it writes nothing and returns false.
     /// </summary>
     public bool Save()
     {
         if (FilePath is null) { IsDirty = false; return true; }
-        if (!IsDirty && File.Exists(FilePath)) return true;
-        if (_saveBlocked)
-        {
-            _log?.Once("settings-blocked:" + FilePath, LogLevel.Error, $"Stored settings are not saved: '{FilePath}' could not be set aside.");
-            return false;
-        }
+        if (_notSaving is not null) return false; // said once, when the store opened
+        if (!IsDirty && _lastFailure is null && File.Exists(FilePath)) return true;
         try
         {
             DurableFile.Replace(FilePath, SettingsFile.Write(_values));
             IsDirty = false;
+            if (_lastFailure is not null) _log?.Info($"Stored settings are saved again to '{FilePath}'.");
+            _lastFailure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Stored settings could not be saved to '{FilePath}': {e.Message}");
+            string failure = $"the stored settings could not be saved to '{FilePath}' ({e.Message})";
+            if (_lastFailure is null) _log?.Error(char.ToUpperInvariant(failure[0]) + failure[1..]);
+            _lastFailure = failure;
             return false;
         }
+    }
+
+    /// <summary>Lets go of the file's lock; the store saves nothing afterwards.</summary>
+    public void Dispose()
+    {
+        if (_lock is null) return;
+        _lock.Dispose();
+        _lock = null;
+        _notSaving ??= "the stored settings are closed";
     }
 
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key), "A stored setting needs a key.");

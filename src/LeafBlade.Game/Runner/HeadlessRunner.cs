@@ -105,6 +105,12 @@ public sealed class HeadlessRunner : ILevelEventSink
             return ExitBadOptions;
         }
         _runtime.UseSettings(store);
+        try { return Run(store, maps, startScene); }
+        finally { store.Dispose(); } // lets go of the data folder's lock: the next run may save
+    }
+
+    private int Run(SettingsStore store, Dictionary<string, string>? maps, string startScene)
+    {
         if (maps is not null) GameScenes.Register(_runtime, maps);
         else _register!(_runtime);
         if (!_runtime.Scenes.Contains(startScene)) { _err.WriteLine($"error: there is no level '{_o.Level}'"); return ExitBadLevel; }

@@ -5,13 +5,20 @@ using LeafBlade.Engine.Storage;
 
 namespace LeafBlade.Tests.Storage;
 
-public class SettingsStoreTests
+public class SettingsStoreTests : IDisposable
 {
-    private static (SettingsStore Store, Log Log) Open(string path)
+    private SettingsStore? _open;
+
+    /// <summary>Opens the store as a game start would; the store opened before is closed first, as when the game quits and starts again.</summary>
+    private (SettingsStore Store, Log Log) Open(string path)
     {
+        _open?.Dispose();
         var log = new Log { Sink = null };
-        return (SettingsStore.Open(path, log), log);
+        _open = SettingsStore.Open(path, log);
+        return (_open, log);
     }
+
+    public void Dispose() => _open?.Dispose();
 
     [Fact]
     public void ValuesOfEveryKindSurviveASaveAndReloadExactly()
@@ -162,7 +169,7 @@ public class SettingsStoreTests
         string synced = Directory.CreateDirectory(dir.File("synced")).FullName;
         string target = Path.Combine(synced, "leafblade.json");
         string file = Directory.CreateDirectory(dir.File("data")).FullName + "/settings.json";
-        var first = SettingsStore.Open(target);
+        var first = Open(target).Store;
         first.SetInt("Coin", 1);
         Assert.True(first.Save());
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);
@@ -184,8 +191,9 @@ public class SettingsStoreTests
 
         Assert.NotNull(new FileInfo(file).LinkTarget); // still a link, not a plain file in its place
         Assert.Equal(2, Open(target).Store.GetInt("Coin"));
-        Assert.Equal(["leafblade.json"], Directory.GetFiles(synced).Select(Path.GetFileName).Where(n => n != "current.json"));
-        Assert.Equal(["settings.json"], Directory.GetFiles(Path.GetDirectoryName(file)!).Select(Path.GetFileName));
+        string[] Files(string folder) => Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n != "current.json" && !n!.EndsWith(".lock")).ToArray()!;
+        Assert.Equal(["leafblade.json"], Files(synced)); // no temporary file left, nothing beside the target
+        Assert.Equal(["settings.json"], Files(Path.GetDirectoryName(file)!));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
     }
 
@@ -214,20 +222,35 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void SaveFailureIsLoggedKeepsTheValuesAndALeftoverTempFileIsIgnored()
+    public void AFailedSaveIsLoggedOnceKeepsTheValuesAndTheNextSaveTriesAgain()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("blocker"), "a file where a folder should be");
-        var log = new Log { Sink = null };
-        var s = SettingsStore.Open(Path.Combine(dir.File("blocker"), "settings.json"), log);
-        s.SetInt("Coin", 9);
-        Assert.False(s.Save());
-        Assert.True(s.IsDirty);
-        Assert.Equal(9, s.GetInt("Coin"));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved"));
-
         string file = dir.File("settings.json");
-        var good = SettingsStore.Open(file);
+        var (s, log) = Open(file);
+        Directory.CreateDirectory(file); // nothing, not even root, renames a file over a folder
+        for (int i = 0; i < 3; i++)
+        {
+            s.SetInt("Coin", 9 + i);
+            Assert.False(s.Save());
+        }
+        Assert.True(s.IsDirty);
+        Assert.Equal(11, s.GetInt("Coin"));
+        Assert.Contains("could not be saved", s.SaveProblem);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("could not be saved"));
+
+        Directory.Delete(file);
+        Assert.True(s.Save());
+        Assert.Null(s.SaveProblem);
+        Assert.Contains(log.Entries, e => e.Text.Contains("saved again"));
+        Assert.Equal(11, Open(file).Store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void ALeftoverTempFileIsIgnoredAndRemoved()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("settings.json");
+        var good = Open(file).Store;
         good.SetInt("Coin", 1);
         good.Save();
         File.WriteAllText(file + ".tmp", "{\"version\":1,\"ints\":{\"Coin\":");  // a save cut short
@@ -242,7 +265,7 @@ public class SettingsStoreTests
     {
         using var dir = new TempFolder();
         string file = dir.File("settings.json");
-        var s = SettingsStore.Open(file);
+        var s = Open(file).Store;
         s.SetInt("Coin", 1);
         s.Save();
         var stamp = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -40,7 +40,8 @@ public class StoreKillTests(ITestOutputHelper output)
                 if (File.Exists(file + DurableFile.TempSuffix)) midWrite++; // the kill cut a save short
 
                 var log = new Log { Sink = null };
-                var store = SettingsStore.Open(file, log);
+                // Closed before the next probe starts: the lock is one writer's at a time.
+                using var store = SettingsStore.Open(file, log);
                 var (n, fault) = ProbeValues.Check(store);
                 if (log.Entries.Count > 0) faults.Add($"kill {k}: {log.Entries[0].Text}");
                 if (fault is not null) faults.Add($"kill {k}: {fault}");
@@ -81,7 +82,7 @@ public class StoreKillTests(ITestOutputHelper output)
         return null;
     }
 
-    private static Process StartProbe(string file)
+    internal static Process StartProbe(string file)
     {
         string dir = AppContext.BaseDirectory;
         string host = Path.Combine(dir, OperatingSystem.IsWindows() ? "LeafBlade.StoreProbe.exe" : "LeafBlade.StoreProbe");
