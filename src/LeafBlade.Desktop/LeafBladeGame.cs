@@ -40,6 +40,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private bool _screenshotNow;
     private bool _prevToggle, _prevShot;
     private bool _firstDrawn;
+    private readonly SaveNotice _saveNotice = new();
 
     public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
     {
@@ -149,6 +150,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         if (!RunFrame(dt)) return;
         if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
+        _saveNotice.Update(_runtime);
         _audio?.Update();
         base.Update(gameTime);
     }
@@ -285,6 +287,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (cam is not null) _world.Draw(scene, cam, scale);
         var ui = scene.GetSystem<UISystem>();
         if (ui is not null) _ui.Draw(ui.DrawList, scale);
+        _saveNotice.Draw(_runtime, _batch, _fonts, _textures.White, vp, scale);
     }
 
     private bool SaveScreenshot(string path)

@@ -39,7 +39,7 @@ internal sealed class StoreLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            problem = $"the data folder '{dir}' cannot be written ({e.Message})";
+            problem = $"the data folder '{dir}' cannot be written ({e.Message.TrimEnd('.')})";
         }
         return null;
     }

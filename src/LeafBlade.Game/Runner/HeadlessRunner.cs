@@ -15,11 +15,12 @@ namespace LeafBlade.Game.Runner;
 /// Plays a level without a window, GPU or sound device: the same fixed step as the game (0.02 s),
 /// frames of 1/60 s unless told, input from a script, and a JSON Lines trace of every physics step.
 /// Exit codes: 0 the run completed; 2 bad options or input script; 3 the level cannot be found or
-/// built; 4 the game failed while running.
+/// built; 4 the game failed while running; 5 the run completed but its progress could not be saved
+/// (the data folder cannot be written, or another copy of the game holds it).
 /// </summary>
 public sealed class HeadlessRunner : ILevelEventSink
 {
-    public const int ExitOk = 0, ExitBadOptions = 2, ExitBadLevel = 3, ExitFailed = 4;
+    public const int ExitOk = 0, ExitBadOptions = 2, ExitBadLevel = 3, ExitFailed = 4, ExitNotSaved = 5;
 
     private readonly HeadlessOptions _o;
     private readonly TextWriter _out, _err;
@@ -156,6 +157,11 @@ public sealed class HeadlessRunner : ILevelEventSink
             }
             _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events);
             _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
+            if (store.SaveProblem is { } notSaved)
+            {
+                _err.WriteLine($"error: the progress of this run is not saved: {notSaved}");
+                return ExitNotSaved;
+            }
             return ExitOk;
         }
         finally { _trace?.Dispose(); }
