@@ -7,10 +7,18 @@ namespace LeafBlade.Game.Player;
 // The ground and wall account built from contact normals, and its two recovery counters: contact
 // reports can go missing, so a watchdog drops a stale account and a persisting contact seen while
 // the account is empty is classified again.
+//
+// The account is kept per collider, not per object: a contact report is one pair of colliders, from
+// its begin to its end, and one object may carry many colliders (a tile layer's floor and walls are
+// boxes of one object). Keyed by the object, the floor's record and a wall beside it were one entry:
+// the wall's points were held as steep ground and pushed the ninja off, and the wall contact's end
+// erased the floor's record. Keyed by the collider, each report begins and ends its own entry.
 public sealed partial class NinjaMovementScript
 {
-    public List<GameObject> GroundedToObjectsList = new();
-    public List<GameObject> WalledToObjectsList = new();
+    /// <summary>The colliders the ninja stands on, one entry per registration (the recovery path may add one twice).</summary>
+    public List<Collider2D> GroundedToObjectsList = new();
+    /// <summary>The colliders the ninja clings to, same rules.</summary>
+    public List<Collider2D> WalledToObjectsList = new();
     internal float Ground_X_MIN, Ground_X_MAX, Ground_Y_MIN, Ground_Y_MAX;
     internal int FixStateTimer;
     internal int OnCollisionStayCounter;
@@ -44,14 +52,14 @@ public sealed partial class NinjaMovementScript
         foreach (var point in collision.Contacts)
         {
             var n = point.Normal;
-            var o = point.Collider.GameObject;
+            var o = point.Collider;
             if (IsCeiling(n)) { JumpForceCount = 0f; continue; }
             if (IsGround(n))
             {
                 if (GroundedToObjectsList.Contains(o)) continue;
                 DJ_available = false;
                 GroundedToObjectsList.Add(o);
-                RerootTo(o);
+                RerootTo(o.GameObject);
                 IsGrounded = true;
                 j2 = 2;
                 rb.AddForce(n * -300f);
@@ -63,7 +71,7 @@ public sealed partial class NinjaMovementScript
                 if (WalledToObjectsList.Contains(o)) continue;
                 DJ_available = false;
                 WalledToObjectsList.Add(o);
-                RerootTo(o);
+                RerootTo(o.GameObject);
                 WallTouch = true;
                 FaceWallSide(n);
                 SetWallDust(WallGripEmissionRate);
@@ -82,7 +90,7 @@ public sealed partial class NinjaMovementScript
         {
             foreach (var point in collision.Contacts)
             {
-                var o = point.Collider.GameObject;
+                var o = point.Collider;
                 if (!MeanNormal(GroundedToObjectsList, o, point.Normal, out var m)) continue;
                 if (EitherGroundRange(m))
                 {
@@ -102,7 +110,7 @@ public sealed partial class NinjaMovementScript
         {
             foreach (var point in collision.Contacts)
             {
-                var o = point.Collider.GameObject;
+                var o = point.Collider;
                 var n = point.Normal;
                 if (!MeanNormal(WalledToObjectsList, o, n, out var m)) continue;
                 bool notPushingAway = (PlayerLooksRight && !Btn_Right_bool) || (!PlayerLooksRight && !Btn_Left_bool);
@@ -131,7 +139,7 @@ public sealed partial class NinjaMovementScript
             foreach (var point in collision.Contacts)
             {
                 var n = point.Normal;
-                var o = point.Collider.GameObject;
+                var o = point.Collider;
                 if (IsCeiling(n)) { JumpForceCount = 0f; continue; }
                 if (IsGround(n))
                 {
@@ -146,7 +154,7 @@ public sealed partial class NinjaMovementScript
                     DJ_available = false;
                     WalledToObjectsList.Add(o);
                     WallTouch = true;
-                    RerootTo(o);
+                    RerootTo(o.GameObject);
                     FaceWallSide(n);
                     SetWallDust(WallGripEmissionRate);
                 }
@@ -160,7 +168,7 @@ public sealed partial class NinjaMovementScript
         OnCollisionStayCounter = 0;
         foreach (var point in collision.Contacts)
         {
-            var o = point.Collider.GameObject;
+            var o = point.Collider;
             int inGround = Count(GroundedToObjectsList, o);
             int inWall = Count(WalledToObjectsList, o);
             if (inGround > 0)
@@ -234,7 +242,7 @@ public sealed partial class NinjaMovementScript
         Face(right: n.X > 0f);
     }
 
-    private static bool MeanNormal(List<GameObject> list, GameObject o, Vector2 n, out Vector2 m)
+    private static bool MeanNormal(List<Collider2D> list, Collider2D o, Vector2 n, out Vector2 m)
     {
         int k = 0;
         m = Vector2.Zero;
@@ -244,14 +252,14 @@ public sealed partial class NinjaMovementScript
         return true;
     }
 
-    private static int Count(List<GameObject> list, GameObject o)
+    private static int Count(List<Collider2D> list, Collider2D o)
     {
         int k = 0;
         foreach (var e in list) if (ReferenceEquals(e, o)) k++;
         return k;
     }
 
-    private static void RemoveOne(List<GameObject> list, GameObject o)
+    private static void RemoveOne(List<Collider2D> list, Collider2D o)
     {
         for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], o)) { list.RemoveAt(i); return; }
     }

@@ -128,8 +128,8 @@ public sealed partial class NinjaMovementScript : IContactHandler
         }
 
         // 6. Contact account.
-        GroundedToObjectsList = new List<GameObject>();
-        WalledToObjectsList = new List<GameObject>();
+        GroundedToObjectsList = new List<Collider2D>();
+        WalledToObjectsList = new List<Collider2D>();
 
         // 7. Camera-target offsets.
         if (camTarget is not null)

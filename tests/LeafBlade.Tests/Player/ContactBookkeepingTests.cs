@@ -191,6 +191,54 @@ public sealed class ContactBookkeepingTests
         Assert.False(a.W.Ninja.IsGrounded);
     }
 
+    [Theory]
+    [InlineData(true)]   // the floor and the wall are two colliders of one object, as a tile layer builds them
+    [InlineData(false)]  // two objects
+    public void A_wall_touched_on_the_ground_registers_nothing_pushes_nothing_and_leaving_it_keeps_the_ground(bool oneObject)
+    {
+        var a = new Air();
+        Collider2D wall = a.B;
+        if (oneObject)
+        {
+            var second = a.A.GameObject.AddComponent<BoxCollider2D>();
+            second.Offset = new Vector2(1f, 1f);
+            wall = second;
+        }
+        a.Falling();
+        a.Begin(a.A, Vector2.UnitY);
+        a.W.Steps(1);
+        var n = a.W.Ninja;
+        Assert.True(n.IsGrounded);
+        a.Begin(wall, new Vector2(-1f, 0f));
+        Assert.False(n.WallTouch);
+        for (int i = 0; i < 3; i++)
+        {
+            a.Stay(a.A, Vector2.UnitY);
+            a.Stay(wall, new Vector2(-1f, 0f));
+            a.W.Steps(1);
+            Assert.Equal(0f, a.W.Velocity.X, 3); // no push away from the wall
+        }
+        a.End(wall, new Vector2(-1f, 0f));
+        Assert.True(n.IsGrounded);
+        Assert.Single(n.GroundedToObjectsList);
+        Assert.Empty(n.WalledToObjectsList);
+    }
+
+    [Fact]
+    public void Crossing_from_one_floor_collider_to_the_next_of_the_same_object_stays_grounded()
+    {
+        var a = new Air();
+        var next = a.A.GameObject.AddComponent<BoxCollider2D>();
+        next.Offset = new Vector2(1f, 0f);
+        a.Falling();
+        a.Begin(a.A, Vector2.UnitY);
+        a.Begin(next, Vector2.UnitY);
+        a.End(a.A, Vector2.UnitY);
+        Assert.True(a.W.Ninja.IsGrounded);
+        a.End(next, Vector2.UnitY);
+        Assert.False(a.W.Ninja.IsGrounded);
+    }
+
     [Fact]
     public void An_end_without_points_changes_nothing_and_the_watchdog_repairs_it()
     {

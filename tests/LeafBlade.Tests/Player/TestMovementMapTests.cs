@@ -11,7 +11,7 @@ namespace LeafBlade.Tests.Player;
 /// <summary>The ninja on the shipped movement map, through the map loader and the level's own templates.</summary>
 public sealed class TestMovementMapTests
 {
-    private static (GameRuntime Runtime, NinjaMovementScript Ninja) Open()
+    internal static (GameRuntime Runtime, NinjaMovementScript Ninja) Open()
     {
         var runtime = new GameRuntime();
         runtime.Log.Sink = null;
@@ -23,7 +23,7 @@ public sealed class TestMovementMapTests
         return (runtime, ninja);
     }
 
-    private static void Step(GameRuntime r, int n) { for (int i = 0; i < n; i++) r.Frame(0.02f); }
+    internal static void Step(GameRuntime r, int n) { for (int i = 0; i < n; i++) r.Frame(0.02f); }
 
     [Fact]
     public void The_opening_fade_runs_the_ninja_right_and_its_end_stops_it_there()

@@ -85,6 +85,66 @@ public sealed class WallAndPlatformTests
         Assert.Null(GraceJump(10));
     }
 
+    /// <summary>Two colliders of one object, the way a tile layer builds its floor and walls, or two objects.</summary>
+    public enum Terrain { OneObject, TwoObjects }
+
+    [Theory]
+    [InlineData(Terrain.OneObject, true)]
+    [InlineData(Terrain.OneObject, false)]
+    [InlineData(Terrain.TwoObjects, true)]
+    [InlineData(Terrain.TwoObjects, false)]
+    public void Holding_a_direction_into_a_wall_on_the_ground_rests_against_it_grounded_for_five_seconds(Terrain terrain, bool wallOnTheRight)
+    {
+        float face = wallOnTheRight ? 3f : -3f; // the wall's face, 3 units from the start
+        var w = new PlayerWorld(b =>
+        {
+            var floor = b.Box("Terrain", new Vector2(0f, -1f), new Vector2(40f, 2f));
+            var wallCentre = new Vector2(face + (wallOnTheRight ? 0.5f : -0.5f), 5f);
+            if (terrain == Terrain.OneObject)
+            {
+                var box = floor.AddComponent<BoxCollider2D>();
+                box.Size = new Vector2(1f, 10f);
+                box.Offset = wallCentre - new Vector2(0f, -1f);
+            }
+            else b.Box("Wall", wallCentre, new Vector2(1f, 10f));
+        }, ground: false);
+        w.Settle();
+        RestsAgainstTheWall(w.Body, w.Ninja, n => w.Steps(n), wallOnTheRight, face + (wallOnTheRight ? -1f : 1f) * NinjaTemplate.ColliderSize.X / 2f);
+    }
+
+    [Theory]
+    // where the ninja stands on the movement map, the side it holds, the wall's face
+    [InlineData(3f, false, 1f)]      // the left boundary column
+    [InlineData(32f, false, 30f)]    // the plateau's side, from the ground beside it
+    [InlineData(47.5f, true, 49f)]   // the right boundary column
+    public void On_the_movement_map_a_direction_held_into_a_wall_rests_the_ninja_against_it_grounded(float x, bool right, float face)
+    {
+        var (r, n) = TestMovementMapTests.Open();
+        var body = n.GetComponent<Rigidbody2D>()!;
+        TestMovementMapTests.Step(r, 80); // the opening fade
+        body.Position = new Vector2(x, 3.02f);
+        TestMovementMapTests.Step(r, 25);
+        Assert.True(n.IsGrounded);
+        RestsAgainstTheWall(body, n, k => TestMovementMapTests.Step(r, k), right, face + (right ? -1f : 1f) * NinjaTemplate.ColliderSize.X / 2f);
+    }
+
+    /// <summary>Holds the direction into the wall, lets the ninja reach it, then watches 5 s: grounded, not clinging, against the wall.</summary>
+    private static void RestsAgainstTheWall(Rigidbody2D body, NinjaMovementScript n, Action<int> steps, bool right, float rest)
+    {
+        if (right) n.Button_Right_press(); else n.Button_Left_press();
+        steps(50); // at most 3 units to run
+        float worst = 0f; int airborne = 0, walled = 0;
+        for (int i = 0; i < 250; i++)
+        {
+            steps(1);
+            worst = MathF.Max(worst, MathF.Abs(body.Position.X - rest));
+            if (!n.IsGrounded) airborne++;
+            if (n.WallTouch) walled++;
+        }
+        Assert.True(airborne == 0 && walled == 0 && worst < 0.05f,
+            $"in 250 steps: {airborne} not grounded, {walled} clinging, up to {worst:F2} units from the wall");
+    }
+
     [Fact]
     public void A_ninja_on_a_moving_platform_rides_it_through_its_reversal()
     {
