@@ -1,20 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
 using LeafBlade.Engine.Core;
 
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// Figures of a benchmark run: frames per second over the run after a warm-up, bytes allocated per
-/// frame on the main thread in the steady state, and the time from start to the first drawn frame.
+/// Figures of a benchmark run. Over the measured part (after a warm-up): frames per second, the
+/// main thread's time per frame in game frames and in building the drawing, bytes allocated per
+/// frame. Over every frame after the first: the worst frame's main-thread time (reading devices,
+/// the game frame, sound, building the drawing; the wait in Present is not in it) and the longest
+/// time between two frames, each without the frames that loaded a scene (loads have their own
+/// figure), and every byte allocated on the main thread. Also the time from start to the first
+/// drawn frame.
 /// </summary>
 internal sealed class HostBench
 {
     // Long enough for every kind of floating text to have shown once (their glyphs rasterise on first use).
     private const float WarmUp = 4f;
     private readonly float _seconds;
-    private readonly System.Diagnostics.Stopwatch _clock = new();
+    private readonly Stopwatch _clock = new();
     private long _allocAtStart;
     private int _frames;
     private bool _measuring;
+
+    // Every frame after the first, kept in fixed arrays so recording allocates nothing.
+    private readonly float[] _cpuMs = new float[1 << 18];
+    private int _recorded;
+    private long _frameStart, _previousStart, _allocAtFirst = -1, _bytesAtFrameStart;
+    private double _worstCpu, _worstInterval;
+    private int _allocatingFrames, _loadFrames, _worstAtFrame;
+    private long _maxFrameBytes;
+    private bool _loadInFrame;
 
     public HostBench(float seconds) => _seconds = Math.Max(WarmUp + 1f, seconds);
 
@@ -26,19 +42,46 @@ internal sealed class HostBench
     /// <summary>Bytes allocated while reading devices, running game frames and drawing, during the measured part.</summary>
     public long PollBytes, FrameBytes, DrawBytes;
 
-    public void BeforeFrame() { }
+    /// <summary>A scene was loaded in this frame: its time counts as a load, not as a frame of play.</summary>
+    public void SceneLoaded() => _loadInFrame = true;
 
-    private double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, _frames);
+    /// <summary>The start of a frame's work (before the devices are read).</summary>
+    public void FrameBegins()
+    {
+        _previousStart = _frameStart;
+        _frameStart = Stopwatch.GetTimestamp();
+        _bytesAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
+    private double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, _frames);
+
+    private static double ToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>The end of a frame's work (after the drawing calls, before Present).</summary>
     public void AfterDraw(GameRuntime runtime, LeafBladeGame game)
     {
+        long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocAtFirst < 0) _allocAtFirst = allocated; // the first frame (the scene's first drawing) stays out
+        else if (_loadInFrame) _loadFrames++;
+        else
+        {
+            double cpu = ToMs(now - _frameStart), interval = ToMs(_frameStart - _previousStart);
+            if (_recorded < _cpuMs.Length) _cpuMs[_recorded++] = (float)cpu;
+            if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; }
+            if (interval > _worstInterval) _worstInterval = interval;
+            long bytes = allocated - _bytesAtFrameStart;
+            if (bytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, bytes); }
+        }
+        _loadInFrame = false;
+
         float t = runtime.Time.UnscaledTime;
         if (!_measuring)
         {
             if (t < WarmUp) return;
             _measuring = true;
             _clock.Start();
-            _allocAtStart = GC.GetAllocatedBytesForCurrentThread();
+            _allocAtStart = allocated;
             _frames = 0;
             UpdateTicks = DrawTicks = 0;
             PollBytes = FrameBytes = DrawBytes = 0;
@@ -46,6 +89,11 @@ internal sealed class HostBench
         }
         _frames++;
         if (t < _seconds) return;
+        Finish(runtime, game, allocated);
+    }
+
+    private void Finish(GameRuntime runtime, LeafBladeGame game, long allocated)
+    {
         double secs = _clock.Elapsed.TotalSeconds;
         int particles = 0, renderers = 0, ui = 0;
         if (runtime.ActiveScene.GetSystem<LeafBlade.Engine.Rendering.RenderRegistry>() is { } reg)
@@ -55,11 +103,24 @@ internal sealed class HostBench
                 if (r is LeafBlade.Engine.Particles.ParticleSystem ps) particles += ps.ParticleCount;
             }
         if (runtime.ActiveScene.GetSystem<LeafBlade.Engine.UI.UISystem>() is { } uis) ui = uis.DrawList.Count;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocAtStart;
-        Report = $"bench: {renderers} world renderers, {particles} live particles, {ui} UI graphics; {_frames} frames in {secs:F2} s = {_frames / secs:F1} FPS; " +
-                 $"{(double)bytes / Math.Max(1, _frames):F1} bytes allocated per frame ({bytes} over the run); " +
+        long bytes = allocated - _allocAtStart;
+        long playBytes = allocated - _allocAtFirst;
+        double fps = _frames / secs;
+        double perFrame = (double)bytes / Math.Max(1, _frames);
+        var sorted = _cpuMs.AsSpan(0, _recorded).ToArray();
+        Array.Sort(sorted);
+        double p50 = sorted.Length > 0 ? sorted[sorted.Length / 2] : double.NaN;
+        double p99 = sorted.Length > 0 ? sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] : double.NaN;
+        Report = $"bench: {renderers} world renderers, {particles} live particles, {ui} UI graphics; {_frames} frames in {secs:F2} s = {fps:F1} FPS; " +
+                 $"{perFrame:F1} bytes allocated per frame ({bytes} over the run); " +
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
-                 $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B";
+                 $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B\n" +
+                 $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}); " +
+                 $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B)\n" +
+                 string.Create(CultureInfo.InvariantCulture,
+                     $"bench-figures: fps={fps:F1} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
+                     $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_interval_ms={_worstInterval:F3} " +
+                     $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} frames={_recorded}");
         game.Quit(0);
     }
 }

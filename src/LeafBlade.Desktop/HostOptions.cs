@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>Leave the level's parallax backgrounds out of the drawing (to measure what they cost).</summary>
+    public bool NoParallax { get; set; }
 
     public const string Usage = """
         Usage: LeafBlade [options]
@@ -35,6 +37,7 @@ public sealed class HostOptions
           --offscreen           draw into an off-screen target (no window needed; for screenshots)
           --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures;
                                 with --level NAME, measure that scene instead
+          --no-parallax         leave the level's parallax backgrounds out of the drawing (to measure their cost)
           --size WxH            window size (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --keep-running        do not pause while the window is in the background
@@ -94,6 +97,7 @@ public sealed class HostOptions
                 case "--bench-scene": o.BenchScene = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--keep-running": o.KeepRunningUnfocused = true; break;
+                case "--no-parallax": o.NoParallax = true; break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 default:
                     throw new UsageException(a.StartsWith('-') ? $"Unknown option '{a}'." : $"Unexpected argument '{a}' (options start with --).");

@@ -84,6 +84,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (_options.Fullscreen) ToggleFullscreen();
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
+        if (Bench is { } bench) _runtime.Scenes.Loaded += _ => bench.SceneLoaded();
         try { _runtime.Scenes.LoadNow(_startScene); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -98,7 +99,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);
-        _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _paths.Content);
+        _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _paths.Content) { SkipBackgrounds = _options.NoParallax };
     }
 
     protected override void UnloadContent()
@@ -127,6 +128,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_failed) return;
+        Bench?.FrameBegins();
         bool focused = IsActive || _options.Offscreen || _fixedFrames || Bench is not null;
         HostKeys();
         if (!focused && !_options.KeepRunningUnfocused)
@@ -145,7 +147,6 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (Bench is not null) Bench.PollBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _scripted?.Apply(_runtime, _input);
-        Bench?.BeforeFrame();
         long t0 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         if (!RunFrame(dt)) return;

@@ -4,6 +4,7 @@ using LeafBlade.Engine.Cameras;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Rendering;
+using LeafBlade.Game.Player;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRect = Microsoft.Xna.Framework.Rectangle;
@@ -40,6 +41,9 @@ internal sealed class WorldDrawer
         _tiles = new TileDrawer(batch, textures, contentFolder);
     }
 
+    /// <summary>Leave out the parallax backgrounds (a benchmark's comparison).</summary>
+    public bool SkipBackgrounds { get; set; }
+
     public void Draw(Scene scene, Camera2D cam, float scale)
     {
         _cam = cam;
@@ -57,6 +61,7 @@ internal sealed class WorldDrawer
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (SkipBackgrounds && item.SortingLayer == ParallaxLayer.BackgroundSortingLayer) continue;
             tile = _tiles.DrawBefore(tile, item.SortingLayer, item.Z, cam, _ppu, _halfW, _halfH);
             switch (item.Kind)
             {
