@@ -26,6 +26,7 @@ internal sealed class WorldDrawer
     private readonly CatalogSprites _sprites;
     private readonly Texture2D _dot;
     private readonly TileDrawer _tiles;
+    private const float ViewMargin = 0.25f;
     private Camera2D _cam = null!;
     private float _scale, _ppu;
     private Vector2 _camCenter;
@@ -54,7 +55,8 @@ internal sealed class WorldDrawer
         _halfH = Camera2D.ReferenceHeight * scale / 2f;
 
         var registry = scene.GetSystem<RenderRegistry>();
-        var items = registry is null ? ReadOnlySpan<DrawItem>.Empty : registry.BuildDrawList();
+        // Only what can be on screen is sorted and drawn; the margin covers rounding to whole pixels.
+        var items = registry is null ? ReadOnlySpan<DrawItem>.Empty : registry.BuildDrawList(cam.ViewBounds.Grown(ViewMargin));
         _tiles.Collect(scene);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         int tile = 0;

@@ -57,6 +57,12 @@ public sealed class Camera2D : Component
         get { var c = Center; float w = ViewWidth; return (c.X - w / 2f, c.Y - _viewHeight / 2f, w, _viewHeight); }
     }
 
+    /// <summary>The world box in view, for culling what lies outside it.</summary>
+    public Rendering.WorldBounds ViewBounds
+    {
+        get { var (l, b, w, h) = ViewRect; return new Rendering.WorldBounds(l, b, l + w, b + h); }
+    }
+
     protected internal override void OnEnable() => CameraRegistry.Of(Scene).Add(this);
     protected internal override void OnDisable() => CameraRegistry.Of(Scene).Remove(this);
 

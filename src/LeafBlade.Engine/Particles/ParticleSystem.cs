@@ -121,6 +121,27 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Degrees.</summary>
     public ReadOnlySpan<float> Rotations => new(_rot, 0, _count);
     public ReadOnlySpan<Color> Colors => new(_color, 0, _count);
+    /// <summary>The box of the live particles, each as wide as its size in every direction (any turn of it fits).</summary>
+    public override bool TryGetWorldBounds(out WorldBounds bounds)
+    {
+        if (_count == 0)
+        {
+            var p = Transform.Position2;
+            bounds = new WorldBounds(p.X, p.Y, p.X, p.Y);
+            return true;
+        }
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < _count; i++)
+        {
+            var q = _drawPos[i];
+            float s = MathF.Abs(_size[i]);
+            minX = MathF.Min(minX, q.X - s); maxX = MathF.Max(maxX, q.X + s);
+            minY = MathF.Min(minY, q.Y - s); maxY = MathF.Max(maxY, q.Y + s);
+        }
+        bounds = new WorldBounds(minX, minY, maxX, maxY);
+        return true;
+    }
+
     /// <summary>Age over lifetime, 0..1, for hosts that animate a sheet over a particle's life.</summary>
     public float NormalizedAge(int i) => _life[i] > 0f ? _age[i] / _life[i] : 1f;
 

@@ -61,7 +61,16 @@ public sealed class RenderRegistry : ISceneSystem
     }
 
     /// <summary>Visible renderers sorted back to front: layer, then z (larger first), then sorting order.</summary>
-    public ReadOnlySpan<DrawItem> BuildDrawList()
+    public ReadOnlySpan<DrawItem> BuildDrawList() => Build(null);
+
+    /// <summary>
+    /// Like <see cref="BuildDrawList()"/>, but only the renderers whose world box overlaps
+    /// <paramref name="view"/> (and those that cannot tell their box): what is off screen is neither
+    /// sorted nor drawn, so the cost follows what is in view rather than the size of the level.
+    /// </summary>
+    public ReadOnlySpan<DrawItem> BuildDrawList(in WorldBounds view) => Build(view);
+
+    private ReadOnlySpan<DrawItem> Build(WorldBounds? view)
     {
         if (_items.Length < _live.Count) _items = new DrawItem[Math.Max(_live.Count, _items.Length * 2)];
         _count = 0;
@@ -70,6 +79,7 @@ public sealed class RenderRegistry : ISceneSystem
             var r = _live[i];
             if (!r.Visible) continue;
             if (r is SpriteRenderer { Sprite: null }) continue;
+            if (view is { } v && r.TryGetWorldBounds(out var b) && !b.Overlaps(v)) continue;
             _items[_count] = new DrawItem(r, r.Transform.Position.Z, i);
             _count++;
         }

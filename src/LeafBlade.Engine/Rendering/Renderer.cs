@@ -31,6 +31,16 @@ public abstract class Renderer : Component
     /// <summary>The object-to-world map the host draws with.</summary>
     public Matrix3x2 WorldMatrix => Transform.LocalToWorld;
 
+    /// <summary>
+    /// A world box holding everything this renderer draws now, for leaving what is off screen out of
+    /// the draw list; false when it cannot tell, and then it is always listed.
+    /// </summary>
+    public virtual bool TryGetWorldBounds(out WorldBounds bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
     protected internal override void OnEnable() => RenderRegistry.For(Scene).Add(this);
     protected internal override void OnDisable() => Scene.GetSystem<RenderRegistry>()?.Remove(this);
 }

@@ -38,6 +38,14 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    public override bool TryGetWorldBounds(out WorldBounds bounds)
+    {
+        if (_sprite is null) { bounds = default; return false; }
+        var (min, max) = WorldBounds.SpriteLocal(_sprite, FlipX, FlipY);
+        bounds = WorldBounds.Around(WorldMatrix, min, max);
+        return true;
+    }
+
     /// <summary>True when the host has something to draw this frame.</summary>
     public bool IsDrawable => _sprite is not null && Visible && Color.A > 0f;
 

@@ -14,4 +14,13 @@ public sealed class WorldText : Renderer
 
     /// <summary>Horizontal placement relative to the object's position; the text is centred vertically on it.</summary>
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>No glyph is wider than a line is high, so the text lies within its length in line heights on either side.</summary>
+    public override bool TryGetWorldBounds(out WorldBounds bounds)
+    {
+        var p = Transform.Position2;
+        float reach = Size * Math.Max(1, Text.Length);
+        bounds = new WorldBounds(p.X - reach, p.Y - Size, p.X + reach, p.Y + Size);
+        return true;
+    }
 }

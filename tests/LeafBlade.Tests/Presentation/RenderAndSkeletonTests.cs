@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Animation.Skeletal;
+using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Rendering;
 using LeafBlade.Tests.Engine;
 
@@ -44,6 +45,67 @@ public class RenderAndSkeletonTests
 
         reg.BuildDrawList();
         Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 100; i++) reg.BuildDrawList(); }));
+    }
+
+    private static readonly Sprite Corner = Sheet.AddFrame("corner", new PixelRect(0, 0, 64, 64), new Vector2(0f, 0f));
+
+    [Fact]
+    public void A_culled_draw_list_keeps_what_reaches_into_the_view_and_only_that()
+    {
+        var t = new TestScene();
+        SpriteRenderer Sprite(string name, Sprite s, float x, float y, float turn = 0f, bool flip = false, GameObject? parent = null)
+        {
+            var go = t.Create(name);
+            if (parent is not null) go.Transform.SetParent(parent.Transform);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            go.Transform.LocalRotation = turn;
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = s; r.FlipX = flip;
+            return r;
+        }
+        // The view: 0..10 both ways. One-unit sprites.
+        Sprite("inside", Dot, 5f, 5f);
+        Sprite("edgeRight", Dot, 10.4f, 5f);             // its left half lies in
+        Sprite("pastRight", Dot, 10.6f, 5f);
+        Sprite("cornerLeft", Corner, -0.5f, 5f);          // pivot bottom-left: spans -0.5..0.5
+        Sprite("flippedLeft", Corner, -0.5f, 5f, flip: true); // a flip mirrors it about the pivot: -1.5..-0.5
+        Sprite("turnedIn", Corner, 10.5f, 5f, turn: 90f); // a quarter turn swings it to 9.5..10.5
+        var parent = t.Create("strip");
+        parent.Transform.Position = new Vector3(-20f, 0f, 0f);
+        Sprite("childFar", Dot, -15f, 5f, parent: parent);
+        Sprite("childIn", Dot, 1f, 5f, parent: parent);
+        var near = t.Create("nearText").AddComponent<WorldText>();
+        near.Text = "+10"; near.Size = 0.5f; near.Transform.Position = new Vector3(11.4f, 5f, 0f);
+        var far = t.Create("farText").AddComponent<WorldText>();
+        far.Text = "+10"; far.Size = 0.5f; far.Transform.Position = new Vector3(11.6f, 5f, 0f);
+        var sparks = t.Create("sparks");
+        sparks.Transform.Position = new Vector3(30f, 5f, 0f);
+        var ps = sparks.AddComponent<LeafBlade.Engine.Particles.ParticleSystem>();
+        ps.StartSpeed = 0f; ps.StartSize = 0.5f; ps.StartLifetime = 10f;
+        ps.Emit(5);
+        var boss = t.Create("boss");
+        boss.Transform.Position = new Vector3(-3f, 5f, 0f);
+        var sk = boss.AddComponent<SkeletonRenderer>();
+        sk.DataSource = Chimera(); // body and turned head stay left of x = -2
+        var reached = t.Create("reached");
+        reached.Transform.Position = new Vector3(-0.4f, 5f, 0f); // its body reaches 0.1 into the view
+        reached.AddComponent<SkeletonRenderer>().DataSource = Chimera();
+        t.Frames(1);
+
+        var reg = RenderRegistry.For(t.Scene);
+        var view = new WorldBounds(0f, 0f, 10f, 10f);
+        string Listed() => string.Join(",", reg.BuildDrawList(view).ToArray().Select(d => d.Source.Name).Order());
+        Assert.Equal("childIn,cornerLeft,edgeRight,inside,nearText,reached,turnedIn", Listed());
+        Assert.Equal(13, reg.BuildDrawList().Length); // uncut, as before
+
+        // Particles count by where they are, not where their system stands.
+        sparks.Transform.Position = new Vector3(5f, 5f, 0f);
+        ps.Clear();
+        ps.Emit(5);
+        Assert.Contains("sparks", Listed());
+
+        reg.BuildDrawList(view);
+        Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 100; i++) reg.BuildDrawList(view); }));
     }
 
     [Fact]

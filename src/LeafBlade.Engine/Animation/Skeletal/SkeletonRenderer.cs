@@ -34,5 +34,25 @@ public sealed class SkeletonRenderer : Renderer
     /// <summary>A slot's attachment space to world space: what the host draws the attachment's sprite with.</summary>
     public Matrix3x2 SlotWorldMatrix(Slot slot) => Skeleton!.AttachmentMatrix(slot) * Transform.LocalToWorld;
 
+    /// <summary>The box of every slot's attachment sprite as posed now.</summary>
+    public override bool TryGetWorldBounds(out WorldBounds bounds)
+    {
+        bounds = default;
+        var skeleton = Skeleton;
+        if (skeleton is null) return false;
+        var m = Transform.LocalToWorld;
+        bool any = false;
+        foreach (var slot in skeleton.Slots)
+        {
+            if (slot.Attachment?.Sprite is not { } sprite) continue;
+            var (min, max) = sprite.LocalBounds;
+            var b = WorldBounds.Around(skeleton.AttachmentMatrix(slot) * m, min, max);
+            bounds = any ? bounds.Union(b) : b;
+            any = true;
+        }
+        if (!any) { var p = Transform.Position2; bounds = new WorldBounds(p.X, p.Y, p.X, p.Y); }
+        return true;
+    }
+
     protected internal override void LateUpdate() => Skeleton?.UpdateWorldTransform();
 }
