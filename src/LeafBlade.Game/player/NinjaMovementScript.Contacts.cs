@@ -57,13 +57,8 @@ public sealed partial class NinjaMovementScript
             if (IsGround(n))
             {
                 if (GroundedToObjectsList.Contains(o)) continue;
-                DJ_available = false;
-                GroundedToObjectsList.Add(o);
-                RerootTo(o.GameObject);
-                IsGrounded = true;
-                j2 = 2;
-                rb.AddForce(n * -300f);
-                if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
+                RegisterGround(o);
+                _groundHolds.Add(new GroundHold(point.Point, SafeNormalize(n), 0f, n * -300f));
             }
             else if (rb.Velocity.Y < 0f && !IsGrounded)
             {
@@ -91,19 +86,22 @@ public sealed partial class NinjaMovementScript
             foreach (var point in collision.Contacts)
             {
                 var o = point.Collider;
+                // A contact that began on a corner with a wall's normal and has slid onto a ground face
+                // (the seam where one slope tile meets the next) is ground from now on, so leaving the
+                // tile behind it does not drop the ninja into the air.
+                if (IsGround(point.Normal) && !GroundedToObjectsList.Contains(o)) RegisterGround(o);
                 if (!MeanNormal(GroundedToObjectsList, o, point.Normal, out var m)) continue;
                 if (EitherGroundRange(m))
                 {
-                    // Align with the ground and press onto it.
+                    // Align with the ground and press onto it (applied before the next step, see ApplyGroundHolds).
                     var u = UpOf(Transform);
                     float a = AngleDeg(m, u);
                     var mn = SafeNormalize(m); var un = SafeNormalize(u);
                     float signed = mn.X > un.X ? -a : a;
                     if (-mn.Y > un.Y) signed = -signed;
-                    rb.AddTorque(signed * 1000f * dt);
-                    rb.AddForce(m * -300f);
+                    _groundHolds.Add(new GroundHold(point.Point, mn, signed * 1000f * dt, m * -300f));
                 }
-                else rb.AddForce(m * 100f);
+                else _groundHolds.Add(new GroundHold(point.Point, Vector2.Zero, 0f, m * 100f));
             }
         }
         else if (WallTouch)
@@ -199,6 +197,50 @@ public sealed partial class NinjaMovementScript
         }
     }
 
+    /// <summary>One ground contact's align torque and press (or push-off) from this step's persist reports.</summary>
+    private readonly record struct GroundHold(Vector2 Point, Vector2 Normal, float Torque, Vector2 Force)
+    {
+        public bool Presses => Normal != Vector2.Zero;
+    }
+
+    private readonly List<GroundHold> _groundHolds = new();
+
+    /// <summary>Normals further apart than this (cos 10°) are two faces: the ninja stands in a fold of the ground.</summary>
+    private const float SameFaceCos = 0.985f;
+
+    /// <summary>
+    /// Applies the ground holds that this step's persist reports gathered, before the next step moves the
+    /// ninja. Touching two ground faces at an angle (the foot of a slope: the floor and the slope), the
+    /// ninja holds to the face it runs onto, the one whose contact lies furthest in the held direction;
+    /// the face it leaves is neither pressed onto nor aligned with. Pressing onto both wedged it in the
+    /// fold: the floor's press held it down against the climb, the slope's press pushed it back up when it
+    /// came down. Standing still, or on one face, every hold applies as it came.
+    /// </summary>
+    private void ApplyGroundHolds()
+    {
+        if (_groundHolds.Count == 0 || rb is null) { _groundHolds.Clear(); return; }
+        int ahead = -1;
+        float dir = Btn_Left_bool == Btn_Right_bool ? 0f : Btn_Right_bool ? 1f : -1f;
+        if (dir != 0f)
+        {
+            bool fold = false;
+            for (int i = 0; i < _groundHolds.Count && !fold; i++)
+                for (int j = i + 1; j < _groundHolds.Count && !fold; j++)
+                    fold = _groundHolds[i].Presses && _groundHolds[j].Presses
+                        && Vector2.Dot(_groundHolds[i].Normal, _groundHolds[j].Normal) < SameFaceCos;
+            if (fold)
+                for (int i = 0; i < _groundHolds.Count; i++)
+                    if (_groundHolds[i].Presses && (ahead < 0 || _groundHolds[i].Point.X * dir > _groundHolds[ahead].Point.X * dir)) ahead = i;
+        }
+        foreach (var h in _groundHolds)
+        {
+            if (ahead >= 0 && h.Presses && Vector2.Dot(h.Normal, _groundHolds[ahead].Normal) < SameFaceCos) continue;
+            if (h.Presses) rb.AddTorque(h.Torque);
+            rb.AddForce(h.Force);
+        }
+        _groundHolds.Clear();
+    }
+
     /// <summary>Runs in the physics step: drops an account that no persist report has confirmed for five steps.</summary>
     private void ContactWatchdog()
     {
@@ -218,6 +260,17 @@ public sealed partial class NinjaMovementScript
             OnCollisionStayCounter = 1;
             OnCollisionBugThreshold = 0;
         }
+    }
+
+    /// <summary>Records <paramref name="o"/> as ground: the double jump is taken, "no jump since landing", carried by it.</summary>
+    private void RegisterGround(Collider2D o)
+    {
+        DJ_available = false;
+        GroundedToObjectsList.Add(o);
+        RerootTo(o.GameObject);
+        IsGrounded = true;
+        j2 = 2;
+        if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
     }
 
     /// <summary>Makes the platform root follow <paramref name="o"/> and carries the ninja on it.</summary>

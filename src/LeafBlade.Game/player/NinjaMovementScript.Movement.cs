@@ -206,6 +206,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
     {
         if (!_setUp || rb is null) return;
         float dt = Time.FixedDeltaTime;
+        ApplyGroundHolds();
 
         if (!Freezz && !Checking)
         {

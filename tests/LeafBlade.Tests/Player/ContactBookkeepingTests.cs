@@ -240,6 +240,24 @@ public sealed class ContactBookkeepingTests
     }
 
     [Fact]
+    public void A_contact_that_began_on_a_corner_and_slid_onto_a_ground_face_holds_the_ground_when_the_tile_behind_is_left()
+    {
+        // The seam of two slope tiles: the next tile is met at its corner with a normal just too steep
+        // for ground (a wall point on the ground registers nothing), then its face carries the ninja.
+        var a = new Air();
+        var slope = new Vector2(-0.7071f, 0.7071f);
+        a.Falling();
+        a.Begin(a.A, slope);
+        a.Begin(a.B, new Vector2(-0.78f, 0.6258f));
+        Assert.Single(a.W.Ninja.GroundedToObjectsList);
+        a.Stay(a.A, slope);
+        a.Stay(a.B, slope);
+        a.End(a.A, slope);
+        Assert.True(a.W.Ninja.IsGrounded);
+        Assert.Same(a.B, Assert.Single(a.W.Ninja.GroundedToObjectsList));
+    }
+
+    [Fact]
     public void An_end_without_points_changes_nothing_and_the_watchdog_repairs_it()
     {
         var a = new Air();
