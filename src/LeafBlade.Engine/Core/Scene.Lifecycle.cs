@@ -148,7 +148,7 @@ public sealed partial class Scene
     }
 
     private void ReportSystem(ISceneSystem s, string what, Exception e)
-        => Runtime.Log.Error($"{what} of scene system {s.GetType().Name} in '{Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        => Runtime.Log.Fault($"{what} of scene system {s.GetType().Name} in '{Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     private void Guard(Component c, Action<Component> call, string what)
     {
@@ -157,7 +157,7 @@ public sealed partial class Scene
 
     /// <summary>A fault in one component is logged with where it happened; the game goes on.</summary>
     internal void Report(Component c, string what, Exception e)
-        => Runtime.Log.Error($"{what} of {c.GetType().Name} on '{c.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        => Runtime.Log.Fault($"{what} of {c.GetType().Name} on '{c.GameObject.Name}' failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 
     // ---------- destruction ----------
 

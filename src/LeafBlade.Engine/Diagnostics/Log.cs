@@ -23,6 +23,23 @@ public sealed class Log
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>
+    /// A fault the game caught and went on after (a component, scene system, routine or tween that
+    /// threw): logged as an error and counted, so a tool can tell a clean run from one that limped on.
+    /// </summary>
+    public void Fault(string text)
+    {
+        FaultCount++;
+        FirstFault ??= text;
+        Write(LogLevel.Error, text);
+    }
+
+    /// <summary>Faults logged since the log was made (or cleared).</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>The first of them, whole.</summary>
+    public string? FirstFault { get; private set; }
+
     /// <summary>Writes a line only the first time <paramref name="key"/> is seen (device fallbacks, repeated data faults).</summary>
     public void Once(string key, LogLevel level, string text)
     {
@@ -36,7 +53,7 @@ public sealed class Log
         return false;
     }
 
-    public void Clear() { _entries.Clear(); _onceKeys.Clear(); }
+    public void Clear() { _entries.Clear(); _onceKeys.Clear(); FaultCount = 0; FirstFault = null; }
 
     private void Write(LogLevel level, string text)
     {

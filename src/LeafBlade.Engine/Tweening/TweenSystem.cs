@@ -97,7 +97,7 @@ public sealed class TweenSystem : ISceneSystem
         catch (Exception e)
         {
             t.Finished = true;
-            Scene.Runtime.Log.Error($"Tween on '{t.Owner.Name}' failed in its callback: {e.GetType().Name}: {e.Message}");
+            Scene.Runtime.Log.Fault($"Tween on '{t.Owner.Name}' failed in its callback: {e.GetType().Name}: {e.Message}");
         }
     }
 

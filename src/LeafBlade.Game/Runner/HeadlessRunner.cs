@@ -15,7 +15,7 @@ namespace LeafBlade.Game.Runner;
 /// Plays a level without a window, GPU or sound device: the same fixed step as the game (0.02 s),
 /// frames of 1/60 s unless told, input from a script, and a JSON Lines trace of every physics step.
 /// Exit codes: 0 the run completed; 2 bad options or input script; 3 the level cannot be found or
-/// built; 4 the game failed while running; 5 the run completed but its progress could not be saved
+/// built; 4 the game failed while running (a fault it caught and went on after counts); 5 the run completed but its progress could not be saved
 /// (the data folder cannot be written, or another copy of the game holds it).
 /// </summary>
 public sealed class HeadlessRunner : ILevelEventSink
@@ -157,6 +157,13 @@ public sealed class HeadlessRunner : ILevelEventSink
             }
             _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events);
             _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
+            // The game goes on after a caught fault, as the window does; the run is no success for it.
+            if (_runtime.Log.FaultCount > 0)
+            {
+                string first = _runtime.Log.FirstFault!.Split('\n')[0];
+                _err.WriteLine($"error: {_runtime.Log.FaultCount} fault(s) of the game's components or systems were logged during the run; the first: {first}");
+                return ExitFailed;
+            }
             if (store.SaveProblem is { } notSaved)
             {
                 _err.WriteLine($"error: the progress of this run is not saved: {notSaved}");

@@ -43,6 +43,63 @@ public class RunnerExitTests : IDisposable
         }
     }
 
+    private sealed class ThrowsInUpdate : Component
+    {
+        public bool once;
+        private bool _done;
+        protected internal override void Update()
+        {
+            if (Time.FrameTime < 0.5f || (once && _done)) return;
+            _done = true;
+            throw new InvalidOperationException("broken component");
+        }
+    }
+
+    private sealed class ThrowsOnStart : Component
+    {
+        protected internal override void Start() => throw new InvalidOperationException("broken start");
+    }
+
+    private sealed class ThrowingSystem : ISceneSystem
+    {
+        public void FixedStep(float dt) => throw new IndexOutOfRangeException("broken system");
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "a component's Update, once", "broken component" },
+        { "a component's Update, every frame", "broken component" },
+        { "a component's Start", "broken start" },
+        { "a scene system's step", "broken system" },
+    };
+
+    [Theory, MemberData(nameof(Faults))]
+    public void AFaultLoggedDuringTheRunExitsFourAfterTheWholeRun(string @case, string message)
+    {
+        string trace = Path.Combine(_dir, "t.jsonl");
+        var (code, stdout, err) = Run(["--headless", "--level", "Truc1", "--seconds", "2", "--trace", trace], extra: s =>
+        {
+            switch (@case)
+            {
+                case "a component's Update, once": s.CreateObject("Bad").AddComponent<ThrowsInUpdate>().once = true; break;
+                case "a component's Update, every frame": s.CreateObject("Bad").AddComponent<ThrowsInUpdate>(); break;
+                case "a component's Start": s.CreateObject("Bad").AddComponent<ThrowsOnStart>(); break;
+                default: s.AddSystem(new ThrowingSystem()); break;
+            }
+        });
+        Assert.Equal(HeadlessRunner.ExitFailed, code);
+        Assert.Contains("ran 'Truc1' for 2 s", stdout); // the game went on playing, as the window does
+        Assert.Contains("\"type\":\"end\"", File.ReadAllLines(trace)[^1]);
+        var summary = err.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.StartsWith("error: ", summary);
+        Assert.Contains("logged during the run", summary);
+        Assert.Contains(message, summary);
+    }
+
+    [Fact]
+    public void ARunWithoutFaultsStillExitsZero()
+        => Assert.Equal(HeadlessRunner.ExitOk, Run(["--headless", "--level", "Truc1", "--seconds", "2"], finishAt: 1f).Code);
+
     internal static (int Code, string Out, string Err) Run(string[] args, float finishAt = -1f, Action<Scene>? extra = null)
     {
         var o = new StringWriter();
