@@ -60,6 +60,8 @@ public sealed class HostOptions
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"Option '{a}' needs a value.");
+                // An empty value is a slip of the shell (an unset variable), not a choice of the current folder.
+                if (args[i + 1].Trim().Length == 0) throw new UsageException($"Option '{a}' needs a value, not an empty one.");
                 return args[++i];
             }
             switch (a)

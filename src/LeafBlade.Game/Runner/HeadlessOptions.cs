@@ -57,9 +57,16 @@ public sealed record HeadlessOptions
                 case "--level":
                     if (v.Trim().Length == 0) { error = "option --level needs a level name or a .tmj path"; return null; }
                     o = o with { Level = v }; seen = true; break;
-                case "--input": o = o with { InputFile = v }; break;
-                case "--trace": o = o with { TraceFile = v }; break;
-                case "--data-dir": o = o with { DataDir = v }; break;
+                // An empty name is a slip of the shell (an unset variable), never "the current folder".
+                case "--input":
+                    if (v.Trim().Length == 0) { error = "option --input needs a file name, not an empty one"; return null; }
+                    o = o with { InputFile = v }; break;
+                case "--trace":
+                    if (v.Trim().Length == 0) { error = "option --trace needs a file name, not an empty one"; return null; }
+                    o = o with { TraceFile = v }; break;
+                case "--data-dir":
+                    if (v.Trim().Length == 0) { error = "option --data-dir needs a folder, not an empty name"; return null; }
+                    o = o with { DataDir = v }; break;
                 case "--seconds":
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f || s > 86400f)
                     { error = $"option --seconds wants a number of seconds above 0 (at most 86400), not '{v}'"; return null; }

@@ -13,7 +13,7 @@ public class RunnerInputTests : IDisposable
 
     public static TheoryData<string, string> Unreadable => new()
     {
-        { "no name", "needs a file name" },
+        { "no name", "not an empty one" },
         { "missing", "cannot read the input script" },
         { "a folder", "cannot read the input script" },
         { "huge", "larger than 16 MB" },
@@ -43,9 +43,9 @@ public class RunnerInputTests : IDisposable
         var err = new StringWriter();
         int code = HeadlessRunner.Main(["--headless", "--level", "Truc1", "--input", path], TextWriter.Null, err);
         Assert.Equal(HeadlessRunner.ExitBadOptions, code);
-        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("error: ", line);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("error: "));
         Assert.Contains(message, line);
+        Assert.DoesNotContain("   at ", err.ToString()); // no stack trace
 
         var e = Assert.Throws<HostOptions.UsageException>(() => HostOptions.Parse(["--input", path]));
         Assert.Contains(message, e.Message);

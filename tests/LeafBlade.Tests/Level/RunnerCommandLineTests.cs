@@ -1,0 +1,45 @@
+using LeafBlade.Desktop;
+using LeafBlade.Game.Runner;
+
+namespace LeafBlade.Tests.Level;
+
+/// <summary>Command lines a careless user types: each is one clear error line and exit 2, never a stack trace or a file written somewhere unasked.</summary>
+public class RunnerCommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("leafblade-cli-").FullName;
+    private readonly string _cwd = Environment.CurrentDirectory;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { ["--input", ""], "option --input needs a file name" },
+        { ["--data-dir", ""], "option --data-dir needs a folder" },
+        { ["--data-dir", "  "], "option --data-dir needs a folder" },
+        { ["--trace", ""], "option --trace needs a file name" },
+    };
+
+    [Theory, MemberData(nameof(BadLines))]
+    public void ABadCommandLineIsOneErrorAndExitTwo(string[] line, string message)
+    {
+        if (line.Contains("/dev/full") && !File.Exists("/dev/full")) return; // a Linux device
+        string[] args = line.Contains("--level") ? ["--headless", .. line] : ["--headless", "--level", "Truc1", .. line];
+        var (code, _, err) = RunnerExitTests.Run(args.Contains("--seconds") ? args : [.. args, "--seconds", "1"]);
+        Assert.Equal(HeadlessRunner.ExitBadOptions, code);
+        var errors = err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("error:")).ToList();
+        Assert.Contains(message, Assert.Single(errors));
+        Assert.DoesNotContain("   at ", err); // no stack trace
+        Assert.False(File.Exists(Path.Combine(_cwd, "settings.json")), "a settings file was written into the current folder");
+    }
+
+    [Theory]
+    [InlineData("--input")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--level")]
+    public void TheWindowRefusesAnEmptyValueToo(string option)
+    {
+        var e = Assert.Throws<HostOptions.UsageException>(() => HostOptions.Parse([option, ""]));
+        Assert.Contains(option, e.Message);
+    }
+}
