@@ -140,7 +140,9 @@ public sealed class HeadlessRunner : ILevelEventSink
             }
             finally { _runtime.Log.Sink = _err; }
             var scene = _runtime.ActiveScene;
-            _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _subjects.Player, _o.FrameRate);
+            try { _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _subjects.Player, _o.FrameRate); }
+            catch (IOException e) { TraceBroke(e); }
+            if (_traceFault is not null) return TraceFailed();
 
             float dt = 1f / _o.FrameRate;
             long frames = (long)MathF.Ceiling(_o.Seconds * _o.FrameRate - 1e-3f);
@@ -154,8 +156,12 @@ public sealed class HeadlessRunner : ILevelEventSink
                     _err.WriteLine($"error: the game failed at {_runtime.Time.FrameTime:0.###} s in scene '{_runtime.ActiveScene.Name}': {Innermost(e)}");
                     return ExitFailed;
                 }
+                if (_traceFault is not null) return TraceFailed();
             }
-            _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events);
+            try { _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events); }
+            catch (IOException e) { TraceBroke(e); }
+            CloseTrace();
+            if (_traceFault is not null) return TraceFailed();
             _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
             // The game goes on after a caught fault, as the window does; the run is no success for it.
             if (_runtime.Log.FaultCount > 0)
@@ -171,7 +177,32 @@ public sealed class HeadlessRunner : ILevelEventSink
             }
             return ExitOk;
         }
-        finally { _trace?.Dispose(); }
+        finally { CloseTrace(); }
+    }
+
+    // A trace that cannot be written (a full disk, /dev/full) ends the run with exit 2: what the run
+    // was asked to produce is lost, and a stack trace out of the flush says nothing useful.
+    private string? _traceFault;
+
+    private void TraceBroke(IOException e)
+    {
+        _traceFault ??= e.Message;
+        CloseTrace();
+    }
+
+    private void CloseTrace()
+    {
+        var trace = _trace;
+        _trace = null;
+        if (trace is null) return;
+        try { trace.Dispose(); }
+        catch (IOException e) { _traceFault ??= e.Message; }
+    }
+
+    private int TraceFailed()
+    {
+        _err.WriteLine($"error: cannot write the trace '{_o.TraceFile}': {_traceFault}");
+        return ExitBadOptions;
     }
 
     public const string StoreFileName = StorePaths.FileName;
@@ -197,7 +228,8 @@ public sealed class HeadlessRunner : ILevelEventSink
         public void FixedStep(float dt)
         {
             var t = owner._runtime.Time;
-            owner._trace?.WriteStep(t.FixedStepCount, t.FixedTime, owner._subjects, owner._events);
+            try { owner._trace?.WriteStep(t.FixedStepCount, t.FixedTime, owner._subjects, owner._events); }
+            catch (IOException e) { owner.TraceBroke(e); } // not a fault of the game: the run ends with the trace's own error
             owner._events.Clear();
         }
     }

@@ -240,11 +240,19 @@ public sealed class TraceWriter : IDisposable
         _w.Reset();
     }
 
+    /// <summary>Flushes and closes the file; a write that fails (a full disk) still closes it, then throws.</summary>
     public void Dispose()
     {
-        _w.Flush();
-        _stream.Flush();
-        _w.Dispose();
-        _stream.Dispose();
+        try
+        {
+            _w.Flush();
+            _stream.Flush();
+        }
+        finally
+        {
+            try { _w.Dispose(); }
+            catch (IOException) { } // the flush above has already said what is wrong
+            finally { _stream.Dispose(); }
+        }
     }
 }

@@ -17,6 +17,8 @@ public class RunnerCommandLineTests : IDisposable
         { ["--data-dir", ""], "option --data-dir needs a folder" },
         { ["--data-dir", "  "], "option --data-dir needs a folder" },
         { ["--trace", ""], "option --trace needs a file name" },
+        { ["--level", "Truc1", "--trace", "/dev/full"], "cannot write the trace '/dev/full': No space left on device" },      // fails at the end
+        { ["--level", "Truc1", "--trace", "/dev/full", "--seconds", "30"], "cannot write the trace '/dev/full'" },             // fails mid-run
     };
 
     [Theory, MemberData(nameof(BadLines))]
