@@ -41,7 +41,7 @@ public sealed class HostOptions
           --size WxH            window size (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --keep-running        do not pause while the window is in the background
-          --headless ...        play a level without window or sound (see README, "headless runner")
+          --headless ...        play a level without window or sound (--headless --help lists its options)
           --help                show this text
 
         Keys: F11 or Alt+Enter fullscreen, F12 screenshot to the data folder.

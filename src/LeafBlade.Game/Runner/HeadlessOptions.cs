@@ -29,6 +29,35 @@ public sealed record HeadlessOptions
     public const string Usage =
         "usage: LeafBlade --headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N]";
 
+    /// <summary>What <c>--headless --help</c> prints.</summary>
+    public const string Help = """
+        usage: LeafBlade --headless --level NAME|PATH.tmj [options]
+               LeafBlade --headless --batch FILE
+
+        Plays a level without a window, GPU or sound device, in fixed steps, and writes what happened.
+
+          --level NAME|PATH.tmj  a map of content/maps by scene name, or any map file; Select starts at the level list
+          --input FILE           an input script, one event a line (README, "Headless runner")
+          --seconds S            how long to run, in game seconds (default 10, at most 86400)
+          --seed N               seed of every random draw (default 1): a run replays exactly
+          --data-dir DIR         keep the stored settings in DIR/settings.json (default: in memory, for the run only)
+          --trace FILE           write a JSON Lines trace: a header, one line per physics step, an end line
+          --frame-rate N         frames per second, 1 to 1000 (default 60); physics steps stay 0.02 s
+          --batch FILE           play many runs in one process, one line of the options above each
+          --help                 show this text
+
+        Exit codes: 0 the run completed; 2 bad options, input script or trace file; 3 the level cannot be
+        found or built; 4 the game failed while running, or caught a fault and played on; 5 the run
+        completed but its progress could not be saved.
+        """;
+
+    /// <summary>True for <c>--help</c> (or <c>-h</c>) anywhere on the line.</summary>
+    public static bool HelpRequested(IReadOnlyList<string> args)
+    {
+        foreach (var a in args) if (a is "--help" or "-h") return true;
+        return false;
+    }
+
     /// <summary>True when the arguments ask for a headless run (the host hands those over before opening a window).</summary>
     public static bool Requested(IReadOnlyList<string> args)
     {

@@ -48,6 +48,7 @@ public sealed class HeadlessRunner : ILevelEventSink
     {
         stdout ??= Console.Out;
         stderr ??= Console.Error;
+        if (HeadlessOptions.HelpRequested(args)) { stdout.WriteLine(HeadlessOptions.Help); return ExitOk; }
         if (HeadlessBatch.Requested(args)) return HeadlessBatch.Main(args, stdout, stderr, register);
         var o = HeadlessOptions.Parse(args, out var error);
         if (o is null)

@@ -44,4 +44,15 @@ public class RunnerCommandLineTests : IDisposable
         var e = Assert.Throws<HostOptions.UsageException>(() => HostOptions.Parse([option, ""]));
         Assert.Contains(option, e.Message);
     }
+
+    [Fact]
+    public void HeadlessHelpPrintsTheRunnersOptions()
+    {
+        var (code, stdout, err) = RunnerExitTests.Run(["--headless", "--help"]);
+        Assert.Equal(HeadlessRunner.ExitOk, code);
+        Assert.Equal("", err);
+        foreach (var option in new[] { "--level", "--input", "--seconds", "--seed", "--data-dir", "--trace", "--frame-rate", "--batch" })
+            Assert.Contains(option, stdout);
+        Assert.Contains("exit code", stdout.ToLowerInvariant());
+    }
 }
