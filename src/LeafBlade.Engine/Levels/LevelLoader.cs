@@ -52,7 +52,7 @@ public sealed class LevelLoader
     {
         var file = DisplayPath(mapPath);
         var map = TiledMap.Load(mapPath);
-        var faults = new List<string>();
+        var faults = new List<string>(map.Faults);
 
         // ---- check everything first ----
         if (map.Orientation != "orthogonal") faults.Add($"orientation '{map.Orientation}': only orthogonal maps are supported");
@@ -66,7 +66,6 @@ public sealed class LevelLoader
             if (ts.Image.Length == 0) faults.Add($"tileset '{ts.Source}' has no single image (image-collection tilesets are not supported)");
             else if (!File.Exists(ts.ImagePath)) faults.Add($"tileset '{ts.Source}': image '{ts.Image}' does not exist");
             if (ts.TileWidth != map.TileWidth || ts.TileHeight != map.TileHeight) faults.Add($"tileset '{ts.Source}': tiles are {ts.TileWidth}×{ts.TileHeight} px, the map's {map.TileWidth}×{map.TileHeight}");
-            if (ts.Columns <= 0) faults.Add($"tileset '{ts.Source}': no columns");
             foreach (var (id, tile) in ts.Tiles)
                 CheckTileProps(tile.Properties, $"tileset '{ts.Source}' tile {id}", faults);
         }
@@ -77,15 +76,16 @@ public sealed class LevelLoader
         {
             if (layer.Type == "tilelayer")
             {
-                if (layer.Data.Length != layer.Width * layer.Height || layer.Width != map.Width || layer.Height != map.Height)
-                    faults.Add($"tile layer '{layer.Name}': {layer.Data.Length} cells for a {layer.Width}×{layer.Height} layer in a {map.Width}×{map.Height} map");
+                if (layer.Width != map.Width || layer.Height != map.Height)
+                    faults.Add($"tile layer '{layer.Name}': a {layer.Width}×{layer.Height} layer in a {map.Width}×{map.Height} map (tile layers are as large as the map)");
+                else if (layer.Data.Length != (long)layer.Width * layer.Height && map.Faults.Count == 0)
+                    faults.Add($"tile layer '{layer.Name}': {layer.Data.Length} cells for a {layer.Width}×{layer.Height} layer");
                 CheckTileProps(layer.Properties, $"tile layer '{layer.Name}'", faults, layerLevel: true);
                 foreach (var gid in layer.Data)
                 {
-                    if (gid == 0) continue;
-                    var ts = map.TilesetOf(gid);
-                    uint local = ts is null ? 0 : (gid & TiledMap.GidMask) - (uint)ts.FirstGid;
-                    if (ts is null || local >= ts.TileCount) { faults.Add($"tile layer '{layer.Name}': tile {gid & TiledMap.GidMask} belongs to no tileset"); break; }
+                    if (gid == 0 || HasTile(map, gid)) continue;
+                    faults.Add($"tile layer '{layer.Name}': tile {gid & TiledMap.GidMask} belongs to no tileset");
+                    break;
                 }
             }
             else if (layer.Type == "objectgroup")
@@ -187,6 +187,12 @@ public sealed class LevelLoader
 
     private static readonly GameObject Marker = GameObject.CreateTemplate("Marker");
 
+    private static bool HasTile(TiledMap map, uint gid)
+    {
+        var ts = map.TilesetOf(gid);
+        return ts is not null && (gid & TiledMap.GidMask) - (uint)ts.FirstGid < (uint)Math.Max(0, ts.TileCount);
+    }
+
     private static void CheckRequired(Placement pl, List<string> faults)
     {
         var comps = pl.Template.Components;
@@ -234,7 +240,7 @@ public sealed class LevelLoader
                     if (p.Type != "int" || p.Value.GetDouble() is < 0 or > 31) faults.Add($"{where}: property 'layer': expected an int physics layer 0–31, got {p.Describe()}");
                     break;
                 case "friction":
-                    if (p.Type is not ("float" or "int")) faults.Add($"{where}: property 'friction': expected a float, got {p.Describe()}");
+                    if (p.Type is not ("float" or "int") || p.Value.GetDouble() < 0) faults.Add($"{where}: property 'friction': expected a float of at least 0, got {p.Describe()}");
                     break;
                 case "z" when layerLevel:
                     if (p.Type is not ("float" or "int")) faults.Add($"{where}: property 'z': expected a float, got {p.Describe()}");

@@ -1,0 +1,20 @@
+namespace LeafBlade.Engine.Levels;
+
+/// <summary>The bounds every number of a map is checked against, in one place.</summary>
+public static class MapLimits
+{
+    /// <summary>
+    /// The largest size of a coordinate, size, offset, rotation or float property: 2^24, up to where a
+    /// float still holds every whole number. Larger values are typing slips, and near float's own
+    /// limit (3.4e38) the physics turns them into NaN positions from the first step.
+    /// </summary>
+    public const float MaxNumber = 16_777_216f;
+
+    /// <summary><see cref="MaxNumber"/> as messages write it.</summary>
+    public const string MaxNumberText = "16777216";
+
+    /// <summary>Cells of one tile layer (2048 × 2048): bounds the memory a small compressed layer may ask for.</summary>
+    public const long MaxLayerCells = 2048L * 2048L;
+
+    public static bool InRange(double v) => double.IsFinite(v) && Math.Abs(v) <= MaxNumber;
+}
