@@ -223,7 +223,7 @@ internal static class PropertyBinder
             if (t == typeof(bool)) { if (p.Type != "bool") return false; value = v.GetBoolean(); return true; }
             if (t == typeof(float) || t == typeof(double))
             {
-                if (p.Type is not ("float" or "int")) return false;
+                if (p.Type is not ("float" or "int") || !MapLimits.InRange(v.GetDouble())) return false;
                 if (t == typeof(float)) value = v.GetSingle(); else value = v.GetDouble();
                 return true;
             }
@@ -243,9 +243,13 @@ internal static class PropertyBinder
             if (t.IsEnum)
             {
                 if (p.Type == "string") return FromText(t, v.GetString() ?? "", out value, out expected);
-                if (p.Type == "int" && Enum.IsDefined(t, Convert.ChangeType(v.GetInt64(), Enum.GetUnderlyingType(t), CultureInfo.InvariantCulture)))
-                { value = Enum.ToObject(t, v.GetInt64()); return true; }
-                return false;
+                if (p.Type != "int" || !v.TryGetInt64(out long n)) return false;
+                object raw;
+                try { raw = Convert.ChangeType(n, Enum.GetUnderlyingType(t), CultureInfo.InvariantCulture); }
+                catch (OverflowException) { return false; } // a number no value of the enum can have
+                if (!Enum.IsDefined(t, raw)) return false;
+                value = Enum.ToObject(t, raw);
+                return true;
             }
             if (t == typeof(Vector2) || t == typeof(Vector3))
             {
@@ -253,7 +257,7 @@ internal static class PropertyBinder
                 return FromText(t, v.GetString() ?? "", out value, out expected);
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
         {
             return false;
         }
@@ -268,8 +272,9 @@ internal static class PropertyBinder
         var inv = CultureInfo.InvariantCulture;
         if (t == typeof(string)) { value = s; return true; }
         if (t == typeof(bool)) { if (!bool.TryParse(s, out var b)) return false; value = b; return true; }
-        if (t == typeof(float)) { if (!float.TryParse(s, NumberStyles.Float, inv, out var x)) return false; value = x; return true; }
-        if (t == typeof(double)) { if (!double.TryParse(s, NumberStyles.Float, inv, out var x)) return false; value = x; return true; }
+        // "NaN", "Infinity" and 1e39 (beyond float) parse as numbers; a map may not give them.
+        if (t == typeof(float)) { if (!float.TryParse(s, NumberStyles.Float, inv, out var x) || !MapLimits.InRange(x)) return false; value = x; return true; }
+        if (t == typeof(double)) { if (!double.TryParse(s, NumberStyles.Float, inv, out var x) || !MapLimits.InRange(x)) return false; value = x; return true; }
         if (t == typeof(int)) { if (!int.TryParse(s, NumberStyles.Integer, inv, out var x)) return false; value = x; return true; }
         if (t == typeof(long)) { if (!long.TryParse(s, NumberStyles.Integer, inv, out var x)) return false; value = x; return true; }
         if (t.IsEnum)
@@ -284,7 +289,7 @@ internal static class PropertyBinder
             int n = t == typeof(Vector2) ? 2 : 3;
             if (parts.Length != n) return false;
             var f = new float[n];
-            for (int i = 0; i < n; i++) if (!float.TryParse(parts[i], NumberStyles.Float, inv, out f[i])) return false;
+            for (int i = 0; i < n; i++) if (!float.TryParse(parts[i], NumberStyles.Float, inv, out f[i]) || !MapLimits.InRange(f[i])) return false;
             value = n == 2 ? new Vector2(f[0], f[1]) : new Vector3(f[0], f[1], f[2]);
             return true;
         }
@@ -308,10 +313,13 @@ internal static class PropertyBinder
     {
         null => $"nothing (type {MapFields.TypeName(t)} cannot come from a map)",
         "int" => "an int",
-        "float" => "a float (or int)",
+        "float" => $"a float (or int) of at most {MapLimits.MaxNumberText} in size",
         "bool" => "a bool",
         "string" => "a string",
         "color" => "a color",
-        var other => other.StartsWith("object") ? "an object reference" : other.StartsWith("string: ") ? "a string naming one of " + other[8..] : other,
+        var other => other.StartsWith("object") ? "an object reference"
+            : other.StartsWith("string: ") ? "a string naming one of " + other[8..]
+            : other.StartsWith("string \"") ? other + $" of finite numbers (at most {MapLimits.MaxNumberText} in size)"
+            : other,
     };
 }

@@ -42,12 +42,21 @@ public class MalformedMapTests
         ["cells missing"] = m => m.Layer["data"]!.AsArray().RemoveAt(0),
         ["layer without data"] = m => m.Layer.Remove("data"),
 
+        // ---- enum numbers ----
+        ["enum number beyond int"] = m => AddProp(m.Object(1), Prop("mood", "int", 2147483648L)),
+        ["enum number of no value"] = m => AddProp(m.Object(1), Prop("mood", "int", 7)),
+
         // ---- numbers no float holds, NaN and infinity ----
         ["1e39 as a float property"] = m => m.Object(1)["properties"]![0]!["value"] = JsonNode.Parse("1e39"),
         ["3e38 as a float property"] = m => m.Object(1)["properties"]![0]!["value"] = JsonNode.Parse("3e38"),
         ["1e39 as a coordinate"] = m => m.Object(1)["x"] = JsonNode.Parse("1e39"),
         ["1e39 as a layer offset"] = m => m.Layer["offsetx"] = JsonNode.Parse("1e39"),
         ["1e39 as a rotation"] = m => m.Object(2)["rotation"] = JsonNode.Parse("1e39"),
+        ["NaN in a vector"] = m => m.Object(1)["properties"]![1]!["value"] = "NaN,NaN",
+        ["Infinity in a vector"] = m => m.Object(1)["properties"]![1]!["value"] = "Infinity,0",
+        ["1e39 in a vector"] = m => m.Object(1)["properties"]![1]!["value"] = "1e39,0",
+        ["NaN in a list of floats"] = m => AddProp(m.Object(1), Prop("weights", "string", "1, NaN")),
+        ["huge int into a float field"] = m => { m.Object(1)["properties"]![0]!["type"] = "int"; m.Object(1)["properties"]![0]!["value"] = 1_000_000_000_000_000L; },
 
         // ---- structural fields of the wrong JSON kind ----
         ["x as a string"] = m => m.Object(1)["x"] = "256",
@@ -112,12 +121,19 @@ public class MalformedMapTests
         { "cells missing", ["layer 'Terrain'", "'data' holds 49 cells for a layer of 50"] },
         { "layer without data", ["layer 'Terrain'", "'data' is missing"] },
 
+        { "enum number beyond int", ["object 1 'x' (class 'Probe')", "property 'mood'", "one of Calm | Angry", "2147483648"] },
+        { "enum number of no value", ["object 1 'x' (class 'Probe')", "property 'mood'", "one of Calm | Angry", "int 7"] },
 
         { "1e39 as a float property", ["object 1 'x' (class 'Probe')", "property 'speed'", "a finite number", "1e39"] },
         { "3e38 as a float property", ["object 1 'x' (class 'Probe')", "property 'speed'", "a finite number", "3e38"] },
         { "1e39 as a coordinate", ["object 1 'x' (class 'Probe')", "'x' must be a number", "1e39"] },
         { "1e39 as a layer offset", ["layer 'Terrain'", "'offsetx' must be a number", "1e39"] },
         { "1e39 as a rotation", ["object 2 'zone' (class 'Zone')", "'rotation'", "1e39"] },
+        { "NaN in a vector", ["object 1 'x' (class 'Probe')", "property 'aim'", "finite numbers", "'NaN,NaN'"] },
+        { "Infinity in a vector", ["property 'aim'", "finite numbers", "'Infinity,0'"] },
+        { "1e39 in a vector", ["property 'aim'", "finite numbers", "'1e39,0'"] },
+        { "NaN in a list of floats", ["property 'weights'", "item 'NaN'"] },
+        { "huge int into a float field", ["property 'speed'", "a float (or int) of at most 16777216", "int 1000000000000000"] },
 
         { "x as a string", ["object 1 'x' (class 'Probe')", "'x' must be a number", "the string \"256\""] },
         { "x as null", ["object 1 'x' (class 'Probe')", "'x' must be a number", "null"] },
@@ -137,7 +153,6 @@ public class MalformedMapTests
         { "layer that is a number", ["layer: expected a JSON object, got the number 5"] },
         { "map that is an array", ["map: expected a JSON object, got an array"] },
         { "gid as a string", ["object 3 'm'", "'gid' must be a tile id"] },
-
 
         { "tile id negative", ["tileset 'tiles.tsj' tile", "'id' must be a whole number of at least 0", "the number -1"] },
         { "tile id as a string", ["tileset 'tiles.tsj' tile", "'id' must be a whole number", "the string \"39\""] },
