@@ -10,6 +10,9 @@ namespace LeafBlade.Engine.Levels;
 /// </summary>
 internal static class TiledMapReader
 {
+    /// <summary>Object shapes Tiled can draw that the loader does not read.</summary>
+    private static readonly string[] UnsupportedShapes = ["polygon", "polyline", "text", "capsule"];
+
     private static readonly string[] PropertyTypes = ["string", "int", "float", "bool", "color", "file", "object", "class"];
 
     public static TiledMap Read(JsonElement root, string path)
@@ -95,6 +98,9 @@ internal static class TiledMapReader
         o.Visible = f.Bool("visible", true);
         o.Template = f.String("template");
         o.Properties = Props(f);
+        foreach (var shape in UnsupportedShapes)
+            if (f.TryGet(shape, out var v) && v.ValueKind is not (JsonValueKind.False or JsonValueKind.Null))
+                f.Fault($"{shape} objects are not read by the game (it places points, rectangles, ellipses and tile objects): use a rectangle or a point");
         return o;
     }
 

@@ -78,6 +78,12 @@ public class MalformedMapTests
         ["map that is an array"] = null!, // written raw below
         ["gid as a string"] = m => m.Object(3)["gid"] = "5",
 
+        // ---- object kinds the game does not read ----
+        ["polygon object"] = m => m.Object(2)["polygon"] = new JsonArray(new JsonObject { ["x"] = 0, ["y"] = 0 }, new JsonObject { ["x"] = 64, ["y"] = 0 }, new JsonObject { ["x"] = 0, ["y"] = 64 }),
+        ["polyline object"] = m => m.Object(2)["polyline"] = new JsonArray(new JsonObject { ["x"] = 0, ["y"] = 0 }, new JsonObject { ["x"] = 64, ["y"] = 0 }),
+        ["text object"] = m => m.Object(3)["text"] = new JsonObject { ["text"] = "hello" },
+        ["capsule object"] = m => m.Object(2)["capsule"] = true,
+
         // ---- tileset fields ----
         ["tile id negative"] = m => m.Tile(39)["id"] = -1,
         ["tile id as a string"] = m => m.Tile(39)["id"] = "39",
@@ -153,6 +159,11 @@ public class MalformedMapTests
         { "layer that is a number", ["layer: expected a JSON object, got the number 5"] },
         { "map that is an array", ["map: expected a JSON object, got an array"] },
         { "gid as a string", ["object 3 'm'", "'gid' must be a tile id"] },
+
+        { "polygon object", ["object 2 'zone' (class 'Zone')", "polygon objects are not read"] },
+        { "polyline object", ["object 2 'zone' (class 'Zone')", "polyline objects are not read"] },
+        { "text object", ["object 3 'm'", "text objects are not read"] },
+        { "capsule object", ["object 2 'zone' (class 'Zone')", "capsule objects are not read"] },
 
         { "tile id negative", ["tileset 'tiles.tsj' tile", "'id' must be a whole number of at least 0", "the number -1"] },
         { "tile id as a string", ["tileset 'tiles.tsj' tile", "'id' must be a whole number", "the string \"39\""] },
