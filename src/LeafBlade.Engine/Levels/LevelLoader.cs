@@ -61,14 +61,10 @@ public sealed class LevelLoader
         float ppu = map.TileWidth > 0 ? map.TileWidth : 64f;
         float heightPx = map.Height * map.TileHeight;
 
+        TilesetCheck.Check(map, faults);
         foreach (var ts in map.Tilesets)
-        {
-            if (ts.Image.Length == 0) faults.Add($"tileset '{ts.Source}' has no single image (image-collection tilesets are not supported)");
-            else if (!File.Exists(ts.ImagePath)) faults.Add($"tileset '{ts.Source}': image '{ts.Image}' does not exist");
-            if (ts.TileWidth != map.TileWidth || ts.TileHeight != map.TileHeight) faults.Add($"tileset '{ts.Source}': tiles are {ts.TileWidth}×{ts.TileHeight} px, the map's {map.TileWidth}×{map.TileHeight}");
             foreach (var (id, tile) in ts.Tiles)
                 CheckTileProps(tile.Properties, $"tileset '{ts.Source}' tile {id}", faults);
-        }
 
         var refs = new Refs();
         var placements = new List<Placement>();
@@ -94,6 +90,7 @@ public sealed class LevelLoader
                 foreach (var o in layer.Objects)
                 {
                     string where = o.Describe();
+                    if (o.Gid != 0 && !HasTile(map, o.Gid)) faults.Add($"{where}: tile {o.Gid & TiledMap.GidMask} belongs to no tileset");
                     if (o.Template is not null)
                     {
                         faults.Add($"{where}: is an instance of the Tiled object template '{o.Template}', which the game does not read: detach it (Tiled: Detach Template) so its class and properties are in the map");

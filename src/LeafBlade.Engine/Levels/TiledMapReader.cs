@@ -146,9 +146,14 @@ internal static class TiledMapReader
         foreach (var t in tiles.EnumerateArray())
         {
             var tf = new JsonFields(t, $"{f.Where} tile", f.Faults);
-            int id = tf.Int("id", -1, min: 0, required: true);
+            int id = tf.Int("id", -1, min: 0, max: Math.Max(0, ts.TileCount - 1), required: true);
             if (id < 0) continue;
             var where = tf.For($"{f.Where} tile {id}");
+            if (ts.Tiles.ContainsKey(id)) { where.Fault("the tile is listed twice"); continue; }
+            if (where.TryGet("objectgroup", out _))
+                where.Fault("collision shapes drawn in Tiled's tile collision editor are not read: give the tile a 'collision' property");
+            if (where.TryGet("animation", out _))
+                where.Fault("tile animations are not read by the game");
             ts.Tiles[id] = new TiledTile { Id = id, Properties = Props(where) };
         }
     }

@@ -84,11 +84,22 @@ public class MalformedMapTests
         ["text object"] = m => m.Object(3)["text"] = new JsonObject { ["text"] = "hello" },
         ["capsule object"] = m => m.Object(2)["capsule"] = true,
 
-        // ---- tileset fields ----
+        // ---- tilesets that do not match their image ----
+        ["tileset margin"] = m => m.Tileset["margin"] = 2,
+        ["tileset spacing"] = m => m.Tileset["spacing"] = 1,
+        ["tile count beyond the image"] = m => m.Tileset["tilecount"] = 100000,
+        ["columns beyond the image"] = m => m.Tileset["columns"] = 9,
+        ["image size not the image's"] = m => m.Tileset["imagewidth"] = 1024,
+        ["image that is no PNG"] = m => m.Tileset["image"] = MapFixture.Tileset,
+        ["tile id beyond the count"] = m => m.Tile(39)["id"] = 99,
+        ["tile id twice"] = m => m.Tile(39)["id"] = 9,
         ["tile id negative"] = m => m.Tile(39)["id"] = -1,
         ["tile id as a string"] = m => m.Tile(39)["id"] = "39",
+        ["tile collision shapes"] = m => m.Tile(9)["objectgroup"] = new JsonObject { ["objects"] = new JsonArray() },
         ["first gid 0"] = m => m.Map["tilesets"]![0]!["firstgid"] = 0,
         ["first gid missing"] = m => m.Map["tilesets"]![0]!.AsObject().Remove("firstgid"),
+        ["overlapping tilesets"] = m => m.Map["tilesets"]!.AsArray().Add(new JsonObject { ["firstgid"] = 20, ["source"] = "tiles.tsj" }),
+        ["tile object of no tileset"] = m => m.Object(3)["gid"] = 9999,
 
         // ---- zero and negative sizes ----
         ["map width 0"] = m => { m.Map["width"] = 0; m.Layer["width"] = 0; },
@@ -165,10 +176,21 @@ public class MalformedMapTests
         { "text object", ["object 3 'm'", "text objects are not read"] },
         { "capsule object", ["object 2 'zone' (class 'Zone')", "capsule objects are not read"] },
 
-        { "tile id negative", ["tileset 'tiles.tsj' tile", "'id' must be a whole number of at least 0", "the number -1"] },
+        { "tileset margin", ["tileset 'tiles.tsj'", "'margin' and 'spacing' must be 0", "margin 2"] },
+        { "tileset spacing", ["tileset 'tiles.tsj'", "'margin' and 'spacing' must be 0", "spacing 1"] },
+        { "tile count beyond the image", ["tileset 'tiles.tsj'", "'tilecount' is 100000", "holds 40 tiles"] },
+        { "columns beyond the image", ["tileset 'tiles.tsj'", "'columns' is 9", "holds 8 columns"] },
+        { "image size not the image's", ["tileset 'tiles.tsj'", "say 1024×320 px", "is 512×320 px"] },
+        { "image that is no PNG", ["tileset 'tiles.tsj'", "is not a PNG file"] },
+        { "tile id beyond the count", ["tileset 'tiles.tsj' tile", "'id' must be a whole number from 0 to 39", "the number 99"] },
+        { "tile id twice", ["tileset 'tiles.tsj' tile 9", "listed twice"] },
+        { "tile id negative", ["tileset 'tiles.tsj' tile", "'id' must be a whole number from 0 to 39", "the number -1"] },
         { "tile id as a string", ["tileset 'tiles.tsj' tile", "'id' must be a whole number", "the string \"39\""] },
+        { "tile collision shapes", ["tileset 'tiles.tsj' tile 9", "tile collision editor are not read"] },
         { "first gid 0", ["tileset 'tiles.tsj'", "'firstgid' must be a whole number of at least 1", "the number 0"] },
         { "first gid missing", ["tileset 'tiles.tsj'", "'firstgid' is missing"] },
+        { "overlapping tilesets", ["tileset 'tiles.tsj' (gids 1–40) and tileset 'tiles.tsj' (from gid 20) overlap"] },
+        { "tile object of no tileset", ["object 3 'm'", "tile 9999 belongs to no tileset"] },
 
         { "map width 0", ["map: 'width' must be a whole number of at least 1", "the number 0"] },
         { "map height negative", ["map: 'height' must be a whole number of at least 1", "the number -1"] },
