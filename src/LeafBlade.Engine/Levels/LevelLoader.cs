@@ -91,6 +91,7 @@ public sealed class LevelLoader
                 {
                     string where = o.Describe();
                     if (o.Gid != 0 && !HasTile(map, o.Gid)) faults.Add($"{where}: tile {o.Gid & TiledMap.GidMask} belongs to no tileset");
+                    CheckSize(o, where, faults);
                     if (o.Template is not null)
                     {
                         faults.Add($"{where}: is an instance of the Tiled object template '{o.Template}', which the game does not read: detach it (Tiled: Detach Template) so its class and properties are in the map");
@@ -188,6 +189,17 @@ public sealed class LevelLoader
     {
         var ts = map.TilesetOf(gid);
         return ts is not null && (gid & TiledMap.GidMask) - (uint)ts.FirstGid < (uint)Math.Max(0, ts.TileCount);
+    }
+
+    /// <summary>
+    /// A rectangle (or a tile object) has both sides or neither: a side under a pixel makes a box the
+    /// physics library cannot build (it collapses to a line and fails at every step).
+    /// </summary>
+    private static void CheckSize(TiledObject o, string where, List<string> faults)
+    {
+        if (o.Point || (o.Width == 0f && o.Height == 0f)) return;
+        if (o.Width < MapLimits.MinRectanglePx || o.Height < MapLimits.MinRectanglePx)
+            faults.Add($"{where}: a rectangle of {o.Width:G6}×{o.Height:G6} px: both sides must be at least {MapLimits.MinRectanglePx:0} px (or both 0, a point)");
     }
 
     private static void CheckRequired(Placement pl, List<string> faults)

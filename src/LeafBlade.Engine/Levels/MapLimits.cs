@@ -16,5 +16,8 @@ public static class MapLimits
     /// <summary>Cells of one tile layer (2048 × 2048): bounds the memory a small compressed layer may ask for.</summary>
     public const long MaxLayerCells = 2048L * 2048L;
 
+    /// <summary>The smallest side of a rectangle object, in pixels: below it the physics library cannot make a box of it.</summary>
+    public const float MinRectanglePx = 1f;
+
     public static bool InRange(double v) => double.IsFinite(v) && Math.Abs(v) <= MaxNumber;
 }

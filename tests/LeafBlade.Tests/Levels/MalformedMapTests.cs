@@ -107,6 +107,11 @@ public class MalformedMapTests
         ["tile width 0"] = m => m.Map["tilewidth"] = 0,
         ["tileset tile height 0"] = m => m.Tileset["tileheight"] = 0,
         ["rectangle of negative width"] = m => m.Object(2)["width"] = -128,
+        ["rectangle of one side"] = m => m.Object(2)["height"] = 0,
+
+        // ---- colliders the physics library cannot build ----
+        ["box of 1e-30 px"] = m => { m.Object(2)["width"] = 1e-30; m.Object(2)["height"] = 1e-30; },
+        ["box under a pixel wide"] = m => m.Object(2)["width"] = 0.25,
     };
 
     public static TheoryData<string, string[]> Faults => new()
@@ -197,7 +202,10 @@ public class MalformedMapTests
         { "tile width 0", ["map: 'tilewidth' must be a whole number of at least 1"] },
         { "tileset tile height 0", ["tileset 'tiles.tsj'", "'tileheight' must be a whole number of at least 1"] },
         { "rectangle of negative width", ["object 2 'zone' (class 'Zone')", "'width' must be a number of at least 0", "-128"] },
+        { "rectangle of one side", ["object 2 'zone' (class 'Zone')", "a rectangle of 128×0 px", "both sides"] },
 
+        { "box of 1e-30 px", ["object 2 'zone' (class 'Zone')", "a rectangle of 1E-30×1E-30 px", "at least 1 px"] },
+        { "box under a pixel wide", ["object 2 'zone' (class 'Zone')", "a rectangle of 0.25×64 px", "at least 1 px"] },
     };
 
     [Theory]
