@@ -91,7 +91,8 @@ public static class NinjaTemplate
         var camTarget = Child(ninja, "CamTarget", new Vector3(2.5f, 1f, 0f));
         camTarget.AddComponent<CameraTarget>();
         c.camTarget = camTarget.Transform;
-        c.FiPos = Child(ninja, "ShurikenHand", new Vector3(0.45f, 0.9f, 0f)).Transform;
+        // The hand rides on the sprite too: a throw to the left leaves from the left hand, not from behind the ninja.
+        c.FiPos = Child(sprite, "ShurikenHand", new Vector3(0.45f, 0.9f, 0f)).Transform;
         // The dash point rides on the sprite, whose horizontal scale shows the facing: turned left, the
         // point mirrors to the left side as the sprite does, and the dash rushes that way.
         c.dashPos = Child(sprite, "DashPoint", new Vector3(4f, 0.75f, 0f)).Transform;

@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Core;
 using System.Numerics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
@@ -209,6 +210,37 @@ public class SkillTests
             w.Seconds(0.2f);
         }
         Assert.Equal(new[] { "FiRight0", "FiRight1", "FiRight0" }, order);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_throw_leaves_the_hand_on_the_side_the_ninja_faces(bool faceRight)
+    {
+        var shurikens = new List<GameObject>();
+        var w = Settled(b =>
+        {
+            var pool = b.Scene.CreateObject("Pool");
+            pool.Tag = FiTieuPool.TagName;
+            var p = pool.AddComponent<FiTieuPool>();
+            foreach (var (list, side) in new[] { (p.FiR, FiTieu.Direction.Right), (p.FiL, FiTieu.Direction.Left) })
+            {
+                var s = b.Scene.CreateObject($"Shuriken{side}");
+                s.SetActive(false);
+                s.AddComponent<FiTieu>().dirF = side;
+                list.Add(s.Transform);
+                shurikens.Add(s);
+            }
+        });
+        if (!faceRight) { w.Ninja.Button_Left_press(); w.Steps(1); w.Ninja.Button_Left_release(); w.Steps(2); }
+        Assert.Equal(faceRight, w.Ninja.PlayerLooksRight);
+        float x = w.Position.X;
+        w.Ninja.Button_Fi_press();
+        var shuriken = Assert.Single(shurikens, o => o.ActiveSelf);
+        Assert.Equal(faceRight ? "ShurikenRight" : "ShurikenLeft", shuriken.Name);
+        // From the hand ahead of the body, never from behind it.
+        float ahead = (shuriken.Transform.Position.X - x) * (faceRight ? 1f : -1f);
+        Assert.InRange(ahead, 0.3f, 0.6f);
     }
 
     [Fact]
