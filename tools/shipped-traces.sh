@@ -61,5 +61,5 @@ run player wall-rest TestMovement 9 tools/traces/player/wall-rest.txt
 run player platform TestMovement 12 tools/traces/player/platform.txt
 run player death TestMovement 12 tools/traces/player/death.txt
 run player finish TestMovement 12 tools/traces/player/finish.txt
-[ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
+[ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" --jobs 8 >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
 echo "traces written to $out"

@@ -6,9 +6,10 @@ using LeafBlade.Engine.Core;
 namespace LeafBlade.Game.Runner;
 
 /// <summary>
-/// Many headless runs in one process: <c>--headless --batch FILE</c>, FILE holding one run a line in the
-/// options of a single run (without <c>--headless</c>). Each run gets a fresh game, so its trace is the
-/// one a single run writes; what every run needs (warm code, input scripts read once) is paid once.
+/// Many headless runs in one process: <c>--headless --batch FILE [--jobs N]</c>, FILE holding one run a
+/// line in the options of a single run (without <c>--headless</c>). Each run gets a fresh game, so its
+/// trace is the one a single run writes; what every run needs (warm code, input scripts read once) is
+/// paid once; with <c>--jobs N</c> N games play at once, one per thread.
 /// One result line per run, then a summary with the speed over the whole batch. Exit code: 2 for a
 /// broken batch file (nothing runs), otherwise the highest exit code of its runs.
 /// </summary>
@@ -16,7 +17,7 @@ public static class HeadlessBatch
 {
     public const string Option = "--batch";
 
-    public const string Usage = "usage: LeafBlade --headless --batch FILE   (FILE: one run a line, the options of a single run, # comments)";
+    public const string Usage = "usage: LeafBlade --headless --batch FILE [--jobs N]   (FILE: one run a line, the options of a single run, # comments)";
 
     /// <summary>One line of a batch file: where it stands and the run it asks for.</summary>
     public readonly record struct Entry(int Line, HeadlessOptions Options);
@@ -29,9 +30,19 @@ public static class HeadlessBatch
 
     internal static int Main(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register)
     {
-        if (args.Count != 3 || args[0] != "--headless" || args[1] != Option)
+        int jobs = 1;
+        bool shape = args.Count >= 3 && args[0] == "--headless" && args[1] == Option && !args[2].StartsWith("--", StringComparison.Ordinal);
+        if (shape && args.Count == 5 && args[3] == "--jobs")
         {
-            stderr.WriteLine(args.Count == 2 && args[1] == Option ? "error: option --batch needs a file" : "error: --batch takes a file and no other options (each line of the file holds a run's own options)");
+            if (!int.TryParse(args[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out jobs) || jobs < 1 || jobs > 64)
+            {
+                stderr.WriteLine($"error: option --jobs wants a number of runs at once from 1 to 64, not '{args[4]}'");
+                return HeadlessRunner.ExitBadOptions;
+            }
+        }
+        else if (!shape || args.Count != 3)
+        {
+            stderr.WriteLine(args.Count == 2 && args[1] == Option ? "error: option --batch needs a file" : "error: --batch takes a file and at most --jobs N (each line of the file holds a run's own options)");
             stderr.WriteLine(Usage);
             return HeadlessRunner.ExitBadOptions;
         }
@@ -44,7 +55,7 @@ public static class HeadlessBatch
             return HeadlessRunner.ExitBadOptions;
         }
         catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return HeadlessRunner.ExitBadOptions; }
-        return Run(entries, file, stdout, stderr, register);
+        return Run(entries, file, stdout, stderr, register, jobs);
     }
 
     /// <summary>The runs of a batch file; a line whose options a single run would refuse fails the whole file, naming the line.</summary>
@@ -71,37 +82,50 @@ public static class HeadlessBatch
         return entries;
     }
 
-    /// <summary>Plays the runs in order and reports each and the whole; returns the highest exit code.</summary>
-    internal static int Run(IReadOnlyList<Entry> entries, string fileName, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register)
+    /// <summary>What one run said: its exit code, its line, its messages and how long it took.</summary>
+    private sealed class Outcome
     {
-        var scripts = new Dictionary<string, List<ScriptEvent>>(StringComparer.Ordinal);
-        List<ScriptEvent> LoadScript(string path)
-        {
-            var key = Path.GetFullPath(path);
-            if (!scripts.TryGetValue(key, out var s)) scripts[key] = s = InputScript.Load(path);
-            return s;
-        }
+        public int Code;
+        public double Played, Ms;
+        public readonly StringWriter Out = new(CultureInfo.InvariantCulture), Err = new(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Plays the runs, <paramref name="jobs"/> at a time (each game on one thread: games share no state),
+    /// and reports each in file order and then the whole; returns the highest exit code.
+    /// </summary>
+    internal static int Run(IReadOnlyList<Entry> entries, string fileName, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register, int jobs = 1)
+    {
+        var scripts = new System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<List<ScriptEvent>>>(StringComparer.Ordinal);
+        List<ScriptEvent> LoadScript(string path) =>
+            scripts.GetOrAdd(Path.GetFullPath(path), _ => new Lazy<List<ScriptEvent>>(() => InputScript.Load(path))).Value;
         var clock = Stopwatch.StartNew();
+        var outcomes = new Outcome[entries.Count];
+        void Play(int i)
+        {
+            var o = outcomes[i] = new Outcome();
+            long began = Stopwatch.GetTimestamp();
+            o.Code = HeadlessRunner.RunOnce(entries[i].Options, LoadScript, o.Out, o.Err, register, out o.Played);
+            o.Ms = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        }
+        if (jobs <= 1) for (int i = 0; i < entries.Count; i++) Play(i);
+        else Parallel.For(0, entries.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, Play);
+        double wall = clock.Elapsed.TotalSeconds;
+
         int worst = 0, failed = 0;
         double gameSeconds = 0;
-        var runOut = new StringWriter(CultureInfo.InvariantCulture);
-        foreach (var e in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
-            string where = $"{fileName}:{e.Line}";
-            runOut.GetStringBuilder().Clear();
-            var runErr = new PrefixedWriter(stderr, where + ": ");
-            long began = Stopwatch.GetTimestamp();
-            int code = HeadlessRunner.RunOnce(e.Options, LoadScript, runOut, runErr, register, out var played);
-            runErr.Flush();
-            gameSeconds += played;
-            if (code != 0) failed++;
-            worst = Math.Max(worst, code);
-            string said = runOut.ToString().TrimEnd();
-            double ms = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            string took = ms.ToString("0.0", CultureInfo.InvariantCulture);
-            stdout.WriteLine(code == 0 ? $"{where}: ok in {took} ms: {said}" : $"{where}: exit {code} in {took} ms");
+            var o = outcomes[i];
+            string where = $"{fileName}:{entries[i].Line}";
+            foreach (var line in o.Err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                stderr.WriteLine($"{where}: {line.TrimEnd('\r')}");
+            gameSeconds += o.Played;
+            if (o.Code != 0) failed++;
+            worst = Math.Max(worst, o.Code);
+            string took = o.Ms.ToString("0.0", CultureInfo.InvariantCulture);
+            stdout.WriteLine(o.Code == 0 ? $"{where}: ok in {took} ms: {o.Out.ToString().TrimEnd()}" : $"{where}: exit {o.Code} in {took} ms");
         }
-        double wall = clock.Elapsed.TotalSeconds;
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"batch: {entries.Count} runs ({failed} failed), {gameSeconds:0.###} s of game time in {wall:0.###} s of real time = {gameSeconds / Math.Max(wall, 1e-9):0}x real time"));
         return worst;
@@ -126,24 +150,5 @@ public static class HeadlessBatch
         if (any) words.Add(w.ToString());
         unclosed = inQuotes;
         return words;
-    }
-
-    /// <summary>Passes a run's messages on, each line led by the batch line that asked for the run.</summary>
-    private sealed class PrefixedWriter(TextWriter inner, string prefix) : TextWriter
-    {
-        private readonly StringBuilder _line = new();
-        public override Encoding Encoding => inner.Encoding;
-
-        public override void Write(char value)
-        {
-            if (value == '\n') { inner.WriteLine(prefix + _line.ToString().TrimEnd('\r')); _line.Clear(); }
-            else _line.Append(value);
-        }
-
-        public override void Flush()
-        {
-            if (_line.Length > 0) { inner.WriteLine(prefix + _line); _line.Clear(); }
-            inner.Flush();
-        }
     }
 }

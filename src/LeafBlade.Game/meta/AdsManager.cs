@@ -27,7 +27,9 @@ public sealed class AdsManager : Component
     // corrupt itself and spin for ever.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MethodInfo?> _methods = new(StringComparer.Ordinal);
 
-    public static AdsManager? instance;
+    // One door per thread: the game runs on one thread, and games played at once on other threads (a
+    // headless batch, parallel tests) each find their own.
+    [ThreadStatic] public static AdsManager? instance;
 
     public AdCallBack? adCallBack;
 

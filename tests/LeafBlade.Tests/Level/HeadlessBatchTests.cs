@@ -12,16 +12,19 @@ public class HeadlessBatchTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(_dir, name);
 
-    [Fact]
-    public void EachRunOfABatchWritesTheTraceOfASingleRun()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void EachRunOfABatchWritesTheTraceOfASingleRun(int jobs)
     {
         File.WriteAllText(PathOf("in.txt"), "0.3 press right\n1.2 release right\n1.5 press jump\n");
         string Line(int seed, string trace) => $"--level Truc1 --seconds 3 --seed {seed} --input \"{PathOf("in.txt")}\" --trace \"{PathOf(trace)}\"";
         // The same line twice and another seed between: nothing of one run may reach the next.
         File.WriteAllText(PathOf("batch.txt"), $"# three runs\n{Line(4, "b1.jsonl")}\n\n{Line(7, "b2.jsonl")}  # another seed\n{Line(4, "b3.jsonl")}\n");
 
-        var (code, stdout, err) = Batch(["--headless", "--batch", PathOf("batch.txt")]);
+        var (code, stdout, err) = Batch(["--headless", "--batch", PathOf("batch.txt"), .. jobs > 1 ? new[] { "--jobs", $"{jobs}" } : []]);
         Assert.True(code == 0, err);
+        Assert.True(stdout.IndexOf("batch.txt:2:") < stdout.IndexOf("batch.txt:4:"), "results in file order");
         Assert.Contains("batch.txt:2: ok in ", stdout);
         Assert.Contains("batch.txt:5: ok in ", stdout);
         Assert.Contains("batch: 3 runs (0 failed), 9 s of game time", stdout);
@@ -71,7 +74,7 @@ public class HeadlessBatchTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--headless", "--batch" }, "option --batch needs a file")]
-    [InlineData(new[] { "--headless", "--batch", "b.txt", "--seed", "2" }, "--batch takes a file and no other options")]
+    [InlineData(new[] { "--headless", "--batch", "b.txt", "--seed", "2" }, "--batch takes a file and at most --jobs N")]
     [InlineData(new[] { "--headless", "--batch", "/nowhere/b.txt" }, "cannot read the batch file '/nowhere/b.txt'")]
     public void BadBatchOptionsExitWithOneMessage(string[] args, string message)
     {
