@@ -204,9 +204,11 @@ public sealed class UISystem : ISceneSystem
     /// <summary>Routes this frame's pointers: down on a control presses it, moves drag it, up releases it (clicking when still over it).</summary>
     public void ProcessPointers(InputState input)
     {
+        int n = input.PointerCount;
+        // No pointer now and none held: nothing to hit-test, and the layout after LateUpdate comes anyway.
+        if (n == 0 && NoFingerHeld()) return;
         Layout();
         Array.Clear(_seen);
-        int n = input.PointerCount;
         for (int k = 0; k < n; k++)
         {
             var t = input.GetPointer(k);
@@ -231,6 +233,12 @@ public sealed class UISystem : ISceneSystem
             if (_held[i] is not null) Ended(i, _lastAt[i], canceled: true);
             _finger[i] = FreeSlot;
         }
+    }
+
+    private bool NoFingerHeld()
+    {
+        for (int i = 0; i < _finger.Length; i++) if (_finger[i] != FreeSlot) return false;
+        return true;
     }
 
     private int SlotOf(int finger, bool began)
