@@ -52,6 +52,8 @@ internal sealed class DeviceInput
     /// <summary>Starts the frame and fills it from the devices; with <paramref name="focused"/> false everything reads as released.</summary>
     public void Poll(Letterbox box, bool focused)
     {
+        Span<bool> edges = stackalloc bool[SdlMouseButtons.MaxEdges];
+        int n = SdlMouseButtons.Take(edges); // clicks while in the background are dropped with the rest
         if (!focused) { Fill(box, focused: false, default, default, NoTouches, default); return; }
         var touches = NoTouches;
         if (!_touchFailed)
@@ -62,7 +64,7 @@ internal sealed class DeviceInput
         var mouse = Mouse.GetState();
         if (SdlPointer.TryGet(out int x, out int y))
             mouse = new MouseState(x, y, mouse.ScrollWheelValue, mouse.LeftButton, mouse.MiddleButton, mouse.RightButton, mouse.XButton1, mouse.XButton2, mouse.HorizontalScrollWheelValue);
-        Fill(box, focused: true, Keyboard.GetState(), mouse, touches, GamePad.GetState(PlayerIndex.One));
+        Fill(box, focused: true, Keyboard.GetState(), mouse, touches, GamePad.GetState(PlayerIndex.One), edges[..n]);
     }
 
     /// <summary>
@@ -72,8 +74,13 @@ internal sealed class DeviceInput
     /// </summary>
     public bool FocusJustLost { get; private set; }
 
-    /// <summary>Starts the frame and fills it from device states (the tests pass their own).</summary>
-    public void Fill(Letterbox box, bool focused, KeyboardState kb, MouseState mouse, TouchCollection touches, GamePadState pad)
+    /// <summary>
+    /// Starts the frame and fills it from device states (the tests pass their own).
+    /// <paramref name="mouseEdges"/>: the primary button's presses (true) and releases since the last
+    /// poll, in order, so a click that came and went between two polls still reaches the game.
+    /// </summary>
+    public void Fill(Letterbox box, bool focused, KeyboardState kb, MouseState mouse, TouchCollection touches, GamePadState pad,
+        ReadOnlySpan<bool> mouseEdges = default)
     {
         FocusJustLost = _focused && !focused;
         _focused = focused;
@@ -92,7 +99,9 @@ internal sealed class DeviceInput
         }
 
         foreach (var (device, engine) in KeyTable) _input.SetKey(engine, kb.IsKeyDown(device));
-        _input.SetMouse(ToNumerics(box.WindowToReference(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);
+        var pointer = ToNumerics(box.WindowToReference(mouse.X, mouse.Y));
+        foreach (bool down in mouseEdges) _input.SetMouse(pointer, down);
+        _input.SetMouse(pointer, mouse.LeftButton == ButtonState.Pressed);
 
         for (int i = 0; i < touches.Count; i++)
         {

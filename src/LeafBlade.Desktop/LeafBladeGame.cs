@@ -78,6 +78,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         _devices = new DeviceInput(_input);
+        SdlMouseButtons.Start();
         Window.ClientSizeChanged += (_, _) => UpdateBox();
         UpdateBox();
         Started = true;

@@ -35,6 +35,13 @@ public sealed class InputState
     private readonly int[] _slotFinger = new int[MaxTouches];
     private readonly bool[] _slotSeen = new bool[MaxTouches];
 
+    // A press and its release reported in one frame (a tap quicker than a frame) is seen pressed in
+    // that frame and released in the next, by every reader: the release waits here.
+    private readonly Touch[] _carried = new Touch[MaxTouches];
+    private int _carriedCount;
+    private readonly bool[] _mouseQueue = new bool[4];
+    private int _mouseQueued;
+
     private ActionMap? _actions;
 
     /// <summary>The player's operations (keyboard and gamepad bindings) read from this input.</summary>
@@ -51,6 +58,12 @@ public sealed class InputState
         _prevStick = _stick;
         _prevMouseDown = _mouseDown;
         _prevMouse = _mouse;
+        if (_mouseQueued > 0)
+        {
+            _mouseDown = _mouseQueue[0];
+            Array.Copy(_mouseQueue, 1, _mouseQueue, 0, _mouseQueue.Length - 1);
+            _mouseQueued--;
+        }
         _touchCount = 0;
         _pointerCount = -1;
         // A finger that lifted last frame, or went unreported (the device lost it), frees its index.
@@ -59,6 +72,15 @@ public sealed class InputState
             if (_slot[i] == Slot.Lifted || !_slotSeen[i]) _slot[i] = Slot.Free;
             _slotSeen[i] = false;
         }
+        // Releases carried over from last frame come first, on the indices their fingers hold.
+        for (int i = 0; i < _carriedCount; i++)
+        {
+            var t = _carried[i];
+            _slot[t.Index] = Slot.Lifted;
+            _slotSeen[t.Index] = true;
+            _touches[_touchCount++] = t;
+        }
+        _carriedCount = 0;
         Frame++;
     }
 
@@ -69,6 +91,7 @@ public sealed class InputState
         _pad = 0;
         _stick = Vector2.Zero;
         _mouseDown = false;
+        _mouseQueued = 0;
         _touchCount = 0;
         _pointerCount = -1;
     }
@@ -131,12 +154,20 @@ public sealed class InputState
 
     // ---------- mouse ----------
 
-    /// <summary>The pointer in reference pixels and whether the primary button is held.</summary>
+    /// <summary>
+    /// The pointer in reference pixels and whether the primary button is held. A host that saw the
+    /// button go down and up since the last frame says both, in order: the frame reads the press and
+    /// the next one the release (one edge a frame), so no click is lost.
+    /// </summary>
     public void SetMouse(Vector2 position, bool primaryDown)
     {
         _mouse = position;
-        _mouseDown = primaryDown;
         _pointerCount = -1;
+        bool last = _mouseQueued > 0 ? _mouseQueue[_mouseQueued - 1] : _mouseDown;
+        if (primaryDown == last) return;
+        if (_mouseQueued == 0 && _mouseDown == _prevMouseDown) _mouseDown = primaryDown; // this frame's edge
+        else if (_mouseQueued < _mouseQueue.Length) _mouseQueue[_mouseQueued++] = primaryDown;
+        else _mouseQueued--; // no room: this edge and the last one waiting cancel out
     }
 
     public Vector2 MousePosition => _mouse;
@@ -152,8 +183,35 @@ public sealed class InputState
     /// </summary>
     public void AddTouch(int fingerId, TouchPhase phase, Vector2 position, Vector2 delta = default)
     {
+        bool lifts = phase is TouchPhase.Ended or TouchPhase.Canceled;
+        // A finger already reported this frame: one entry a frame, the later report updating it.
+        for (int i = 0; i < _touchCount; i++)
+        {
+            ref var seen = ref _touches[i];
+            if (seen.FingerId != fingerId) continue;
+            if (seen.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                if (phase == TouchPhase.Began) break; // the device reused the id for a new finger
+                return;
+            }
+            if (lifts && seen.Phase == TouchPhase.Began)
+            {
+                // Pressed and lifted within one frame: the press shows now, the lift next frame.
+                if (_carriedCount < MaxTouches) _carried[_carriedCount++] = new Touch(seen.Index, fingerId, phase, position, Vector2.Zero);
+                return;
+            }
+            // A press stays a press, a lift wins, and a move anywhere in the frame makes it a move.
+            var kept = seen.Phase == TouchPhase.Began ? TouchPhase.Began
+                     : lifts ? phase
+                     : seen.Phase == TouchPhase.Moved ? TouchPhase.Moved
+                     : phase;
+            if (lifts) _slot[seen.Index] = Slot.Lifted;
+            seen = new Touch(seen.Index, fingerId, kept, position, seen.Delta + delta);
+            _pointerCount = -1;
+            return;
+        }
         if (_touchCount >= MaxTouches) return;
-        int index = SlotOf(fingerId);
+        int index = SlotOf(fingerId, lifts);
         if (index < 0) return;
         _slotSeen[index] = true;
         if (phase is TouchPhase.Ended or TouchPhase.Canceled) _slot[index] = Slot.Lifted;
@@ -162,11 +220,14 @@ public sealed class InputState
         _pointerCount = -1;
     }
 
-    /// <summary>The index of a finger that is down, or a new one for a finger not seen down; −1 when all are taken.</summary>
-    private int SlotOf(int fingerId)
+    /// <summary>
+    /// The index of a finger that is down (or, for a lift, one lifting this frame whose report was
+    /// cleared, as a focus loss does), or a new one for a finger not seen down; −1 when all are taken.
+    /// </summary>
+    private int SlotOf(int fingerId, bool lifts)
     {
         for (int i = 0; i < MaxTouches; i++)
-            if (_slot[i] == Slot.Down && _slotFinger[i] == fingerId) return i;
+            if (_slotFinger[i] == fingerId && (_slot[i] == Slot.Down || (lifts && _slot[i] == Slot.Lifted))) return i;
         for (int i = 0; i < MaxTouches; i++)
         {
             if (_slot[i] != Slot.Free) continue;

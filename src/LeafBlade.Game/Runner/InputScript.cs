@@ -5,7 +5,7 @@ using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Game.Runner;
 
-public enum ScriptEventKind { Press, Release, Touch, Click, AdReport }
+public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport }
 
 /// <summary>
 /// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
@@ -24,7 +24,8 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// The input of a headless run, one event a line, <c>#</c> starting a comment:
 /// <code>
 /// 0.5  press right          # left|right|jump|dash|fi|trans|check, press or release
-/// 1.2  touch began 0 200 600 # index, x and y in pixels of the 1280×720 view
+/// 1.2  touch began 0 200 600 # finger, x and y in pixels of the 1280×720 view
+/// 2.0  mouse click 640 360   # the primary mouse button down|up|click (down and up in one frame)
 /// 9.0  click NextButton      # a tap on the UI button of that name
 /// 12   ad-report             # the advert bridge reports a watched video
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
@@ -95,6 +96,18 @@ public static class InputScript
                     events.Add(new ScriptEvent(t, ScriptEventKind.Touch, phase, index, new Vector2(x, y), lineNo, real));
                     break;
                 }
+                case "mouse":
+                {
+                    Expect(w, 5, Where(), "mouse down|up|click <x> <y>");
+                    string what = w[2].ToLowerInvariant();
+                    if (what is not ("down" or "up" or "click"))
+                        throw new InputScriptException($"{Where()}: the mouse button goes down, up or click, not '{w[2]}'");
+                    if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
+                        || !float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
+                        throw new InputScriptException($"{Where()}: mouse position must be two numbers (pixels of the 1280×720 view)");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Mouse, what, -1, new Vector2(x, y), lineNo, real));
+                    break;
+                }
                 case "click":
                     Expect(w, 3, Where(), "click <button name>");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo, real));
@@ -104,7 +117,7 @@ public static class InputScript
                     events.Add(new ScriptEvent(t, ScriptEventKind.AdReport, "", -1, default, lineNo, real));
                     break;
                 default:
-                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, click or ad-report)");
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click or ad-report)");
             }
         }
         // A stable sort: equal times keep the file's order.

@@ -8,9 +8,10 @@ using LeafBlade.Game.Player;
 namespace LeafBlade.Game.Runner;
 
 /// <summary>
-/// Plays an input script into a running game, frame by frame: button events call the operations the
-/// touch and skill buttons call (and, like keys, reach nothing while the controls are hidden), touches go into the input state for the touch dispatcher, clicks tap
-/// the named button. Used by the headless runner and by the window's <c>--input</c>.
+/// Plays an input script into a running game, frame by frame: button events press as keys do, through
+/// the on-screen controls (nothing while those are hidden); touches and the mouse go into the input
+/// state as a device reports them (a press and release due in one frame in one poll); clicks tap the
+/// named button. Used by the headless runner and by the window's <c>--input</c>.
 /// Call <see cref="Apply"/> after the frame's input has been polled and before the frame runs.
 /// </summary>
 public sealed class ScriptedInput
@@ -22,9 +23,14 @@ public sealed class ScriptedInput
     private readonly TextWriter _warnings;
     private int _nextGame, _nextReal;
     private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
+    // This frame's touch reports in script order: a device reports every change since its last poll,
+    // a finger's press and release included; the input state shows each of them in its own frame.
+    private readonly List<(int Finger, TouchPhase Phase, Vector2 At)> _reports = new();
+    private bool _mouseDown;
+    private Vector2 _mouseAt;
     private Scene? _scene;
 
-    private struct Finger { public bool Down; public Vector2 At; public TouchPhase Phase; public bool Changed; }
+    private struct Finger { public bool Down; public Vector2 At; }
 
     public ScriptedInput(List<ScriptEvent> script, string file, TextWriter warnings)
     {
@@ -41,7 +47,9 @@ public sealed class ScriptedInput
         // A scene change lifts every scripted finger, as the device would report nothing held.
         if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
         float gameNow = runtime.Time.FrameTime, realNow = runtime.Time.UnscaledTime;
-        for (int i = 0; i < _fingers.Length; i++) _fingers[i].Changed = false;
+        _reports.Clear();
+        // A scripted mouse button held stays held over whatever the device says.
+        if (_mouseDown) input.SetMouse(_mouseAt, primaryDown: true);
         while (true)
         {
             bool gameDue = IsDue(_game, _nextGame, gameNow), realDue = IsDue(_real, _nextReal, realNow);
@@ -49,24 +57,22 @@ public sealed class ScriptedInput
             // Lines of both clocks due in one frame run in the file's order.
             bool takeReal = realDue && (!gameDue || _real[_nextReal].Line < _game[_nextGame].Line);
             var e = takeReal ? _real[_nextReal] : _game[_nextGame];
-            // One phase per finger per frame: a second change waits for the next frame.
-            if (e.Kind == ScriptEventKind.Touch && _fingers[e.TouchIndex].Changed) break;
             if (takeReal) _nextReal++; else _nextGame++;
-            Apply(runtime, e);
+            Apply(runtime, input, e);
         }
+        // Every finger down is reported, in finger order: its changes of this frame, or held still.
         for (int i = 0; i < _fingers.Length; i++)
         {
-            ref var f = ref _fingers[i];
-            bool ending = f.Changed && f.Phase == TouchPhase.Ended;
-            if (!f.Down && !ending) continue;
-            input.AddTouch(i, f.Changed ? f.Phase : TouchPhase.Stationary, f.At);
-            if (ending) f.Down = false;
+            bool reported = false;
+            foreach (var r in _reports)
+                if (r.Finger == i) { input.AddTouch(i, r.Phase, r.At); reported = true; }
+            if (!reported && _fingers[i].Down) input.AddTouch(i, TouchPhase.Stationary, _fingers[i].At);
         }
     }
 
     private static bool IsDue(List<ScriptEvent> queue, int next, float now) => next < queue.Count && queue[next].Time <= now + 1e-5f;
 
-    private void Apply(GameRuntime runtime, ScriptEvent e)
+    private void Apply(GameRuntime runtime, InputState input, ScriptEvent e)
     {
         switch (e.Kind)
         {
@@ -77,12 +83,21 @@ public sealed class ScriptedInput
             {
                 ref var f = ref _fingers[e.TouchIndex];
                 var phase = e.Phase switch { "began" => TouchPhase.Began, "moved" => TouchPhase.Moved, _ => TouchPhase.Ended };
-                if (phase == TouchPhase.Began) f.Down = true;
-                else if (!f.Down) { Warn(e, $"touch {e.TouchIndex} is not down"); return; }
-                f.Phase = phase; f.At = e.Point; f.Changed = true;
+                if (phase != TouchPhase.Began && !f.Down) { Warn(e, $"touch {e.TouchIndex} is not down"); return; }
+                f.Down = phase != TouchPhase.Ended;
+                f.At = e.Point;
+                _reports.Add((e.TouchIndex, phase, e.Point));
                 LevelEvents.Report(runtime, $"input:touch:{e.Phase}:{e.TouchIndex}");
                 break;
             }
+            case ScriptEventKind.Mouse:
+                // The primary button as the device reports it; a click is its press and release in one poll.
+                _mouseAt = e.Point;
+                if (e.Name != "up") input.SetMouse(e.Point, primaryDown: true);
+                if (e.Name != "down") input.SetMouse(e.Point, primaryDown: false);
+                _mouseDown = e.Name == "down";
+                LevelEvents.Report(runtime, "input:mouse:" + e.Name);
+                break;
             case ScriptEventKind.Click:
                 Click(runtime, e);
                 break;

@@ -161,6 +161,31 @@ public class DeviceInputTests
         devices.Fill(box, focused: false, default, default, new TouchCollection([]), default);
         Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && input.Actions.WasReleased(GameAction.Jump));
     }
+
+    // polls: the button's state at the poll ("D" down, "U" up) after the edges SDL reported since the
+    // previous poll ("+" press, "-" release); what the game reads in each frame
+    [Theory]
+    [InlineData("U|D|D|U|U", "-|Began|Stationary|Ended|-")]
+    [InlineData("+-U|U", "Began|Ended")]                   // a click between two polls
+    [InlineData("+-U|+-U|U|U", "Began|Ended|Began|Ended")] // two of them, one after the other
+    [InlineData("D|-+D|D|U", "Began|Ended|Began|Ended")]   // let go and pressed again between two polls
+    [InlineData("+-+-U|U|U|U|U", "Began|Ended|Began|Ended|-")] // a double click within one poll: both, one edge a frame
+    public void A_click_between_two_polls_reads_as_a_press_then_a_release(string polls, string frames)
+    {
+        var input = new InputState();
+        var devices = new DeviceInput(input);
+        var box = Letterbox.Fit(1280, 720);
+        var none = new TouchCollection([]);
+        var read = new List<string>();
+        foreach (var poll in polls.Split('|'))
+        {
+            var edges = poll[..^1].Select(c => c == '+').ToArray();
+            var state = poll[^1] == 'D' ? ButtonState.Pressed : ButtonState.Released;
+            devices.Fill(box, true, default, new MouseState(640, 360, 0, state, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released), none, default, edges);
+            read.Add(input.PointerCount == 0 ? "-" : input.GetPointer(0).Phase.ToString());
+        }
+        Assert.Equal(frames, string.Join('|', read));
+    }
 }
 
 /// <summary>

@@ -50,6 +50,29 @@ public class InputTests
         input.SetMouse(mouse, down);
     }
 
+    // frames of one finger's reports ("B" began, "M" moved, "S" still, "E" ended; several in one frame
+    // as a device reports everything since its last poll) → what each frame reads
+    [Theory]
+    [InlineData("BE|", "Began|Ended")]           // pressed and lifted within a frame: seen down for one frame
+    [InlineData("B|SE|", "Began|Ended|-")]
+    [InlineData("B|MS|ME|", "Began|Moved|Ended|-")]
+    [InlineData("BM|E", "Began|Ended")]
+    public void A_finger_reported_twice_in_one_frame_keeps_one_entry_and_a_quick_tap_is_seen_down_first(string frames, string read)
+    {
+        var input = new InputState();
+        var got = new List<string>();
+        foreach (var frame in frames.Split('|'))
+        {
+            input.BeginFrame();
+            foreach (char c in frame)
+                input.AddTouch(3, c switch { 'B' => TouchPhase.Began, 'M' => TouchPhase.Moved, 'E' => TouchPhase.Ended, _ => TouchPhase.Stationary }, new Vector2(10, 10));
+            Assert.True(input.PointerCount <= 1);
+            got.Add(input.PointerCount == 0 ? "-" : input.GetPointer(0).Phase.ToString());
+            if (input.PointerCount == 1) Assert.Equal(0, input.GetPointer(0).Index);
+        }
+        Assert.Equal(read, string.Join('|', got));
+    }
+
     [Fact]
     public void Touches_beyond_twenty_are_not_served()
     {
