@@ -35,6 +35,15 @@ public static class LevelMaps
             startScene = Level.MainEventsLog.SelectScene;
             return maps;
         }
+        if (Directory.Exists(level) || level.Contains('/') || level.Contains(Path.DirectorySeparatorChar))
+        {
+            // A path is no scene name: say what --level takes rather than where no such scene was found.
+            startScene = "";
+            problem = Directory.Exists(level)
+                ? $"'{level}' is a folder; give a level name (such as Truc1) or a map file ending in .tmj"
+                : $"'{level}' is not a level name, and a map file must end in .tmj";
+            return null;
+        }
         if (!maps.TryGetValue(level, out _))
         {
             startScene = "";

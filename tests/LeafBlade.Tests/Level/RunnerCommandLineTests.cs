@@ -35,6 +35,17 @@ public class RunnerCommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("folder", "is a folder; give a level name")]
+    [InlineData("path", "is not a level name, and a map file must end in .tmj")]
+    public void ALevelThatIsAPathButNoMapSaysWhatLevelTakes(string @case, string message)
+    {
+        string level = @case == "folder" ? _dir : Path.Combine(_dir, "Truc1.json");
+        var err = new StringWriter();
+        Assert.Equal(HeadlessRunner.ExitBadLevel, HeadlessRunner.Main(["--headless", "--level", level, "--seconds", "1"], TextWriter.Null, err));
+        Assert.Contains(message, Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
     [InlineData("--input")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
