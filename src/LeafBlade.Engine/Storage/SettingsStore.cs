@@ -66,7 +66,7 @@ public sealed class SettingsStore : IDisposable
             log?.Warning($"Stored settings '{path}': {lockProblem}. This session plays without saving its progress.");
         }
         else TryDeleteTemp(path); // left by a save cut short (the real file is intact); only the lock holder may touch it
-        if (!File.Exists(path)) return store;
+        if (!TargetExists(path)) return store; // a link to a file not made yet is a first start too: saves make the target
 
         string problem;
         try
@@ -99,6 +99,12 @@ public sealed class SettingsStore : IDisposable
             log?.Warning($"Stored settings file '{path}' is unreadable: {problem}. It could not be set aside ({e.Message}), so the game starts from default settings and will not save over it.");
         }
         return store;
+    }
+
+    private static bool TargetExists(string path)
+    {
+        try { return File.Exists(DurableFile.FinalTarget(path)); }
+        catch (IOException) { return File.Exists(path); } // a loop of links: reading it fails and sets it aside
     }
 
     private static string AsideName(string path)

@@ -198,6 +198,22 @@ public class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void ALinkToAFileNotMadeYetIsAFirstStartAndTheFirstSaveMakesTheTarget()
+    {
+        using var dir = new TempFolder();
+        string target = Path.Combine(Directory.CreateDirectory(dir.File("synced")).FullName, "leafblade.json");
+        string file = dir.File("settings.json");
+        File.CreateSymbolicLink(file, target);
+        var (s, log) = Open(file);
+        Assert.Empty(log.Entries);
+        s.SetInt("Coin", 3);
+        Assert.True(s.Save());
+        Assert.NotNull(new FileInfo(file).LinkTarget);
+        Assert.Equal(3, Open(target).Store.GetInt("Coin"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "settings.json.corrupt-*"));
+    }
+
+    [Fact]
     public void SecondCorruptFileInTheSameSecondGetsItsOwnAsideName()
     {
         using var dir = new TempFolder();
