@@ -8,7 +8,8 @@ namespace LeafBlade.Tests.Storage;
 
 /// <summary>
 /// Kills a process that saves the stored settings in a loop at random moments, hundreds of times, and
-/// checks after each kill that the file holds one whole save: never a mix, never a corrupt file.
+/// checks after each kill that the file holds one whole save: never a mix, never a corrupt file. Each
+/// probe takes the store's lock, so a killed one that left its lock behind would stop the next from saving.
 /// </summary>
 public class StoreKillTests(ITestOutputHelper output)
 {
@@ -53,7 +54,8 @@ public class StoreKillTests(ITestOutputHelper output)
         });
 
         int kills = results.Sum(r => r.Kills), mid = results.Sum(r => r.MidWrite);
-        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; last save number per worker: {string.Join(", ", results.Select(r => r.Saves))}");
+        int corrupt = results.Sum(r => r.Faults.Count);
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:0.0} s; {mid} cut a save short; {corrupt} corrupt, mixed or refused; last save number per worker: {string.Join(", ", results.Select(r => r.Saves))}");
         Assert.Empty(results.SelectMany(r => r.Faults));
         Assert.True(kills >= 200);
     }
