@@ -218,6 +218,7 @@ public sealed partial class NinjaMovementScript
     /// </summary>
     private void ApplyGroundHolds()
     {
+        if (_pushOffSteps > 0) { _pushOffSteps--; _groundHolds.Clear(); return; }
         if (_groundHolds.Count == 0 || rb is null) { _groundHolds.Clear(); return; }
         int ahead = -1;
         float dir = Btn_Left_bool == Btn_Right_bool ? 0f : Btn_Right_bool ? 1f : -1f;
@@ -235,10 +236,28 @@ public sealed partial class NinjaMovementScript
         foreach (var h in _groundHolds)
         {
             if (ahead >= 0 && h.Presses && Vector2.Dot(h.Normal, _groundHolds[ahead].Normal) < SameFaceCos) continue;
-            if (h.Presses) rb.AddTorque(h.Torque);
+            if (h.Presses) { rb.AddTorque(h.Torque); _pressApplied += h.Force; }
             rb.AddForce(h.Force);
         }
         _groundHolds.Clear();
+    }
+
+    /// <summary>Steps left in which the ground holds are dropped: the ninja is being pushed off the ground.</summary>
+    private int _pushOffSteps;
+
+    /// <summary>The presses applied for the coming step, while the physics step that applied them runs.</summary>
+    private Vector2 _pressApplied;
+
+    /// <summary>
+    /// The ninja is pushed off the ground: a press already applied for the coming step is withdrawn and
+    /// the holds of the next two steps are dropped (the contact it leaves still reports once after the
+    /// step that lifts it), so the press does not pull it back.
+    /// </summary>
+    private void PushOffTheGround()
+    {
+        if (_pressApplied != Vector2.Zero) rb?.AddForce(-_pressApplied);
+        _pressApplied = Vector2.Zero;
+        _pushOffSteps = 2;
     }
 
     /// <summary>Runs in the physics step: drops an account that no persist report has confirmed for five steps.</summary>

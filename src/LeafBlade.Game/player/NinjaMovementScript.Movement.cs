@@ -256,6 +256,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
 
         // 9. Transformation timeout.
         if (isTransing && Time.Time > tgtrans) bienhinhnguoc();
+        _pressApplied = Vector2.Zero;
     }
 
     private void RunStep(float dt)

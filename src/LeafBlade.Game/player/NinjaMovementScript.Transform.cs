@@ -26,7 +26,7 @@ public sealed partial class NinjaMovementScript
         Transformer?.GameObject.SetActive(true);
         ninjaroot?.GameObject.SetActive(false);
         trainLine?.GameObject.SetActive(false);
-        if (IsGrounded) rb?.AddForce(new Vector2(0f, forceUp));
+        if (IsGrounded) PushUp();
         if (WallTouch) rb?.AddForce(new Vector2(PlayerLooksRight ? TransWallPush : -TransWallPush, 0f));
         GameObject.Layer = TransformedLayer;
         isTransing = true;
@@ -45,11 +45,23 @@ public sealed partial class NinjaMovementScript
         Transformer?.GameObject.SetActive(false);
         ninjaroot?.GameObject.SetActive(true);
         trainLine?.GameObject.SetActive(true);
-        if (!Freezz && !Checking) rb?.AddForce(new Vector2(0f, forceUp));
+        if (!Freezz && !Checking) PushUp();
         GameObject.Layer = NormalLayer;
         isTransing = false;
         MainEventsLog_script?.BienHinh(false);
         MainEventsLog_script?.TransCoolDownFill(TransCoolDown);
         LevelEvents.Report(this, "trans:end");
+    }
+
+    /// <summary>
+    /// The upward push of a transformation change, forceUp for one step. On the ground the press onto the
+    /// ground is let go meanwhile: it is as strong as the push (300 against 300) and cancelled it, so a
+    /// transformation on the ground gave no hop at all. Now the push acts as it does in the air.
+    /// </summary>
+    private void PushUp()
+    {
+        if (rb is null) return;
+        if (IsGrounded) PushOffTheGround();
+        rb.AddForce(new Vector2(0f, forceUp));
     }
 }

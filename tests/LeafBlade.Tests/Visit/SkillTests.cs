@@ -167,6 +167,29 @@ public class SkillTests
     }
 
     [Theory]
+    [InlineData("start")]    // the transformation starts on the ground
+    [InlineData("button")]   // it is ended early on the ground
+    [InlineData("timeout")]  // its time runs out on the ground (in the physics step)
+    public void A_transformation_change_on_the_ground_gives_a_visible_hop(string change)
+    {
+        var w = Settled();
+        w.Ninja.timeTrans = change == "timeout" ? 1.01f : 4f;
+        if (change != "start") { w.Ninja.bienhinhxuoi(); w.Seconds(1f); }
+        Assert.True(w.Ninja.IsGrounded);
+        float y0 = w.Position.Y, top = y0;
+        if (change == "start") w.Ninja.bienhinhxuoi();
+        else if (change == "button") w.Ninja.bienhinhnguoc();
+        Assert.Equal(change != "button", w.Ninja.isTransing);
+        int airborne = 0;
+        w.Seconds(0.5f, () => { top = MathF.Max(top, w.Position.Y); if (!w.Ninja.IsGrounded) airborne++; });
+        Assert.Equal(change == "start", w.Ninja.isTransing);
+        // forceUp (300) for one step on a body of mass 1: 6 units/s up, a hop of about a quarter of the ninja's height.
+        Assert.InRange(top - y0, 0.3f, 0.45f);
+        Assert.InRange(airborne, 8, 14);
+        Assert.True(w.Ninja.IsGrounded);
+    }
+
+    [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, -1f)]
     public void Transforming_on_a_wall_pushes_away_from_it(bool facingRight, float sign)
