@@ -39,8 +39,10 @@ public sealed class InputState
     // that frame and released in the next, by every reader: the release waits here.
     private readonly Touch[] _carried = new Touch[MaxTouches];
     private int _carriedCount;
-    private readonly bool[] _mouseQueue = new bool[4];
+    private readonly (bool Down, Vector2 At)[] _mouseQueue = new (bool, Vector2)[4];
     private int _mouseQueued;
+    // The frame shows a carried edge: it reads where that edge happened, whatever the pointer did since.
+    private bool _mousePinned;
 
     private ActionMap? _actions;
 
@@ -58,9 +60,11 @@ public sealed class InputState
         _prevStick = _stick;
         _prevMouseDown = _mouseDown;
         _prevMouse = _mouse;
+        _mousePinned = false;
         if (_mouseQueued > 0)
         {
-            _mouseDown = _mouseQueue[0];
+            (_mouseDown, _mouse) = _mouseQueue[0];
+            _mousePinned = true;
             Array.Copy(_mouseQueue, 1, _mouseQueue, 0, _mouseQueue.Length - 1);
             _mouseQueued--;
         }
@@ -92,6 +96,7 @@ public sealed class InputState
         _stick = Vector2.Zero;
         _mouseDown = false;
         _mouseQueued = 0;
+        _mousePinned = false;
         _touchCount = 0;
         _pointerCount = -1;
     }
@@ -161,12 +166,15 @@ public sealed class InputState
     /// </summary>
     public void SetMouse(Vector2 position, bool primaryDown)
     {
-        _mouse = position;
         _pointerCount = -1;
-        bool last = _mouseQueued > 0 ? _mouseQueue[_mouseQueued - 1] : _mouseDown;
-        if (primaryDown == last) return;
-        if (_mouseQueued == 0 && _mouseDown == _prevMouseDown) _mouseDown = primaryDown; // this frame's edge
-        else if (_mouseQueued < _mouseQueue.Length) _mouseQueue[_mouseQueued++] = primaryDown;
+        bool last = _mouseQueued > 0 ? _mouseQueue[_mouseQueued - 1].Down : _mouseDown;
+        if (primaryDown == last) { if (!_mousePinned && _mouseQueued == 0) _mouse = position; return; }
+        if (_mouseQueued == 0 && _mouseDown == _prevMouseDown && !_mousePinned)
+        {
+            _mouse = position; // this frame's edge
+            _mouseDown = primaryDown;
+        }
+        else if (_mouseQueued < _mouseQueue.Length) _mouseQueue[_mouseQueued++] = (primaryDown, position);
         else _mouseQueued--; // no room: this edge and the last one waiting cancel out
     }
 

@@ -25,7 +25,7 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// <code>
 /// 0.5  press right          # left|right|jump|dash|fi|trans|check, press or release
 /// 1.2  touch began 0 200 600 # finger, x and y in pixels of the 1280×720 view
-/// 2.0  mouse click 640 360   # the primary mouse button down|up|click (down and up in one frame)
+/// 2.0  mouse click 640 360   # the primary mouse button down and up within one frame
 /// 9.0  click NextButton      # a tap on the UI button of that name
 /// 12   ad-report             # the advert bridge reports a watched video
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
@@ -98,10 +98,11 @@ public static class InputScript
                 }
                 case "mouse":
                 {
-                    Expect(w, 5, Where(), "mouse down|up|click <x> <y>");
+                    // Only a click: a button held across frames would fight the window's own mouse.
+                    Expect(w, 5, Where(), "mouse click <x> <y>");
                     string what = w[2].ToLowerInvariant();
-                    if (what is not ("down" or "up" or "click"))
-                        throw new InputScriptException($"{Where()}: the mouse button goes down, up or click, not '{w[2]}'");
+                    if (what != "click")
+                        throw new InputScriptException($"{Where()}: the mouse can only click, not '{w[2]}'");
                     if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
                         || !float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
                         throw new InputScriptException($"{Where()}: mouse position must be two numbers (pixels of the 1280×720 view)");

@@ -26,8 +26,6 @@ public sealed class ScriptedInput
     // This frame's touch reports in script order: a device reports every change since its last poll,
     // a finger's press and release included; the input state shows each of them in its own frame.
     private readonly List<(int Finger, TouchPhase Phase, Vector2 At)> _reports = new();
-    private bool _mouseDown;
-    private Vector2 _mouseAt;
     private Scene? _scene;
 
     private struct Finger { public bool Down; public Vector2 At; }
@@ -48,8 +46,6 @@ public sealed class ScriptedInput
         if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
         float gameNow = runtime.Time.FrameTime, realNow = runtime.Time.UnscaledTime;
         _reports.Clear();
-        // A scripted mouse button held stays held over whatever the device says.
-        if (_mouseDown) input.SetMouse(_mouseAt, primaryDown: true);
         while (true)
         {
             bool gameDue = IsDue(_game, _nextGame, gameNow), realDue = IsDue(_real, _nextReal, realNow);
@@ -91,11 +87,9 @@ public sealed class ScriptedInput
                 break;
             }
             case ScriptEventKind.Mouse:
-                // The primary button as the device reports it; a click is its press and release in one poll.
-                _mouseAt = e.Point;
-                if (e.Name != "up") input.SetMouse(e.Point, primaryDown: true);
-                if (e.Name != "down") input.SetMouse(e.Point, primaryDown: false);
-                _mouseDown = e.Name == "down";
+                // The primary button's press and release in one poll, as a device reports a quick click.
+                input.SetMouse(e.Point, primaryDown: true);
+                input.SetMouse(e.Point, primaryDown: false);
                 LevelEvents.Report(runtime, "input:mouse:" + e.Name);
                 break;
             case ScriptEventKind.Click:

@@ -74,6 +74,22 @@ public class InputTests
     }
 
     [Fact]
+    public void A_click_within_one_frame_is_released_the_next_frame_where_it_happened()
+    {
+        var input = new InputState();
+        var at = new Vector2(700, 400);
+        input.BeginFrame();
+        input.SetMouse(at, true);
+        input.SetMouse(at, false);
+        Assert.Equal((TouchPhase.Began, at), (input.GetPointer(0).Phase, input.GetPointer(0).Position));
+        // The window's own pointer, elsewhere and up, is told again before the release is read.
+        Frame(input, new Vector2(10, 10), down: false);
+        Assert.Equal((TouchPhase.Ended, at), (input.GetPointer(0).Phase, input.GetPointer(0).Position));
+        Frame(input, new Vector2(10, 10), down: false);
+        Assert.Equal((0, new Vector2(10, 10)), (input.PointerCount, input.MousePosition));
+    }
+
+    [Fact]
     public void Touches_beyond_twenty_are_not_served()
     {
         var input = new InputState();

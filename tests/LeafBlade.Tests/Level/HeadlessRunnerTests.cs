@@ -36,8 +36,8 @@ public class HeadlessRunnerTests : IDisposable
     [InlineData("1 touch began 25 10 10", ":1: touch index must be 0 to 19")]
     [InlineData("1 touch began 0 10", ":1: expected '<time> touch began|moved|ended <index> <x> <y>'")]
     [InlineData("1 touch lifted 0 10 10", ":1: touch phase must be began, moved or ended")]
-    [InlineData("1 mouse press 10 10", ":1: the mouse button goes down, up or click, not 'press'")]
-    [InlineData("1 mouse click 10", ":1: expected '<time> mouse down|up|click <x> <y>'")]
+    [InlineData("1 mouse down 10 10", ":1: the mouse can only click, not 'down'")]
+    [InlineData("1 mouse click 10", ":1: expected '<time> mouse click <x> <y>'")]
     [InlineData("1 wave", ":1: unknown event 'wave'")]
     [InlineData("-1 click Next", ":1: the line must start with a game time in seconds (0 or more)")]
     public void BrokenInputScriptsNameTheFileAndLine(string script, string message)
