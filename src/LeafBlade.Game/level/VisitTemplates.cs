@@ -19,7 +19,7 @@ public static class VisitTemplates
     public const int ShurikensPerSide = 4;
 
     /// <summary>What shurikens never hit: the ninja in either body.</summary>
-    public const int ShurikenMask = ~((1 << NinjaMovementScript.NormalLayer) | (1 << NinjaMovementScript.TransformedLayer));
+    public const int ShurikenMask = ~((1 << PhysicsLayers.Ninja) | (1 << PhysicsLayers.NinjaTransformed));
 
     public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
     [

@@ -17,7 +17,7 @@ public sealed class CameraTouchControl : Component
     public const int MaxTouches = 20;
 
     /// <summary>The layers whose objects count as buttons.</summary>
-    public int IncludeThisLayer = LeafBlade.Game.Level.LevelLayers.TouchButtonsMask;
+    public int IncludeThisLayer = LeafBlade.Game.Level.PhysicsLayers.TouchTargetsMask;
 
     /// <summary>The object hit by the last press or release.</summary>
     public GameObject? lastGo;

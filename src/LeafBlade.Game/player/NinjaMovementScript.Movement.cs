@@ -9,8 +9,8 @@ namespace LeafBlade.Game.Player;
 public sealed partial class NinjaMovementScript : IContactHandler
 {
     /// <summary>Physics layer of the normal body; the transformed body uses <see cref="TransformedLayer"/>.</summary>
-    public const int NormalLayer = 8;
-    public const int TransformedLayer = 17;
+    public const int NormalLayer = PhysicsLayers.Ninja;
+    public const int TransformedLayer = PhysicsLayers.NinjaTransformed;
 
     /// <summary>Jump-hold seconds are counted in tenths: 0.02 means 0.2 s of physics time.</summary>
     internal const float JumpHoldStart = 0.02f;

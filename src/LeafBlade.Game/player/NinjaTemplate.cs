@@ -114,7 +114,7 @@ public static class NinjaTemplate
         var corpseShape = corpse.AddComponent<BoxCollider2D>();
         corpseShape.Size = new Vector2(1.2f, 0.4f);
         corpseShape.Offset = new Vector2(0f, 0.2f);
-        corpse.Layer = CorpseLayer;
+        corpse.Layer = Level.PhysicsLayers.Corpse;
         var xac = corpse.AddComponent<XacChetChay>();
         xac.ForceMove = 900f;
         xac.timeToMove = 1.2f;
@@ -133,7 +133,7 @@ public static class NinjaTemplate
         c.ragdollTotal = corpse.Transform;
 
         var plain = Child(ninja, "PlainCorpse", Vector3.Zero);
-        plain.Layer = CorpseLayer;
+        plain.Layer = Level.PhysicsLayers.Corpse;
         var plainBody = plain.AddComponent<Rigidbody2D>();
         plainBody.GravityScale = 3f;
         var plainSprite = Child(plain, "PlainCorpseSprite", Vector3.Zero).AddComponent<SpriteRenderer>();
@@ -161,7 +161,7 @@ public static class NinjaTemplate
         collector.AddComponent<Level.Bonus>().mainScript = c;
         c.dm = Level.VisitTemplates.KillReward();
         // Only the level's terrain (layer 0) stops a dash; enemies and props are brushed past.
-        c.dashLayer = LayerMask.Of(0);
+        c.dashLayer = LayerMask.Of(Level.PhysicsLayers.Terrain);
 
         var particles = Child(ninja, "Particles", Vector3.Zero);
         c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
@@ -179,9 +179,6 @@ public static class NinjaTemplate
         c.checkAudio = Source(sources, "Checkpoint", catalog, NinjaArt.CheckpointClip);
         return ninja;
     }
-
-    /// <summary>Corpses lie on their own layer so they never count as ground for the ninja.</summary>
-    public const int CorpseLayer = 12;
 
     /// <summary>A small particle system that only bursts when asked (or streams, when looping, at the rate set in play).</summary>
     private static ParticleSystem Burst(GameObject parent, string name, Color color, int burstCount, bool looping = false)

@@ -25,7 +25,7 @@ public static class TouchControlsTemplate
 
         // The pad: one hit area over both arrows; it decides the half by the finger's x.
         var padArea = TemplateUI.Image(canvas, "Touch_BTN_Arrows", bottomLeft, new Vector2(24f, -24f), new Vector2(330f, 170f), null, new Color(1f, 1f, 1f, 0f), raycast: true);
-        padArea.GameObject.Layer = LevelLayers.TouchButtons;
+        padArea.GameObject.Layer = PhysicsLayers.TouchTargets;
         var pad = padArea.GameObject;
         TemplateUI.Image(pad, "ArrowLeft", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(150f, 150f), "hud/btn_left");
         TemplateUI.Image(pad, "ArrowRight", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(150f, 150f), "hud/btn_right");
@@ -39,7 +39,7 @@ public static class TouchControlsTemplate
         arrows.ColorOFF = new Color(1f, 1f, 1f, 0f);
 
         var jumpArea = TemplateUI.Image(canvas, "Touch_BTN_Jump", bottomRight, new Vector2(-36f, -36f), new Vector2(170f, 170f), "hud/btn_jump", raycast: true);
-        jumpArea.GameObject.Layer = LevelLayers.TouchButtons;
+        jumpArea.GameObject.Layer = PhysicsLayers.TouchTargets;
         var jumpLit = TemplateUI.Image(jumpArea.GameObject, "JumpLit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f), "hud/btn_jump_pressed", new Color(1f, 1f, 1f, 0f));
         var jump = jumpArea.GameObject.AddComponent<Touch_BTN_Jump>();
         jump.ButtonEnabledSprite = jumpLit;

@@ -43,11 +43,11 @@ public class DirectionPadTests
                 UIBuilder.RectOf(canvas).Stretch();
                 canvas.AddComponent<Canvas>();
                 var pad = UIBuilder.Image(canvas, "Arrows", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(300f, 150f));
-                pad.GameObject.Layer = LevelLayers.TouchButtons;
+                pad.GameObject.Layer = PhysicsLayers.TouchTargets;
                 Pad = pad.GameObject.AddComponent<Touch_BTN_Arrows>();
                 Pad.NinjaMovScript = Player;
                 var jump = UIBuilder.Image(canvas, "Jump", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(150f, 150f));
-                jump.GameObject.Layer = LevelLayers.TouchButtons;
+                jump.GameObject.Layer = PhysicsLayers.TouchTargets;
                 Jump = jump.GameObject.AddComponent<Touch_BTN_Jump>();
                 Jump.NinjaMovScript = Player;
                 Jump.ButtonEnabledSprite = UIBuilder.Image(jump.GameObject, "JumpLit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
