@@ -85,6 +85,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (_options.Fullscreen) ToggleFullscreen();
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
+        // The scene's images are decoded in parallel before its first drawing, not one by one inside it.
+        _runtime.Scenes.Loaded += scene => _textures.Preload(SceneImages.Of(scene, _paths.Content));
         if (Bench is { } bench) _runtime.Scenes.Loaded += _ => bench.SceneLoaded();
         try { _runtime.Scenes.LoadNow(_startScene); }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -6,7 +6,8 @@ namespace LeafBlade.Desktop;
 
 /// <summary>
 /// Textures loaded from PNG files on first use, with premultiplied alpha. A missing or broken file
-/// gives a magenta checker instead (said once in the log), so the gap shows on screen.
+/// gives a magenta checker instead (said once in the log), so the gap shows on screen. A scene's
+/// images can be decoded ahead, on worker threads (<see cref="Preload"/>): decoding is most of a load.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -38,6 +39,38 @@ internal sealed class TextureStore : IDisposable
     }
 
     public bool IsPlaceholder(Texture2D t) => ReferenceEquals(t, Placeholder);
+
+    /// <summary>
+    /// Makes the textures of the images not loaded yet: decoded and premultiplied at once on worker
+    /// threads (as <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> would, so
+    /// the pixels are the same), then made here, on the drawing thread. An image that cannot be read
+    /// is left to <see cref="Get"/>, which says so once.
+    /// </summary>
+    public void Preload(IEnumerable<string> paths)
+    {
+        var todo = new List<string>();
+        foreach (var p in paths) if (!_byPath.ContainsKey(p) && !todo.Contains(p)) todo.Add(p);
+        if (todo.Count == 0) return;
+        var images = new StbImageSharp.ImageResult?[todo.Count];
+        Parallel.For(0, todo.Count, i =>
+        {
+            try
+            {
+                using var s = File.OpenRead(todo[i]);
+                var image = StbImageSharp.ImageResult.FromStream(s, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+                DefaultColorProcessors.PremultiplyAlpha(image.Data);
+                images[i] = image;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException) { }
+        });
+        for (int i = 0; i < todo.Count; i++)
+        {
+            if (images[i] is not { } image) continue;
+            var t = new Texture2D(_device, image.Width, image.Height);
+            t.SetData(image.Data);
+            _byPath[todo[i]] = t;
+        }
+    }
 
     private Texture2D Load(string path)
     {
