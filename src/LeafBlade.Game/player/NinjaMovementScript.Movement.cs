@@ -238,6 +238,9 @@ public sealed partial class NinjaMovementScript : IContactHandler
                 JumpForceCount -= 0.1f * dt;
             }
 
+            // A fall about to reach the ground this step arrives on it instead of inside it.
+            if (!dashing) LandingSweep(dt);
+
             // 6. Contact watchdog.
             ContactWatchdog();
         }
@@ -286,6 +289,47 @@ public sealed partial class NinjaMovementScript : IContactHandler
             body.Velocity = new Vector2(0f, body.Velocity.Y);
             stoping = true;
         }
+    }
+
+    private CapsuleCollider2D? _body;
+
+    /// <summary>
+    /// Hard landings: the physics step does not sweep the ninja against terrain, so the step that brought a
+    /// fall onto the floor ended with the feet inside it by what was left of that step's travel after the
+    /// touch (up to 0.37 units at the fall's 18 units/s), and it took the solver several steps to push them
+    /// out. Before an airborne step the ground straight below the body's lower round end is looked for; when
+    /// the step would carry the body past it, the step's speed is cut so that it arrives on it.
+    /// </summary>
+    private void LandingSweep(float dt)
+    {
+        if (IsGrounded) return;
+        _body ??= GetComponent<CapsuleCollider2D>();
+        if (_body is null) return;
+        var body = rb!;
+        float gy = PhysicsWorld.Of(Scene).Gravity.Y * body.GravityScale * dt;
+        float damp = 1f + dt * body.Drag;
+        float vy = (body.Velocity.Y + gy) / damp; // this step's vertical speed, after gravity and drag
+        if (vy >= 0f) return;
+        float drop = -vy * dt;
+        var (centre, r) = LowerRoundEnd(_body);
+        int mask = Physics2D.GetLayerCollisionMask(GameObject.Layer) & ~(1 << GameObject.Layer);
+        var hit = Physics2D.Raycast(centre, -Vector2.UnitY, drop + 2f * r + 0.05f, mask);
+        if (!hit || hit.Normal.Y < Ground_Y_MIN) return;
+        float gap = hit.Distance - r / hit.Normal.Y; // how far the round end falls before it touches
+        if (gap < 0f || drop <= gap) return;
+        body.Velocity = new Vector2(body.Velocity.X, -gap / dt * damp - gy);
+    }
+
+    /// <summary>The centre and radius of the capsule's lower round end, in world space.</summary>
+    private static (Vector2 Centre, float Radius) LowerRoundEnd(CapsuleCollider2D c)
+    {
+        bool vertical = c.Direction == CapsuleDirection2D.Vertical;
+        float r = (vertical ? c.Size.X : c.Size.Y) * 0.5f;
+        float half = MathF.Max(0f, (vertical ? c.Size.Y : c.Size.X) * 0.5f - r);
+        var axis = vertical ? Vector2.UnitY : Vector2.UnitX;
+        var a = c.Transform.TransformPoint(c.Offset + axis * half);
+        var b = c.Transform.TransformPoint(c.Offset - axis * half);
+        return (a.Y < b.Y ? a : b, r);
     }
 
     /// <summary>Turns the ninja's visual to a side (the sign of its horizontal scale).</summary>

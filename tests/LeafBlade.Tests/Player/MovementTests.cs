@@ -99,6 +99,27 @@ public sealed class MovementTests
         Assert.Equal(new[] { 0f, 0f }, hs.Take(2)); // the press still counts for the animation
     }
 
+    [Theory]
+    // dropped from this height onto the floor (its top at y 0); the speed at the floor runs from 6 to 18 units/s
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(6f)]
+    [InlineData(9f)]
+    [InlineData(12f)]
+    [InlineData(25f)]
+    [InlineData(40f)]
+    public void A_hard_landing_does_not_sink_into_the_floor(float height)
+    {
+        var w = new PlayerWorld(ninjaAt: new Vector2(0f, height));
+        w.Steps(1);
+        w.Ninja.Btn_Right_bool = false;
+        float lowest = float.MaxValue;
+        w.StepsUntil(() => { lowest = MathF.Min(lowest, w.Position.Y); return w.Ninja.IsGrounded; }, 300);
+        w.Steps(10, () => lowest = MathF.Min(lowest, w.Position.Y));
+        Assert.True(w.Ninja.IsGrounded);
+        Assert.True(lowest > -0.02f, $"the feet went {-lowest:F3} units into the floor");
+    }
+
     [Fact]
     public void Walking_off_an_edge_leaves_two_jumps()
     {
