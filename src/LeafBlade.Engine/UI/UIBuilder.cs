@@ -4,8 +4,10 @@ using LeafBlade.Engine.Core;
 namespace LeafBlade.Engine.UI;
 
 /// <summary>
-/// Short-hands for building UI trees in code. Every element is a scene object with a
-/// <see cref="UIRect"/> and its component; positions are reference pixels from the anchor.
+/// Short-hands for building UI trees in code. Every element is an object with a <see cref="UIRect"/>
+/// and its component, made under its parent as <see cref="TemplateBuilder.Child(GameObject, string)"/>
+/// makes it: in the scene under a scene object, a template under a template (a HUD that maps place
+/// by class). Positions are reference pixels from the anchor.
 /// <code>
 /// var canvas = UIBuilder.Canvas(scene, "PlayCanvas");
 /// var dash = UIBuilder.Button(canvas, "DashButton", new(1, 1), new(-120, -120), new(140, 140), sprite: "hud/dash");
@@ -17,9 +19,16 @@ public static class UIBuilder
     /// <summary>The object's UI rect, added when missing.</summary>
     public static UIRect RectOf(GameObject go) => go.GetComponent<UIRect>() ?? go.AddComponent<UIRect>();
 
-    public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
+    public static GameObject Canvas(Scene scene, string name, int sortOrder = 0) => MakeCanvas(scene.CreateObject(name), sortOrder);
+
+    /// <summary>A canvas as the root of a template.</summary>
+    public static GameObject CanvasTemplate(string name, int sortOrder = 0) => MakeCanvas(GameObject.CreateTemplate(name), sortOrder);
+
+    /// <summary>A canvas of its own under <paramref name="parent"/> (a template's several screens, each with its order).</summary>
+    public static GameObject Canvas(GameObject parent, string name, int sortOrder = 0) => MakeCanvas(parent.Child(name), sortOrder);
+
+    private static GameObject MakeCanvas(GameObject go, int sortOrder)
     {
-        var go = scene.CreateObject(name);
         RectOf(go).Stretch();
         go.AddComponent<Canvas>().SortOrder = sortOrder;
         return go;
@@ -28,7 +37,7 @@ public static class UIBuilder
     /// <summary>An empty element (a group shown and hidden whole); stretched over the parent when no size is given.</summary>
     public static GameObject Panel(GameObject parent, string name, Vector2? anchor = null, Vector2 position = default, Vector2? size = null)
     {
-        var go = parent.Scene!.CreateObject(name, parent.Transform);
+        var go = parent.Child(name);
         var r = RectOf(go);
         if (size is { } s) r.Place(anchor ?? new Vector2(0.5f, 0.5f), position, s);
         else r.Stretch();

@@ -48,11 +48,8 @@ public static class EffectsTemplate
 
     private static ParticleSystem Burst(GameObject root, string name, Color color, int count, float speed, float life, float gravity)
     {
-        var go = GameObject.CreateTemplate(name);
-        go.Transform.SetParent(root.Transform, keepWorldPosition: false);
         // Parked far outside every level until the first call moves it.
-        go.Transform.LocalPosition = new System.Numerics.Vector3(0f, -1000f, -1f);
-        var ps = go.AddComponent<ParticleSystem>();
+        var ps = root.Particles(name, new System.Numerics.Vector3(0f, -1000f, -1f));
         ps.PlayOnAwake = false;
         ps.Looping = false;
         ps.Duration = 0.1f;
@@ -68,12 +65,7 @@ public static class EffectsTemplate
         return ps;
     }
 
-    private static AudioSource Source(GameObject root, string name)
-    {
-        var go = GameObject.CreateTemplate(name);
-        go.Transform.SetParent(root.Transform, keepWorldPosition: false);
-        return go.AddComponent<AudioSource>();
-    }
+    private static AudioSource Source(GameObject root, string name) => root.AudioChild(name);
 }
 
 /// <summary>

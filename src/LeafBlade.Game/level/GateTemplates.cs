@@ -10,24 +10,32 @@ using LeafBlade.Engine.Rendering;
 namespace LeafBlade.Game.Level;
 
 /// <summary>
-/// The checkpoint gate, the goal gates and the simple goal as templates for the maps. A gate's point is
-/// its bottom centre; the trigger stands 3 units tall over it.
+/// The checkpoint gate, the goal gates, the simple goal and the portal gate as templates for the maps.
+/// A gate's point is its bottom centre; the gate stands 3 units tall over it.
 /// </summary>
 public static class GateTemplates
 {
     public const string CheckpointClass = "Checkpoint";
     public const string GoalGateClass = "CongChao";
     public const string SimpleGoalClass = "Finish";
+    public const string PortalClass = "ConPortal";
     public const string Sheet = "gates";
+
+    public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
+    [
+        (CheckpointClass, CreateCheckpoint),
+        (GoalGateClass, CreateGoalGate),
+        (SimpleGoalClass, CreateSimpleGoal),
+        (PortalClass, CreatePortal),
+    ];
+
+    private static readonly Vector2 GateSize = new(1f, 3f), GateOffset = new(0f, 1.5f);
 
     public static GameObject CreateCheckpoint()
     {
         var t = GameObject.CreateTemplate(CheckpointClass);
-        var box = t.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = new Vector2(1f, 3f);
-        box.Offset = new Vector2(0f, 1.5f);
-        t.AddComponent<SpriteRenderer>().SpriteName = Sheet + "/checkpoint";
+        t.BoxTrigger(GateSize, GateOffset);
+        t.Sprite(Sheet + "/checkpoint");
         t.AddComponent<Animator>();
         t.AddComponent<Checkpoint>();
         return t;
@@ -36,11 +44,8 @@ public static class GateTemplates
     public static GameObject CreateGoalGate()
     {
         var t = GameObject.CreateTemplate(GoalGateClass);
-        var box = t.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = new Vector2(1f, 3f);
-        box.Offset = new Vector2(0f, 1.5f);
-        t.AddComponent<SpriteRenderer>().SpriteName = Sheet + "/goal";
+        t.BoxTrigger(GateSize, GateOffset);
+        t.Sprite(Sheet + "/goal");
         var gate = t.AddComponent<CongChao>();
         gate.AudioFinish = t.AddComponent<AudioSource>();
         return t;
@@ -49,11 +54,30 @@ public static class GateTemplates
     public static GameObject CreateSimpleGoal()
     {
         var t = GameObject.CreateTemplate(SimpleGoalClass);
-        var box = t.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1f, 3f);
-        box.Offset = new Vector2(0f, 1.5f);
-        t.AddComponent<SpriteRenderer>().SpriteName = Sheet + "/goal2";
+        t.Box(GateSize, GateOffset);
+        t.Sprite(Sheet + "/goal2");
         t.AddComponent<Finish>();
+        return t;
+    }
+
+    /// <summary>The portal gate: a trigger, a lightning strike shown at once and the portal 2 s later with thunder.</summary>
+    public static GameObject CreatePortal()
+    {
+        var t = GameObject.CreateTemplate(PortalClass);
+        t.BoxTrigger(GateSize, GateOffset);
+        var gate = t.AddComponent<ConPortal>();
+        gate.AudioFinish = t.AddComponent<AudioSource>();
+        var strike = t.Child("Samset");
+        strike.Sprite("effects/lightning_0", 30).Transform.LocalScale = new Vector3(1.5f, 3f, 1f);
+        strike.AddComponent<DestroySelf>().timeout = 0.6f;
+        strike.SetActive(false);
+        gate.samset = strike;
+        var portal = t.Child("Portal");
+        portal.Sprite(Sheet + "/portal_0", 4).Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+        portal.SetActive(false);
+        gate.portal = portal;
+        t.AddComponent<SourceClips>().clips = ["portal_open"];
+        t.AddComponent<PortalThunderClip>();
         return t;
     }
 

@@ -32,43 +32,34 @@ public static class LevelHudTemplate
         return root;
     }
 
-    private static GameObject Under(GameObject root, GameObject child)
-    {
-        child.Transform.SetParent(root.Transform, keepWorldPosition: false);
-        return child;
-    }
-
     private static void Counters(GameObject root)
     {
-        var hud = Under(root, TemplateUI.Canvas("HUD", 10));
-        var topLeft = new Vector2(0f, 0f);
+        var hud = UIBuilder.Canvas(root, "HUD", 10);
         Counter(hud, "Life_bar", "hud/icon_life", "x  3", 20f);
         Counter(hud, "CoinText", "hud/icon_coin", "0", 220f);
         Counter(hud, "DMText", "hud/icon_diamond", "0", 420f);
         Counter(hud, "ScrollText", "hud/icon_scroll", "x 0", 620f);
-        _ = topLeft;
-        var pops = TemplateUI.Stretched(hud, "HUDOut").AddComponent<FloatingTextEmitter>();
+        var pops = UIBuilder.Panel(hud, "HUDOut").AddComponent<FloatingTextEmitter>();
         pops.PoolSize = 12;
     }
 
     private static void Counter(GameObject hud, string name, string icon, string text, float x)
     {
         var topLeft = new Vector2(0f, 0f);
-        TemplateUI.Image(hud, name + "Back", topLeft, new Vector2(x, 16f), new Vector2(180f, 56f), "hud/counter_bg");
-        TemplateUI.Image(hud, name + "Icon", topLeft, new Vector2(x + 4f, 20f), new Vector2(48f, 48f), icon);
-        TemplateUI.Text(hud, name, text, topLeft, new Vector2(x + 58f, 16f), new Vector2(118f, 56f), 34f, TextAnchor.MiddleLeft);
+        HudLook.Image(hud, name + "Back", topLeft, new Vector2(x, 16f), new Vector2(180f, 56f), "hud/counter_bg");
+        HudLook.Image(hud, name + "Icon", topLeft, new Vector2(x + 4f, 20f), new Vector2(48f, 48f), icon);
+        HudLook.Text(hud, name, text, topLeft, new Vector2(x + 58f, 16f), new Vector2(118f, 56f), 34f, TextAnchor.MiddleLeft);
     }
 
     private static void Black(GameObject root)
     {
-        var black = Under(root, TemplateUI.Canvas("BlackScene", BlackSortOrder));
+        var black = UIBuilder.Canvas(root, "BlackScene", BlackSortOrder);
         // Hidden until the level asks for it: the opening fade or the finish.
         black.SetActive(false);
         var image = black.AddComponent<UIImage>();
         image.Color = Color.Black;
         image.RaycastTarget = false;
-        var channel = GameObject.CreateTemplate("Fade");
-        channel.Transform.SetParent(black.Transform, keepWorldPosition: false);
+        var channel = black.Child("Fade");
         var fade = black.AddComponent<OverlayFade>();
         fade.image = image;
         fade.channel = channel.Transform;
@@ -97,25 +88,25 @@ public static class LevelHudTemplate
 
     private static void FinishBoard(GameObject root)
     {
-        var board = Under(root, TemplateUI.Canvas("FinishCavas", 60));
+        var board = UIBuilder.Canvas(root, "FinishCavas", 60);
         var centre = new Vector2(0.5f, 0.5f);
-        TemplateUI.Image(board, "Panel", centre, new Vector2(0f, 0f), new Vector2(620f, 460f), "hud/panel");
-        TemplateUI.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
-        var won = TemplateUI.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
-        var done = TemplateUI.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
+        HudLook.Image(board, "Panel", centre, new Vector2(0f, 0f), new Vector2(620f, 460f), "hud/panel");
+        HudLook.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
+        var won = HudLook.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
+        var done = HudLook.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
         won.SetActive(false);
         done.SetActive(false);
 
         // The counters under the title; the kill and collect rows only tick, so their texts stay empty.
-        TemplateUI.Image(board, "LifeIcon", centre, new Vector2(-50f, 5f), new Vector2(44f, 44f), "hud/icon_life");
-        var life = TemplateUI.Text(board, "LifeText", "", centre, new Vector2(40f, 5f), new Vector2(120f, 50f), 38f, TextAnchor.MiddleLeft).GameObject;
-        var kill = TemplateUI.Text(board, "KillText", "", centre, new Vector2(-200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
-        var collect = TemplateUI.Text(board, "CollectText", "", centre, new Vector2(200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
-        var completed = TemplateUI.Text(board, "CompletedText", "", centre, new Vector2(0f, -110f), new Vector2(300f, 40f), 30f).GameObject;
+        HudLook.Image(board, "LifeIcon", centre, new Vector2(-50f, 5f), new Vector2(44f, 44f), "hud/icon_life");
+        var life = HudLook.Text(board, "LifeText", "", centre, new Vector2(40f, 5f), new Vector2(120f, 50f), 38f, TextAnchor.MiddleLeft).GameObject;
+        var kill = HudLook.Text(board, "KillText", "", centre, new Vector2(-200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
+        var collect = HudLook.Text(board, "CollectText", "", centre, new Vector2(200f, 5f), new Vector2(100f, 50f), 38f).GameObject;
+        var completed = HudLook.Text(board, "CompletedText", "", centre, new Vector2(0f, -110f), new Vector2(300f, 40f), 30f).GameObject;
         var counters = board.AddComponent<FinishAnim>();
         (counters.LifeText, counters.KillText, counters.CollectText, counters.CompletedText) = (life, kill, collect, completed);
         counters.numberSound = board.AddComponent<Engine.Audio.AudioSource>();
-        board.AddComponent<VisitClipBinder>().clips = ["count_tick"];
+        board.AddComponent<SourceClips>().clips = ["count_tick"];
 
         BoardButton(board, "NextButton", "下一关", "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 75f));
         BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 170f));
@@ -139,28 +130,28 @@ public static class LevelHudTemplate
 
     private static void GameOverBoard(GameObject root)
     {
-        var board = Under(root, TemplateUI.Canvas("GameOverCamvas", 60));
+        var board = UIBuilder.Canvas(root, "GameOverCamvas", 60);
         var centre = new Vector2(0.5f, 0.5f);
-        TemplateUI.Image(board, "Panel", centre, Vector2.Zero, new Vector2(620f, 420f), "hud/panel");
-        TemplateUI.Image(board, "Emblem", centre, new Vector2(0f, -150f), new Vector2(180f, 180f), "hud/emblem_gameover");
-        TemplateUI.Text(board, "Title", "游戏结束", centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
+        HudLook.Image(board, "Panel", centre, Vector2.Zero, new Vector2(620f, 420f), "hud/panel");
+        HudLook.Image(board, "Emblem", centre, new Vector2(0f, -150f), new Vector2(180f, 180f), "hud/emblem_gameover");
+        HudLook.Text(board, "Title", "游戏结束", centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
         BoardButton(board, "GameOverRestart", "重新开始", "hud/btn_wide_red", "RestartNoAd2", new Vector2(-150f, 120f));
         BoardButton(board, "GameOverBack", "主菜单", "hud/btn_wide", "BackToMainNoAds", new Vector2(150f, 120f));
     }
 
     private static void Loading(GameObject root)
     {
-        var loading = Under(root, TemplateUI.Canvas("LoadingPanel", 100));
+        var loading = UIBuilder.Canvas(root, "LoadingPanel", 100);
         loading.SetActive(false);
         var back = loading.AddComponent<UIImage>();
         back.Color = new Color(0f, 0f, 0f, 0.85f);
-        TemplateUI.Text(loading, "Label", "加载中", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 48f);
+        HudLook.Text(loading, "Label", "加载中", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 48f);
     }
 
     private static void BoardButton(GameObject board, string name, string label, string sprite, string operation, Vector2 offset)
     {
-        var b = TemplateUI.Button(board, name, new Vector2(0.5f, 0.5f), offset, new Vector2(260f, 76f), sprite);
+        var b = HudLook.Button(board, name, new Vector2(0.5f, 0.5f), offset, new Vector2(260f, 76f), sprite);
         b.GameObject.AddComponent<ManagerButton>().operation = operation;
-        TemplateUI.Text(b.GameObject, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 70f), 34f).RaycastTarget = false;
+        HudLook.Text(b.GameObject, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 70f), 34f).RaycastTarget = false;
     }
 }

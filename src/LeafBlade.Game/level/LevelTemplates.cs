@@ -1,7 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Levels;
-using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Game.Player;
 
@@ -9,7 +8,8 @@ namespace LeafBlade.Game.Level;
 
 /// <summary>
 /// The code-built templates of level play, registered by class name for the maps. Add a class with one
-/// <c>r.Add("Name", () => …)</c> line; docs/levels.md lists every class and its fields (a test keeps it current).
+/// <c>("Name", Create)</c> line in the list of its subsystem (<see cref="Classes"/>); docs/levels.md lists
+/// every class and its fields (a test keeps it current).
 /// </summary>
 public static class LevelTemplates
 {
@@ -44,52 +44,52 @@ public static class LevelTemplates
         if (Interlocked.Exchange(ref _registered, 1) == 0) RegisterAll(TemplateRegistry.Shared);
     }
 
-    public static void RegisterAll(TemplateRegistry r)
-    {
-        foreach (var (name, create) in All) r.Add(name, create);
-        foreach (var (name, create) in Player.PlayerTemplates.All) r.Add(name, create);
-        VisitTemplates.RegisterAll(r);
+    /// <summary>Every class the game's maps may place, by subsystem: each list sits beside the components it builds.</summary>
+    public static IEnumerable<(string ClassName, Func<GameObject> Create)> Classes =>
+        All.Concat(PlayerTemplates.All).Concat(GateTemplates.All).Concat(PickupTemplates.All).Concat(PlatformTemplates.All).Concat(Plain);
 
-        // Plain positions that other objects refer to (patrol ends, platform ends, spawn points).
-        r.Add("Marker", static () => GameObject.CreateTemplate("Marker"));
-        r.Add("PlayerStart", static () => GameObject.CreateTemplate("PlayerStart"));
-
-        r.Add("MovingPlatform", static () =>
-        {
-            var t = GameObject.CreateTemplate("MovingPlatform");
-            t.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
-            t.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 0.5f);
-            t.AddComponent<MovingPlatform>().speed = 2f;
-            return t;
-        });
-
-        // A solid floor at the bottom of a pit; a rectangle object sets its size. The loader also surrounds
-        // every map with it, so a ninja that leaves the map, over a wall or through a gap, dies as in a pit.
-        r.Add(KillZone.ClassName, static () =>
-        {
-            var t = GameObject.CreateTemplate(KillZone.ClassName);
-            t.Tag = KillZone.ClassName;
-            t.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 1f);
-            t.AddComponent<KillZone>();
-            return t;
-        });
-        r.BoundsClass = KillZone.ClassName;
-
-        // Loose physics props for test maps.
-        r.Add("Crate", static () =>
+    /// <summary>Plain positions others refer to, the weather, the wake trigger, the kill zone and the test maps' loose props.</summary>
+    private static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> Plain =
+    [
+        // Positions that other objects refer to (patrol ends, platform ends, spawn points).
+        ("Marker", static () => GameObject.CreateTemplate("Marker")),
+        ("PlayerStart", static () => GameObject.CreateTemplate("PlayerStart")),
+        (WeatherTemplate.ClassName, WeatherTemplate.Create),
+        (WakeTriggerTemplate.ClassName, WakeTriggerTemplate.Create),
+        (KillZone.ClassName, CreateKillZone),
+        ("Crate", static () =>
         {
             var t = GameObject.CreateTemplate("Crate");
             t.Tag = "PL";
-            t.AddComponent<Rigidbody2D>();
-            t.AddComponent<BoxCollider2D>().Size = new Vector2(0.9f, 0.9f);
+            t.Body();
+            t.Box(new Vector2(0.9f, 0.9f));
             return t;
-        });
-        r.Add("Ball", static () =>
+        }),
+        ("Ball", static () =>
         {
             var t = GameObject.CreateTemplate("Ball");
-            t.AddComponent<Rigidbody2D>();
-            t.AddComponent<CircleCollider2D>().Radius = 0.45f;
+            t.Body();
+            t.Circle(0.45f);
             return t;
-        });
+        }),
+    ];
+
+    /// <summary>
+    /// A solid floor at the bottom of a pit; a rectangle object sets its size. The loader also surrounds
+    /// every map with it, so a ninja that leaves the map, over a wall or through a gap, dies as in a pit.
+    /// </summary>
+    public static GameObject CreateKillZone()
+    {
+        var t = GameObject.CreateTemplate(KillZone.ClassName);
+        t.Tag = KillZone.ClassName;
+        t.Box(new Vector2(4f, 1f));
+        t.AddComponent<KillZone>();
+        return t;
+    }
+
+    public static void RegisterAll(TemplateRegistry r)
+    {
+        foreach (var (name, create) in Classes) r.Add(name, create);
+        r.BoundsClass = KillZone.ClassName;
     }
 }

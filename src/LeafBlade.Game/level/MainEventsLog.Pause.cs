@@ -142,7 +142,7 @@ public sealed partial class MainEventsLog
     /// <summary>What a level start adds for the visit: sound, voices, the rewarded shields and the skill HUD at rest.</summary>
     private void StartVisit()
     {
-        VisitHud.Ensure(this);
+        HudPanels.Ensure(this);
         WireVisitAudio();
         StartAudio();
         StartVoices();

@@ -29,6 +29,7 @@ public static class NinjaTemplate
     public const float MaxVelocity = 8.5f;
     public const float JumpForce = 13f;
     public const float GravityScale = 6f;
+    private static readonly Vector2 CorpseSize = new(1.2f, 0.4f), CorpseOffset = new(0f, 0.2f);
 
     /// <param name="catalog">Where the animation clips come from; without one the controllers are built when the ninja wakes.</param>
     public static GameObject Create(ContentCatalog? catalog = null)
@@ -37,7 +38,7 @@ public static class NinjaTemplate
         ninja.Tag = NinjaMovementScript.TagName;
         ninja.Layer = NinjaMovementScript.NormalLayer;
 
-        var body = ninja.AddComponent<Rigidbody2D>();
+        var body = ninja.Body();
         body.Mass = Mass;
         body.Drag = Drag;
         body.AngularDrag = AngularDrag;
@@ -61,16 +62,14 @@ public static class NinjaTemplate
         c.forceUp = 300f;
         c.FiCoolDown = 0.35f;
 
-        var visualRoot = Child(ninja, "VisualRoot", Vector3.Zero);
-        var sprite = Child(visualRoot, "Sprite", Vector3.Zero);
-        var renderer = sprite.AddComponent<SpriteRenderer>();
-        renderer.SortingOrder = 10;
+        var visualRoot = ninja.Child("VisualRoot");
+        var sprite = visualRoot.Child("Sprite");
+        sprite.Sprite(NinjaArt.NinjaSheet + "/idle_0", 10);
         var animator = sprite.AddComponent<Animator>();
         var dash = sprite.AddComponent<PlayerDash>();
         dash.playerScript = c;
         dash.anim = animator;
         c.AnimatorController = animator;
-        renderer.SpriteName = NinjaArt.NinjaSheet + "/idle_0";
         if (catalog is not null) animator.Controller = NinjaArt.NinjaController(catalog);
         c.NinjaVisualRoot = visualRoot;
         c.ninjaroot = visualRoot.Transform;
@@ -79,50 +78,43 @@ public static class NinjaTemplate
         // Dash ghosts: carried in the template, left at the scene root when the ninja wakes.
         for (int i = 0; i < NinjaArt.GhostCount; i++)
         {
-            var ghost = Child(ninja, "DashGhost" + i, Vector3.Zero);
-            var gr = ghost.AddComponent<SpriteRenderer>();
-            gr.SpriteName = NinjaArt.NinjaSheet + "/dash_" + i;
-            gr.Color = new Color(0.75f, 0.85f, 1f, 0f);
-            gr.SortingOrder = 9;
+            var ghost = ninja.Child("DashGhost" + i);
+            ghost.Sprite(NinjaArt.NinjaSheet + "/dash_" + i, 9).Color = new Color(0.75f, 0.85f, 1f, 0f);
             ghost.AddComponent<Animator>().Controller = NinjaArt.GhostController;
             dash.DGhost.Add(ghost.Transform);
         }
 
-        var camTarget = Child(ninja, "CamTarget", new Vector3(2.5f, 1f, 0f));
+        var camTarget = ninja.Child("CamTarget", new Vector3(2.5f, 1f, 0f));
         camTarget.AddComponent<CameraTarget>();
         c.camTarget = camTarget.Transform;
         // The hand rides on the sprite too: a throw to the left leaves from the left hand, not from behind the ninja.
-        c.FiPos = Child(sprite, "ShurikenHand", new Vector3(0.45f, 0.9f, 0f)).Transform;
+        c.FiPos = sprite.Child("ShurikenHand", new Vector3(0.45f, 0.9f, 0f)).Transform;
         // The dash point rides on the sprite, whose horizontal scale shows the facing: turned left, the
         // point mirrors to the left side as the sprite does, and the dash rushes that way.
-        c.dashPos = Child(sprite, "DashPoint", new Vector3(4f, 0.75f, 0f)).Transform;
-        c.trainLine = Child(ninja, "TrailLine", Vector3.Zero).Transform;
+        c.dashPos = sprite.Child("DashPoint", new Vector3(4f, 0.75f, 0f)).Transform;
+        c.trainLine = ninja.Child("TrailLine").Transform;
 
-        var transformed = Child(ninja, "TransformedBody", Vector3.Zero);
+        var transformed = ninja.Child("TransformedBody");
         transformed.AddComponent<TransFormer>();
-        Child(transformed, "SkinSprite", Vector3.Zero).AddComponent<SpriteRenderer>().SortingOrder = 10;
+        transformed.Child("SkinSprite").AddComponent<SpriteRenderer>().SortingOrder = 10;
         transformed.SetActive(false);
         c.Transformer = transformed.Transform;
 
         // The corpse rides in the template but moves to the scene root when it wakes.
-        var corpse = Child(ninja, "Corpse", new Vector3(0f, -200f, 0f));
-        var corpseBody = corpse.AddComponent<Rigidbody2D>();
+        var corpse = ninja.Child("Corpse", new Vector3(0f, -200f, 0f));
+        var corpseBody = corpse.Body();
         corpseBody.Mass = 1f;
         corpseBody.GravityScale = 3f;
         corpseBody.Drag = 0.5f;
         corpseBody.Constraints = RigidbodyConstraints2D.FreezePositionX;
-        var corpseShape = corpse.AddComponent<BoxCollider2D>();
-        corpseShape.Size = new Vector2(1.2f, 0.4f);
-        corpseShape.Offset = new Vector2(0f, 0.2f);
+        corpse.Box(CorpseSize, CorpseOffset);
         corpse.Layer = Level.PhysicsLayers.Corpse;
         var xac = corpse.AddComponent<XacChetChay>();
         xac.ForceMove = 900f;
         xac.timeToMove = 1.2f;
         xac.playerScript = c;
-        var corpseSprite = Child(corpse, "CorpseSprite", Vector3.Zero);
-        var corpseRenderer = corpseSprite.AddComponent<SpriteRenderer>();
-        corpseRenderer.SortingOrder = 9;
-        corpseRenderer.SpriteName = NinjaArt.CorpseSheet + "/plain";
+        var corpseSprite = corpse.Child("CorpseSprite");
+        corpseSprite.Sprite(NinjaArt.CorpseSheet + "/plain", 9);
         var corpseAnim = corpseSprite.AddComponent<Animator>();
         if (catalog is not null) corpseAnim.Controller = NinjaArt.CorpseController(catalog);
         xac.MySpriteOBJ = corpseSprite;
@@ -132,16 +124,11 @@ public static class NinjaTemplate
         xac.Lua = Burst(corpse, "Flames", new Color(1f, 0.55f, 0.1f, 1f), 40, looping: true);
         c.ragdollTotal = corpse.Transform;
 
-        var plain = Child(ninja, "PlainCorpse", Vector3.Zero);
+        var plain = ninja.Child("PlainCorpse");
         plain.Layer = Level.PhysicsLayers.Corpse;
-        var plainBody = plain.AddComponent<Rigidbody2D>();
-        plainBody.GravityScale = 3f;
-        var plainSprite = Child(plain, "PlainCorpseSprite", Vector3.Zero).AddComponent<SpriteRenderer>();
-        plainSprite.SortingOrder = 9;
-        plainSprite.SpriteName = NinjaArt.CorpseSheet + "/plain";
-        var plainShape = plain.AddComponent<BoxCollider2D>();
-        plainShape.Size = new Vector2(1.2f, 0.4f);
-        plainShape.Offset = new Vector2(0f, 0.2f);
+        plain.Body().GravityScale = 3f;
+        plain.Child("PlainCorpseSprite").Sprite(NinjaArt.CorpseSheet + "/plain", 9);
+        plain.Box(CorpseSize, CorpseOffset);
         plain.SetActive(false);
         c.ragdoll1 = plain.Transform;
 
@@ -153,17 +140,14 @@ public static class NinjaTemplate
         c.checkParticleInstance = marker;
 
         // The pickup collector and the reward a killed enemy may drop.
-        var collector = Child(ninja, "Bonus", Vector3.Zero);
-        var reach = collector.AddComponent<CircleCollider2D>();
-        reach.IsTrigger = true;
-        reach.Radius = 0.8f;
-        reach.Offset = new Vector2(0f, 0.75f);
+        var collector = ninja.Child("Bonus");
+        collector.CircleTrigger(0.8f, new Vector2(0f, 0.75f));
         collector.AddComponent<Level.Bonus>().mainScript = c;
-        c.dm = Level.VisitTemplates.KillReward();
+        c.dm = Level.PickupTemplates.KillReward();
         // Only the level's terrain (layer 0) stops a dash; enemies and props are brushed past.
         c.dashLayer = LayerMask.Of(Level.PhysicsLayers.Terrain);
 
-        var particles = Child(ninja, "Particles", Vector3.Zero);
+        var particles = ninja.Child("Particles");
         c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
         c.JumpParticles_wall = Burst(particles, "JumpDustWall", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
         c.JumpParticles_doublejump = Burst(particles, "DoubleJumpPuff", new Color(0.9f, 0.95f, 1f, 1f), 0);
@@ -171,7 +155,7 @@ public static class NinjaTemplate
         c.WallGripParticles.PlayOnAwake = true;
         c.CheckParticle = Burst(particles, "CheckSparkle", new Color(1f, 0.9f, 0.4f, 1f), 40);
 
-        var sources = Child(ninja, "Sources", Vector3.Zero);
+        var sources = ninja.Child("Sources");
         c.AudioSource_Jump = Source(sources, "Jump", catalog, NinjaArt.JumpClip);
         c.AudioSource_Wall = Source(sources, "WallGrip", catalog, NinjaArt.WallGripClip, loop: true);
         c.AudioSource_Dash = Source(sources, "Dash", catalog, NinjaArt.DashClip);
@@ -183,7 +167,7 @@ public static class NinjaTemplate
     /// <summary>A small particle system that only bursts when asked (or streams, when looping, at the rate set in play).</summary>
     private static ParticleSystem Burst(GameObject parent, string name, Color color, int burstCount, bool looping = false)
     {
-        var ps = Child(parent, name, Vector3.Zero).AddComponent<ParticleSystem>();
+        var ps = parent.Particles(name);
         ps.Looping = looping;
         ps.PlayOnAwake = false;
         ps.EmissionRate = 0f;
@@ -200,17 +184,9 @@ public static class NinjaTemplate
 
     private static AudioSource Source(GameObject parent, string name, ContentCatalog? catalog, string clip, bool loop = false)
     {
-        var src = Child(parent, name, Vector3.Zero).AddComponent<AudioSource>();
+        var src = parent.AudioChild(name);
         src.Loop = loop;
         src.Clip = catalog?.GetClip(clip);
         return src;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 at)
-    {
-        var go = GameObject.CreateTemplate(name);
-        go.Transform.SetParent(parent.Transform, keepWorldPosition: false);
-        go.Transform.LocalPosition = at;
-        return go;
     }
 }

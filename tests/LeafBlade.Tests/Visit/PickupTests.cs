@@ -21,7 +21,7 @@ public class PickupTests
         var m = w.Manager;
         m.minCoinNho = 1; m.maxCoinNho = 4; m.minCoinTo = 5; m.maxCoinTo = 11; m.minDM = 1; m.maxDM = 1;
         int coin0 = m.coin, dm0 = m.dM, life0 = m.Life, scroll0 = m.newScroll;
-        var template = VisitTemplates.All.First(t => t.ClassName == cls).Create();
+        var template = PickupTemplates.All.First(t => t.ClassName == cls).Create();
         var pickup = w.Scene.Instantiate(template, new Vector3(w.Position.X + 2f, 0.1f, 0f));
         w.Ninja.Btn_Right_bool = true;
         w.Seconds(1f);

@@ -6,15 +6,15 @@ using LeafBlade.Engine.UI;
 namespace LeafBlade.Game.Level;
 
 /// <summary>
-/// The visit's own screens, made in the level scene when the level data brings none: the pause button
+/// The HUD's panels and gauges, made in the level scene when the level data brings none: the pause button
 /// and pause panel, the settings panel (volume slider, music switch), the revive offer with its
 /// not-enough-coins and no-video notices, the shield-video button, the critical-hit labels, the check
 /// bar and the cooldown overlays on the skill buttons. Parts are named like the manager's fields, and the buttons run the
 /// manager's operations of the same names.
 /// </summary>
-public static class VisitHud
+public static class HudPanels
 {
-    public const string CanvasName = "VisitHUD";
+    public const string CanvasName = "HudPanels";
     // Above the HUD (10) and the touch controls (20), under the black overlay (50) and the boards (60).
     public const int SortOrder = 45;
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Particles;
+using LeafBlade.Game.Player;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// What the ninja collects, as map classes: the pickups its collector takes by tag (<see cref="Bonus"/>),
+/// the diamond a killed enemy may drop and the decorative collectible.
+/// </summary>
+public static class PickupTemplates
+{
+    public const string KillRewardClass = "KillReward";
+    public const string CollectibleClass = "NinjaCollectible";
+
+    public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
+    [
+        ("Coin", () => Pickup("Coin", "Money", "pickups/coin_0", 0.35f)),
+        ("BigCoin", () => Pickup("BigCoin", "TienTo", "pickups/coin_big_0", 0.45f)),
+        ("MoneyBag", () => Pickup("MoneyBag", "TienTo", "pickups/moneybag", 0.5f)),
+        ("Diamond", () => Pickup("Diamond", "DM", "pickups/diamond_0", 0.4f)),
+        ("Scroll", () => Pickup("Scroll", "Scroll", "pickups/scroll", 0.45f)),
+        ("ShieldPickup", () => Pickup("ShieldPickup", "BV", "pickups/shield_0", 0.45f)),
+        ("ExtraLife", () => Pickup("ExtraLife", "Soul", "pickups/life_0", 0.45f)),
+        (KillRewardClass, KillReward),
+        (CollectibleClass, Collectible),
+    ];
+
+    /// <summary>Sorted over the other level sprites, under the ninja.</summary>
+    public const int SpriteOrder = 5;
+
+    /// <summary>A pickup the ninja's collector takes by its tag: a small trigger with its sprite.</summary>
+    public static GameObject Pickup(string className, string tag, string sprite, float radius)
+    {
+        var t = GameObject.CreateTemplate(className);
+        t.Tag = tag;
+        t.CircleTrigger(radius, new Vector2(0f, radius));
+        t.Sprite(sprite, SpriteOrder);
+        return t;
+    }
+
+    /// <summary>The diamond a killed enemy may drop: a body that pops up and falls back.</summary>
+    public static GameObject KillReward()
+    {
+        var t = GameObject.CreateTemplate(KillRewardClass);
+        t.Tag = "DM";
+        var body = t.Body();
+        body.GravityScale = 2f;
+        body.FreezeRotation = true;
+        // Heavy enough that the kill's pop (1250 force units for one step) lifts it about 8 units/s.
+        body.Mass = 3f;
+        t.Circle(0.3f);
+        t.Sprite("pickups/diamond_0", SpriteOrder);
+        return t;
+    }
+
+    public static GameObject Collectible()
+    {
+        var t = GameObject.CreateTemplate(CollectibleClass);
+        t.CircleTrigger(0.4f);
+        var n = t.AddComponent<NinjaCollectible>();
+        var look = t.Child("Look");
+        look.Sprite("effects/life_glow", SpriteOrder);
+        n.SoulSprites = look;
+        var ps = t.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.StartColor = new Color(1f, 0.9f, 0.5f, 1f);
+        n.SoulParticles = ps;
+        return t;
+    }
+}
