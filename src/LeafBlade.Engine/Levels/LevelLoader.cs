@@ -19,14 +19,14 @@ public sealed class LevelLoader
     private readonly TemplateRegistry _registry;
     private readonly string? _contentRoot;
 
-    public LevelLoader(TemplateRegistry? registry = null, string? contentRoot = null)
+    public LevelLoader(TemplateRegistry registry, string? contentRoot = null)
     {
-        _registry = registry ?? TemplateRegistry.Shared;
+        _registry = registry ?? throw new ArgumentNullException(nameof(registry));
         _contentRoot = contentRoot ?? Content.ContentRoot.Find();
     }
 
     /// <summary>Builds the map at <paramref name="mapPath"/> into <paramref name="scene"/>.</summary>
-    public static LevelInfo Build(Scene scene, string mapPath, TemplateRegistry? registry = null)
+    public static LevelInfo Build(Scene scene, string mapPath, TemplateRegistry registry)
         => new LevelLoader(registry).Load(scene, mapPath);
 
     private sealed class Placement

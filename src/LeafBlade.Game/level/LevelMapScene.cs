@@ -9,8 +9,7 @@ public static class LevelMapScene
 {
     public static LevelInfo Build(Scene scene, string mapPath)
     {
-        LevelTemplates.EnsureRegistered();
         PhysicsLayers.Apply(PhysicsWorld.Of(scene));
-        return LevelLoader.Build(scene, mapPath, TemplateRegistry.Shared);
+        return LevelLoader.Build(scene, mapPath, LevelTemplates.For(scene.Runtime));
     }
 }

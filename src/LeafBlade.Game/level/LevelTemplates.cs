@@ -36,12 +36,20 @@ public static class LevelTemplates
         return go;
     }
 
-    private static int _registered;
-
-    /// <summary>Registers the game's classes in the shared registry once.</summary>
-    public static void EnsureRegistered()
+    /// <summary>
+    /// The game's registry of <paramref name="runtime"/>: every class of the game, registered when the
+    /// game first needs it. Each game has its own, so templates are never shared between games.
+    /// </summary>
+    public static TemplateRegistry For(GameRuntime runtime)
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 0) RegisterAll(TemplateRegistry.Shared);
+        var r = runtime.Services.Get<TemplateRegistry>();
+        if (r is null)
+        {
+            r = new TemplateRegistry();
+            RegisterAll(r);
+            runtime.Services.Set(r);
+        }
+        return r;
     }
 
     /// <summary>Every class the game's maps may place, by subsystem: each list sits beside the components it builds.</summary>

@@ -31,8 +31,7 @@ public class ShippedMapTests
         var runtime = new GameRuntime();
         runtime.Log.Sink = null;
         LeafBlade.Engine.Storage.SettingsService.UseSettings(runtime, LeafBlade.Engine.Storage.SettingsStore.InMemory()); // the level manager keeps its balances there
-        LevelTemplates.EnsureRegistered();
-        var added = LeafBlade.Engine.Levels.MapScenes.RegisterAll(runtime.Scenes, Path.GetDirectoryName(MapPath(name)), LeafBlade.Engine.Levels.TemplateRegistry.Shared);
+        var added = LeafBlade.Engine.Levels.MapScenes.RegisterAll(runtime.Scenes, Path.GetDirectoryName(MapPath(name)), LevelTemplates.For(runtime));
         Assert.Contains(name, added);
         var scene = runtime.Scenes.LoadNow(name);
         Assert.NotEmpty(ListOf(scene));
