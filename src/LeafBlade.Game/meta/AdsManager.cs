@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
 
@@ -9,7 +8,8 @@ namespace LeafBlade.Game.Meta;
 /// The game's one door to the platform's advert bridge. It finds the bridge once by its class name
 /// (a build setting), forwards calls to it by method name, and keeps the one pending reward callback
 /// until the bridge reports a watched video with the "OnJavaBack" message. Only the latest request's
-/// callback can run, at most once, on the main thread.
+/// callback can run, at most once, on the main thread. The door, the bridge and its methods belong to
+/// one game (its <see cref="AdsService"/>): another game in the same process has its own.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -18,18 +18,11 @@ public sealed class AdsManager : Component
     public const string ObjectName = "AdsManager";
     public const string ReportMessage = "OnJavaBack";
 
-    /// <summary>Fully qualified name of the bridge's class; it must have a static "getInstance()".</summary>
-    public static string AndroidBridge = DesktopAdBridge.ClassName;
-
-    private static object? _androidBridge;
-    private static bool _lookedUp;
-    // Concurrent because parallel test games share it; a plain dictionary written from two threads can
-    // corrupt itself and spin for ever.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, MethodInfo?> _methods = new(StringComparer.Ordinal);
-
-    // One door per thread: the game runs on one thread, and games played at once on other threads (a
-    // headless batch, parallel tests) each find their own.
-    [ThreadStatic] public static AdsManager? instance;
+    /// <summary>
+    /// Fully qualified name of the bridge's class; it must have a static "getInstance()". A setting fixed
+    /// when the program is built; a game may be set up with another (<see cref="AdsService"/>).
+    /// </summary>
+    public static readonly string AndroidBridge = DesktopAdBridge.ClassName;
 
     public AdCallBack? adCallBack;
 
@@ -41,9 +34,9 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        // A door left behind by an ended run (tests, a new runtime) is no door.
-        if (instance.IsAlive() && instance!.GameObject.Scene?.Runtime == Runtime) return;
-        instance = this;
+        var ads = AdsService.For(Runtime);
+        if (ads.instance.IsAlive()) return;
+        ads.instance = this;
         GameObject.MarkSurvivesSceneLoad();
     }
 
@@ -54,13 +47,17 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Runtime.Services.Get<AdsService>() is { } ads && ads.instance == this) ads.instance = null;
     }
+
+    /// <summary>The shared door of <paramref name="runtime"/>, or null while it has none.</summary>
+    public static AdsManager? InstanceOf(GameRuntime runtime)
+        => runtime.Services.Get<AdsService>()?.instance is { } door && door.IsAlive() ? door : null;
 
     /// <summary>The shared door of this runtime, made (and kept across scenes) when there is none yet.</summary>
     public static AdsManager Ensure(Scene scene)
     {
-        if (instance.IsAlive() && instance!.GameObject.Scene?.Runtime == scene.Runtime) return instance;
+        if (InstanceOf(scene.Runtime) is { } door) return door;
         var go = scene.CreateObject(ObjectName);
         return go.AddComponent<AdsManager>();
     }
@@ -125,68 +122,27 @@ public sealed class AdsManager : Component
 
     /// <summary>Delivers a platform failure report to the shared door of <paramref name="runtime"/> as the "OnJavaFail" message.</summary>
     public static void PlatformFailure(GameRuntime runtime, string data = "")
-    {
-        if (instance.IsAlive() && instance!.GameObject.Scene?.Runtime == runtime)
-            instance.GameObject.SendMessage("OnJavaFail", data);
-    }
+        => InstanceOf(runtime)?.GameObject.SendMessage("OnJavaFail", data);
 
     /// <summary>Delivers a platform report to the shared door of <paramref name="runtime"/> as the "OnJavaBack" message.</summary>
     public static void PlatformReport(GameRuntime runtime, string data = "")
-    {
-        if (instance.IsAlive() && instance!.GameObject.Scene?.Runtime == runtime)
-            instance.GameObject.SendMessage(ReportMessage, data);
-    }
+        => InstanceOf(runtime)?.GameObject.SendMessage(ReportMessage, data);
 
     // ---------------- the bridge ----------------
 
-    /// <summary>Forgets the bridge, so the next call looks it up again by <see cref="AndroidBridge"/> (a changed setting, tests).</summary>
-    public static void ResetBridge()
-    {
-        _androidBridge = null;
-        _lookedUp = false;
-        _methods.Clear();
-    }
-
-    internal static object? getBridge(Log? log)
-    {
-        if (_lookedUp) return _androidBridge;
-        _lookedUp = true;
-        var type = FindType(AndroidBridge);
-        var get = type?.GetMethod("getInstance", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        _androidBridge = get?.Invoke(null, null);
-        if (_androidBridge is null)
-            log?.Once("ads.bridge", LogLevel.Error, $"Advert bridge class \"{AndroidBridge}\" was not found or has no static getInstance(); adverts and rewarded videos do nothing.");
-        return _androidBridge;
-    }
+    /// <summary>The game's bridge, looked up by its class name on the first call that needs it (<see cref="AdsService"/>).</summary>
+    internal object? getBridge() => AdsService.For(Runtime).Bridge(Runtime);
 
     private object? Call(string method, params object[] args)
     {
-        var bridge = getBridge(Runtime.Log);
+        var bridge = getBridge();
         if (bridge is null) return null;
-        if (!_methods.TryGetValue(method, out var m))
-        {
-            var types = Array.ConvertAll(args, a => a.GetType());
-            m = bridge.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, types);
-            _methods[method] = m;
-        }
+        var m = AdsService.For(Runtime).Method(bridge, method, args);
         if (m is null)
         {
             Runtime.Log.Once("ads.method." + method, LogLevel.Error, $"Advert bridge {bridge.GetType().FullName} has no method \"{method}\"; the call does nothing.");
             return null;
         }
         return m.Invoke(bridge, args);
-    }
-
-    private static Type? FindType(string name)
-    {
-        if (string.IsNullOrEmpty(name)) return null;
-        var t = Type.GetType(name, throwOnError: false);
-        if (t is not null) return t;
-        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            t = a.GetType(name, throwOnError: false);
-            if (t is not null) return t;
-        }
-        return null;
     }
 }

@@ -18,13 +18,14 @@ public enum DesktopAdMode
 
 /// <summary>
 /// The advert bridge of the desktop build. A rewarded video is a full-screen panel that counts down
-/// (<see cref="VideoSeconds"/>, 5 s by default) and can be closed only once the count is over; closing
-/// it reports "OnJavaBack" to the shared <see cref="AdsManager"/>. An interstitial shows briefly and
-/// reports nothing. The account and consent calls do nothing here. The behaviour is chosen by
-/// <see cref="Mode"/>, set from the environment variables LEAFBLADE_ADS (video, immediate, never,
-/// fail) and LEAFBLADE_AD_SECONDS, or by tests and the headless runner directly.
+/// (<see cref="DesktopAdSettings.VideoSeconds"/>, 5 s by default) and can be closed only once the count
+/// is over; closing it reports "OnJavaBack" to its game's shared <see cref="AdsManager"/>. An
+/// interstitial shows briefly and reports nothing. The account and consent calls do nothing here. The
+/// behaviour is chosen per game by <see cref="DesktopAdSettings"/> (from the environment variables
+/// LEAFBLADE_ADS: video, immediate, never, fail; and LEAFBLADE_AD_SECONDS). Each game that looks the
+/// bridge up gets a bridge of its own, serving that game only.
 /// </summary>
-public sealed class DesktopAdBridge
+public sealed class DesktopAdBridge : IGameBridge
 {
     public const string ClassName = "LeafBlade.Game.Meta.DesktopAdBridge";
     public const string ModeVariable = "LEAFBLADE_ADS";
@@ -32,16 +33,16 @@ public sealed class DesktopAdBridge
     public const float DefaultVideoSeconds = 5f;
     public const float InterstitialSeconds = 1.5f;
 
-    public static DesktopAdMode Mode = ModeFrom(Environment.GetEnvironmentVariable(ModeVariable));
-    public static float VideoSeconds = SecondsFrom(Environment.GetEnvironmentVariable(SecondsVariable));
+    private GameRuntime? _game;
 
-    private static readonly DesktopAdBridge Instance = new();
+    /// <summary>Rewarded videos this game asked for so far.</summary>
+    public int VideosRequested { get; private set; }
+    public int InterstitialsShown { get; private set; }
 
-    /// <summary>Rewarded videos asked for so far in this process (for traces and tests).</summary>
-    public static int VideosRequested { get; private set; }
-    public static int InterstitialsShown { get; private set; }
+    /// <summary>A new bridge: the door of each game looks it up once and keeps it.</summary>
+    public static DesktopAdBridge getInstance() => new();
 
-    public static DesktopAdBridge getInstance() => Instance;
+    void IGameBridge.Serve(GameRuntime game) => _game = game;
 
     public static DesktopAdMode ModeFrom(string? text) => (text ?? "").Trim().ToLowerInvariant() switch
     {
@@ -55,19 +56,22 @@ public sealed class DesktopAdBridge
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s >= 0f
             ? s : DefaultVideoSeconds;
 
+    /// <summary>The scene of this game's door, where panels open; null while the game has no door.</summary>
+    private Scene? DoorScene => _game is { } g && AdsManager.InstanceOf(g) is { } door ? door.GameObject.Scene : null;
+
     public void showRewardedVideo(string placement)
     {
         _ = placement;
         VideosRequested++;
-        var door = AdsManager.instance;
-        if (!door.IsAlive() || door!.GameObject.Scene is not { } scene) return;
-        switch (Mode)
+        if (DoorScene is not { } scene) return;
+        var settings = DesktopAdSettings.For(scene.Runtime);
+        switch (settings.Mode)
         {
             case DesktopAdMode.Immediate:
                 AdsManager.PlatformReport(scene.Runtime, "desktop");
                 break;
             case DesktopAdMode.Video:
-                AdVideoPanel.Open(scene, VideoSeconds, rewarded: true);
+                AdVideoPanel.Open(scene, settings.VideoSeconds, rewarded: true);
                 break;
             case DesktopAdMode.Never:
                 break;
@@ -81,11 +85,9 @@ public sealed class DesktopAdBridge
     public void OnInsertScreen()
     {
         InterstitialsShown++;
-        var door = AdsManager.instance;
-        if (Mode != DesktopAdMode.Video || !door.IsAlive() || door!.GameObject.Scene is not { } scene) return;
+        if (DoorScene is not { } scene || DesktopAdSettings.For(scene.Runtime).Mode != DesktopAdMode.Video) return;
         AdVideoPanel.Open(scene, InterstitialSeconds, rewarded: false);
     }
-
     /// <summary>The platform reports a watched video now: an open video panel closes and the reward is paid.</summary>
     public static void ReportNow(GameRuntime runtime)
     {

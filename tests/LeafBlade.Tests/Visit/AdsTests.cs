@@ -3,29 +3,19 @@ using LeafBlade.Tests.Engine;
 
 namespace LeafBlade.Tests.Visit;
 
-/// <summary>The advert door and the desktop bridge are process-wide; these tests never run beside each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AdsCollection
-{
-    public const string Name = "Ads";
-}
-
-[Collection(AdsCollection.Name)]
-public class AdsTests : IDisposable
+public class AdsTests
 {
     private readonly TestScene _t = new();
     private readonly AdsManager _ads;
 
     public AdsTests()
     {
-        DesktopAdBridge.Mode = DesktopAdMode.Never;
-        AdsManager.AndroidBridge = DesktopAdBridge.ClassName;
-        AdsManager.ResetBridge();
+        Mode = DesktopAdMode.Never;
         _ads = AdsManager.Ensure(_t.Scene);
         _t.Frames(1);
     }
 
-    public void Dispose() => DesktopAdBridge.Mode = DesktopAdMode.Video;
+    private DesktopAdMode Mode { set => DesktopAdSettings.For(_t.Runtime).Mode = value; }
 
     [Theory]
     // requests made (by index), reports, which callbacks ran
@@ -70,7 +60,7 @@ public class AdsTests : IDisposable
                 case "fail": fail = true; break;
             }
         }
-        Assert.Same(_ads, AdsManager.instance);
+        Assert.Same(_ads, AdsManager.InstanceOf(_t.Runtime));
         if (fail) AdsManager.PlatformFailure(_t.Runtime, "");
         else AdsManager.PlatformReport(_t.Runtime, "");
         Assert.Equal(expected, string.Join(",", ran));
@@ -90,7 +80,7 @@ public class AdsTests : IDisposable
     [Fact]
     public void A_failed_video_drops_its_reward_and_says_so_once()
     {
-        DesktopAdBridge.Mode = DesktopAdMode.Fail;
+        Mode = DesktopAdMode.Fail;
         int paid = 0, failed = 0;
         _ads.ShowAd("", () => paid++, () => failed++);
         AdsManager.PlatformReport(_t.Runtime, "");
@@ -101,7 +91,7 @@ public class AdsTests : IDisposable
     [Fact]
     public void Immediate_mode_pays_within_the_request()
     {
-        DesktopAdBridge.Mode = DesktopAdMode.Immediate;
+        Mode = DesktopAdMode.Immediate;
         int paid = 0;
         _ads.ShowAd("", () => paid++);
         Assert.Equal(1, paid);
@@ -111,8 +101,7 @@ public class AdsTests : IDisposable
     [Fact]
     public void Video_mode_reports_only_when_closed_after_the_countdown()
     {
-        DesktopAdBridge.Mode = DesktopAdMode.Video;
-        DesktopAdBridge.VideoSeconds = 5f;
+        Mode = DesktopAdMode.Video;
         int paid = 0;
         _ads.ShowAd("", () => paid++);
         var panel = _t.Scene.Find(AdVideoPanel.RewardedName)!.GetComponent<AdVideoPanel>()!;
@@ -137,8 +126,7 @@ public class AdsTests : IDisposable
     [InlineData(1f, "load", true)]     // the panel goes with its scene and gives the time back
     public void Game_time_stands_still_and_the_music_ducks_while_a_rewarded_video_shows(float scale, string during, bool runsAfter)
     {
-        DesktopAdBridge.Mode = DesktopAdMode.Video;
-        DesktopAdBridge.VideoSeconds = 5f;
+        Mode = DesktopAdMode.Video;
         var time = _t.Runtime.Time;
         var audio = LeafBlade.Engine.Audio.AudioService.For(_t.Runtime);
         time.TimeScale = scale;
@@ -166,15 +154,14 @@ public class AdsTests : IDisposable
     public void Bridge_is_found_by_its_class_name_and_a_missing_one_does_no_harm()
     {
         Assert.Equal("desktop", _ads.GetChannel());
-        AdsManager.AndroidBridge = "No.Such.Bridge";
-        AdsManager.ResetBridge();
-        Assert.True(_ads.IsReady());
-        _ads.ShowAd("", () => { });
-        _ads.SendUserAgree(); _ads.requestPermission(); _ads.AddIDUser("u"); _ads.test();
-        Assert.Equal("", _ads.GetOnlyCode());
-        Assert.Contains(_t.Runtime.Log.Entries, e => e.Text.Contains("No.Such.Bridge"));
-        AdsManager.AndroidBridge = DesktopAdBridge.ClassName;
-        AdsManager.ResetBridge();
+        var other = new TestScene();
+        other.Runtime.Services.Set(new AdsService("No.Such.Bridge"));
+        var ads = AdsManager.Ensure(other.Scene);
+        Assert.True(ads.IsReady());
+        ads.ShowAd("", () => { });
+        ads.SendUserAgree(); ads.requestPermission(); ads.AddIDUser("u"); ads.test();
+        Assert.Equal("", ads.GetOnlyCode());
+        Assert.Contains(other.Runtime.Log.Entries, e => e.Text.Contains("No.Such.Bridge"));
     }
 
     [Theory]

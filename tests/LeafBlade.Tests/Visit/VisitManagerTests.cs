@@ -6,19 +6,17 @@ using LeafBlade.Tests.Player;
 
 namespace LeafBlade.Tests.Visit;
 
-[Collection(AdsCollection.Name)]
-public class VisitManagerTests : IDisposable
+public class VisitManagerTests
 {
-    public VisitManagerTests() => DesktopAdBridge.Mode = DesktopAdMode.Never;
-
-    public void Dispose() => DesktopAdBridge.Mode = DesktopAdMode.Video;
-
     private static PlayerWorld Settled(int lives = 3)
     {
         var w = new PlayerWorld(lives: lives);
+        Ads(w, DesktopAdMode.Never);
         w.Settle();
         return w;
     }
+
+    private static void Ads(PlayerWorld w, DesktopAdMode mode) => DesktopAdSettings.For(w.Runtime).Mode = mode;
 
     [Theory]
     // end, now, duration → fraction
@@ -111,7 +109,7 @@ public class VisitManagerTests : IDisposable
             case "video-unreported": m.liveVideo(); w.Seconds(10f); break;
             case "decline": m.nothanks(); break;
             case "video-failed":
-                DesktopAdBridge.Mode = DesktopAdMode.Fail;
+                Ads(w, DesktopAdMode.Fail);
                 m.liveVideo();
                 Assert.True(m.NoVideosCanvas!.ActiveSelf);
                 AdsManager.PlatformReport(w.Runtime, ""); // a late report pays nothing
@@ -205,8 +203,7 @@ public class VisitManagerTests : IDisposable
             w.Box("Pit", new System.Numerics.Vector2(10f, -8f), new System.Numerics.Vector2(20f, 2f)).AddComponent<KillZone>();
         });
         w.Settle();
-        DesktopAdBridge.Mode = DesktopAdMode.Video;
-        DesktopAdBridge.VideoSeconds = 5f;
+        Ads(w, DesktopAdMode.Video);
         w.Ninja.Btn_Right_bool = true;
         w.Manager.Bvt();
         var at = w.Position;
@@ -237,7 +234,7 @@ public class VisitManagerTests : IDisposable
         w.Settle();
         var m = w.Manager;
         Assert.NotNull(m.PlayCanvas);
-        DesktopAdBridge.Mode = DesktopAdMode.Immediate;
+        Ads(w, DesktopAdMode.Immediate);
         switch (state)
         {
             case "dead": w.Ninja.NinjaDies(); w.Seconds(1f); break;

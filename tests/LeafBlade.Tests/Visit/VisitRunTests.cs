@@ -6,7 +6,6 @@ using LeafBlade.Game.Runner;
 namespace LeafBlade.Tests.Visit;
 
 /// <summary>Whole runs of Truc2 through the headless runner with the input scripts of tools/visit-runs.</summary>
-[Collection(AdsCollection.Name)]
 public class VisitRunTests
 {
     private static (List<(float T, string E)> events, string dir) Run(string script, float seconds, int? coins = null)
@@ -15,7 +14,6 @@ public class VisitRunTests
         var dir = Directory.CreateTempSubdirectory("visit-run-").FullName;
         if (coins is { } c) File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"version\":1,\"ints\":{{\"Coin\":{c}}}}}");
         var trace = Path.Combine(dir, "trace.jsonl");
-        DesktopAdBridge.Mode = DesktopAdMode.Video;
         int code = HeadlessRunner.Main(["--headless", "--level", "Truc2", "--input", Path.Combine(root, "tools", "visit-runs", script),
             "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir, "--trace", trace],
             TextWriter.Null, TextWriter.Null);
