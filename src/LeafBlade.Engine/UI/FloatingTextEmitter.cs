@@ -115,15 +115,15 @@ public sealed class FloatingTextEmitter : Component
         _ => PlainColor,
     };
 
-    // Amounts repeat (a coin is always worth the same), so their texts are made once. The table is
-    // shared by every game in the process (tests run several at once), so it must take parallel use.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> AmountTexts = new();
+    // Amounts repeat (a coin is always worth the same), so their texts are made once per emitter.
+    private readonly Dictionary<int, string> _amountTexts = new();
 
-    public static string FormatAmount(int amount)
+    /// <summary>The text of an amount: "+n" above zero, the plain number otherwise (made once per amount).</summary>
+    public string FormatAmount(int amount)
     {
-        if (AmountTexts.TryGetValue(amount, out var s)) return s;
+        if (_amountTexts.TryGetValue(amount, out var s)) return s;
         s = amount > 0 ? "+" + amount.ToString(CultureInfo.InvariantCulture) : amount.ToString(CultureInfo.InvariantCulture);
-        if (AmountTexts.Count < 1024) AmountTexts.TryAdd(amount, s);
+        if (_amountTexts.Count < 1024) _amountTexts[amount] = s;
         return s;
     }
 

@@ -64,6 +64,6 @@ public sealed partial class MainEventsLog
     private void PopAmount(int amount, GameObject? at, FloatingTextKind kind)
     {
         if (HUDOut is null || at is null) return;
-        HUDOut.ShowAtWorld(FloatingTextEmitter.FormatAmount(amount), at.Transform.Position2, kind);
+        HUDOut.ShowAtWorld(HUDOut.FormatAmount(amount), at.Transform.Position2, kind);
     }
 }

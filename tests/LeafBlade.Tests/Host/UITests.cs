@@ -270,7 +270,7 @@ public class UITests
         var fx = UIBuilder.FloatingText(r.Canvas, "HUDOut");
         fx.PoolSize = 2;
         r.T.Frames(1);
-        Assert.Equal(["+12", "0", "-3000"], new[] { 12, 0, -3000 }.Select(FloatingTextEmitter.FormatAmount));
+        Assert.Equal(["+12", "0", "-3000"], new[] { 12, 0, -3000 }.Select(fx.FormatAmount));
 
         fx.ShowAmount(12, new Vector2(640, 400), FloatingTextKind.Coin);
         r.T.Frames(1);
