@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Scenes;
 using LeafBlade.Game.Level;
 
 namespace LeafBlade.Desktop;
@@ -11,12 +12,11 @@ internal static class HostScenes
     /// <summary>Where a plain start goes: the level list.</summary>
     public const string Select = MainEventsLog.SelectScene;
 
-    /// <summary>The game's scenes (one per map of content/maps), then the host's own.</summary>
-    public static void Register(GameRuntime runtime, HostOptions options)
+    /// <summary>The host's own scenes, added after the game's (one per map of content/maps).</summary>
+    public static void Register(SceneManager scenes, HostOptions options)
     {
-        GameScenes.RegisterContent(runtime);
-        runtime.Scenes.Add(Demo, HostDemoScene.Build);
-        if (options.BenchScene) runtime.Scenes.Add(Bench, BenchScene.Build);
+        scenes.Add(Demo, HostDemoScene.Build);
+        if (options.BenchScene) scenes.Add(Bench, BenchScene.Build);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _sinceStart;
     private readonly string _startScene;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly InputState _input = new();
+    private readonly InputState _input;
     private DeviceInput _devices = null!;
     private SpriteBatch _batch = null!;
     private TextureStore _textures = null!;
@@ -63,7 +63,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
         _fixedFrames = options.ScreenshotFile is not null;
         if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
-        _runtime.Services.Set(_input);
+        // The game's input state (set up by the boot): the window fills it from the devices each frame.
+        _input = runtime.Services.Require<InputState>();
     }
 
     /// <summary>Measurements of the run, printed by the benchmark.</summary>

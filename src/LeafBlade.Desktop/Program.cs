@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Storage;
+using LeafBlade.Game;
+using LeafBlade.Game.Meta;
 
 namespace LeafBlade.Desktop;
 
@@ -35,9 +37,13 @@ public static class Program
         catch (DirectoryNotFoundException e) { Console.Error.WriteLine($"LeafBlade: {e.Message}"); return 1; }
 
         var runtime = new GameRuntime(options.RunSeed ?? Environment.TickCount);
-        // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
-        runtime.UseSettingsFile(Path.Combine(paths.Data, StorePaths.FileName));
-        HostScenes.Register(runtime, options);
+        GameBoot.Configure(runtime, new PlatformParts
+        {
+            // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
+            Settings = SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log),
+            Ads = DesktopAdSettings.FromEnvironment(),
+            HostScenes = scenes => HostScenes.Register(scenes, options),
+        });
         var start = HostScenes.StartScene(runtime, options, out var problem);
         if (start is null)
         {

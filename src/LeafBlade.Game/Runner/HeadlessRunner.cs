@@ -7,6 +7,7 @@ using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Storage;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Level;
+using LeafBlade.Game.Meta;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Runner;
@@ -92,10 +93,6 @@ public sealed class HeadlessRunner : ILevelEventSink
 
         _runtime = new GameRuntime(_o.Seed);
         _runtime.Log.Sink = _err;
-        _runtime.Services.Set<ILevelEventSink>(this);
-        _input = new InputState();
-        _runtime.Services.Set(_input);
-        _runtime.Services.Set(new AudioService(_runtime.Log, new SilentAudioBackend()));
         SettingsStore store;
         try
         {
@@ -106,15 +103,25 @@ public sealed class HeadlessRunner : ILevelEventSink
             _err.WriteLine($"error: cannot open the stored settings in '{_o.DataDir}': {e.Message}");
             return ExitBadOptions;
         }
-        _runtime.UseSettings(store);
-        try { return Run(store, maps, startScene); }
+        _input = new InputState();
+        try
+        {
+            GameBoot.Configure(_runtime, new PlatformParts
+            {
+                Settings = store,
+                Input = _input,
+                Ads = DesktopAdSettings.FromEnvironment(),
+                Events = this,
+                Maps = maps,
+                ScenesInstead = _register,
+            });
+            return Run(store, startScene);
+        }
         finally { store.Dispose(); } // lets go of the data folder's lock: the next run may save
     }
 
-    private int Run(SettingsStore store, Dictionary<string, string>? maps, string startScene)
+    private int Run(SettingsStore store, string startScene)
     {
-        if (maps is not null) GameScenes.Register(_runtime, maps);
-        else _register!(_runtime);
         if (!_runtime.Scenes.Contains(startScene)) { _err.WriteLine($"error: there is no level '{_o.Level}'"); return ExitBadLevel; }
 
         if (_o.TraceFile is not null)

@@ -76,7 +76,11 @@ public class DesktopHostTests
     {
         var runtime = new LeafBlade.Engine.Core.GameRuntime();
         var options = HostOptions.Parse(args);
-        HostScenes.Register(runtime, options);
+        LeafBlade.Game.GameBoot.Configure(runtime, new LeafBlade.Game.PlatformParts
+        {
+            Settings = LeafBlade.Engine.Storage.SettingsStore.InMemory(),
+            HostScenes = scenes => HostScenes.Register(scenes, options),
+        });
         Assert.Equal(expected, HostScenes.StartScene(runtime, options, out var problem));
         Assert.Equal(expected is null, problem?.Contains("There is no scene 'Nowhere'") == true);
     }
@@ -234,12 +238,8 @@ public class FocusLossTests
     [InlineData("right arrow key")]
     public void A_control_held_when_the_focus_goes_no_longer_runs_the_ninja_when_it_comes_back(string how)
     {
-        var r = new LeafBlade.Engine.Core.GameRuntime();
-        r.Log.Sink = null;
-        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
         var input = new InputState();
-        r.Services.Set(input);
-        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        var r = LeafBlade.Tests.Level.TestGame.Boot(input: input);
         r.Scenes.LoadNow("Truc2");
         var devices = new DeviceInput(input);
         var box = Letterbox.Fit(1280, 720);

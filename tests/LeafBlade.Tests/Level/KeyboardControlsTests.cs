@@ -18,7 +18,7 @@ public class KeyboardControlsTests
 
     private sealed class Rig : ILevelEventSink
     {
-        public readonly GameRuntime Runtime = new(seed: 3);
+        public readonly GameRuntime Runtime;
         public readonly InputState Input = new();
         public readonly List<string> Events = new();
         public MainEventsLog M = null!;
@@ -28,13 +28,9 @@ public class KeyboardControlsTests
 
         public Rig(string state)
         {
-            Runtime.Log.Sink = null;
-            var store = SettingsStore.InMemory(Runtime.Log);
+            var store = SettingsStore.InMemory();
             new StoredSettings(store).Set(SettingsKeys.Coin, 500);
-            Runtime.UseSettings(store);
-            Runtime.Services.Set(Input);
-            Runtime.Services.Set<ILevelEventSink>(this);
-            GameScenes.RegisterContent(Runtime);
+            Runtime = TestGame.Boot(seed: 3, store: store, input: Input, events: this);
             Runtime.Scenes.LoadNow("Truc2");
             M = Runtime.ActiveScene.FindWithTag(MainEventsLog.TagName)!.GetComponent<MainEventsLog>()!;
             Ninja = M.NinjaMovScript!;

@@ -14,16 +14,13 @@ public class LevelPlayAllocationTests
     /// </summary>
     private sealed class Play
     {
-        public readonly GameRuntime Runtime = new();
+        public readonly GameRuntime Runtime = TestGame.Boot();
         public readonly NinjaMovementScript Ninja;
         private bool _right = true;
         private int _frame;
 
         public Play()
         {
-            Runtime.Log.Sink = null;
-            Runtime.UseSettings(SettingsStore.InMemory(Runtime.Log));
-            GameScenes.RegisterContent(Runtime);
             Runtime.Scenes.LoadNow("Truc1");
             Runtime.RunFrames(90); // the opening fade
             Ninja = Runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)!.GetComponent<NinjaMovementScript>()!;

@@ -88,10 +88,7 @@ public class Truc1MapTests
     [Fact]
     public void TheLevelManagerFindsEveryPartTheMapPlaces()
     {
-        var r = new LeafBlade.Engine.Core.GameRuntime();
-        r.Log.Sink = null;
-        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
-        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        var r = TestGame.Boot();
         r.Scenes.LoadNow("Truc1");
         r.RunFrames(2);
         var m = r.ActiveScene.FindWithTag(LeafBlade.Game.Level.MainEventsLog.TagName)!.GetComponent<LeafBlade.Game.Level.MainEventsLog>()!;
@@ -110,10 +107,7 @@ public class Truc1MapTests
     [InlineData("TestMovement")]
     public void TheTouchControlsHideWhateverTheMapCallsThem(string level)
     {
-        var r = new LeafBlade.Engine.Core.GameRuntime();
-        r.Log.Sink = null;
-        r.UseSettings(LeafBlade.Engine.Storage.SettingsStore.InMemory(r.Log));
-        LeafBlade.Game.Level.GameScenes.RegisterContent(r);
+        var r = TestGame.Boot();
         r.Scenes.LoadNow(level);
         r.RunFrames(2);
         var m = r.ActiveScene.FindWithTag(LeafBlade.Game.Level.MainEventsLog.TagName)!.GetComponent<LeafBlade.Game.Level.MainEventsLog>()!;

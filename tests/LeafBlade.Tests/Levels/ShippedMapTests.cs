@@ -43,10 +43,7 @@ public class ShippedMapTests
     [MemberData(nameof(ShippedMaps))]
     public void EveryShippedLevelsNextSceneIsInTheBuildList(string name)
     {
-        var runtime = new GameRuntime();
-        runtime.Log.Sink = null;
-        LeafBlade.Engine.Storage.SettingsService.UseSettings(runtime, LeafBlade.Engine.Storage.SettingsStore.InMemory());
-        GameScenes.RegisterContent(runtime);
+        var runtime = Level.TestGame.Boot();
         var m = runtime.Scenes.LoadNow(name).FindWithTag(MainEventsLog.TagName)?.GetComponent<MainEventsLog>();
         if (m is null) return; // a map without a level manager has no way out to check
         Assert.True(runtime.Scenes.Contains(m.nextLevel),

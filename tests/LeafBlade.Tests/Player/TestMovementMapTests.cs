@@ -13,11 +13,8 @@ public sealed class TestMovementMapTests
 {
     internal static (GameRuntime Runtime, NinjaMovementScript Ninja) Open()
     {
-        var runtime = new GameRuntime();
-        runtime.Log.Sink = null;
-        runtime.UseSettings(SettingsStore.InMemory());
         var path = Path.Combine(ContentRoot.Find()!, "maps", "TestMovement.tmj");
-        runtime.Scenes.Add("TestMovement", s => LevelMapScene.Build(s, path));
+        var runtime = Level.TestGame.Boot(maps: new Dictionary<string, string> { ["TestMovement"] = path });
         runtime.Scenes.LoadNow("TestMovement");
         var ninja = runtime.ActiveScene.FindWithTag(NinjaMovementScript.TagName)!.GetComponent<NinjaMovementScript>()!;
         return (runtime, ninja);
