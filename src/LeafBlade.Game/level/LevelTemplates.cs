@@ -36,6 +36,10 @@ public static class LevelTemplates
         return go;
     }
 
+    /// <summary>The mass of a crate (see the "Crate" template) and its side.</summary>
+    public const float CrateMass = 2000f;
+    public const float CrateSize = 0.9f;
+
     /// <summary>
     /// The game's registry of <paramref name="runtime"/>: every class of the game, registered when the
     /// game first needs it. Each game has its own, so templates are never shared between games.
@@ -65,12 +69,16 @@ public static class LevelTemplates
         (WeatherTemplate.ClassName, WeatherTemplate.Create),
         (WakeTriggerTemplate.ClassName, WakeTriggerTemplate.Create),
         (KillZone.ClassName, CreateKillZone),
+        // A crate is heavy (2000): a shuriken's push (200000 for one step, an impulse of 4000) near its
+        // top knocks it over onto its side, about a unit the way the shuriken flew; at the 0.81 its size
+        // gave it, the push threw it off the map at the physics' top speed of 100 units/s. The mass comes
+        // through the density, so that the body's turning inertia grows with it.
         ("Crate", static () =>
         {
             var t = GameObject.CreateTemplate("Crate");
             t.Tag = "PL";
             t.Body();
-            t.Box(new Vector2(0.9f, 0.9f));
+            t.Box(new Vector2(CrateSize, CrateSize)).Density = CrateMass / (CrateSize * CrateSize);
             return t;
         }),
         ("Ball", static () =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Storage;
 using LeafBlade.Game.Player;
 using LeafBlade.Tests.Engine;
 
@@ -106,6 +107,39 @@ public class ShurikenTests
         Assert.Empty(log.Got);
         Assert.False(s.GameObject.ActiveSelf);
         Assert.True(prop.GetComponent<Rigidbody2D>()!.Velocity.X < -1f);
+    }
+
+    [Theory]
+    // where the ninja throws from, toward Truc2's crate at x 58 (its left face at 57.55)
+    [InlineData(55f, true)]
+    [InlineData(52f, true)]
+    [InlineData(61f, false)]
+    public void A_shuriken_shoves_the_Truc2_crate_and_does_not_launch_it(float x, bool right)
+    {
+        var runtime = new GameRuntime();
+        runtime.Log.Sink = null;
+        runtime.UseSettings(SettingsStore.InMemory());
+        var path = Path.Combine(LeafBlade.Engine.Content.ContentRoot.Find()!, "maps", "Truc2.tmj");
+        runtime.Scenes.Add("Truc2", sc => LeafBlade.Game.Level.LevelMapScene.Build(sc, path));
+        runtime.Scenes.LoadNow("Truc2");
+        var scene = runtime.ActiveScene;
+        var ninja = scene.FindWithTag(NinjaMovementScript.TagName)!.GetComponent<NinjaMovementScript>()!;
+        var crate = scene.Objects.First(o => o.Name == "Crate0").GetComponent<Rigidbody2D>()!;
+        void Step(int n) { for (int i = 0; i < n; i++) runtime.Frame(0.02f); }
+        Step(80); // the opening fade
+        ninja.GetComponent<Rigidbody2D>()!.Position = new Vector2(x, 3.02f);
+        Step(20);
+        if (!right) { ninja.Button_Left_press(); Step(1); ninja.Button_Left_release(); Step(2); }
+        var start = crate.Position;
+        ninja.Button_Fi_press();
+        float fastest = 0f;
+        for (int i = 0; i < 75; i++) { Step(1); fastest = MathF.Max(fastest, crate.Velocity.Length()); }
+        float moved = (crate.Position.X - start.X) * (right ? 1f : -1f);
+        // The push (200000 for a step, near the crate's top) is a shove: it knocks the crate over onto
+        // its side, about a unit the way the shuriken flew, and it stays on the ground.
+        Assert.InRange(fastest, 0.5f, 4f);
+        Assert.InRange(moved, 0.5f, 1.5f);
+        Assert.InRange(crate.Position.Y, 3.4f, 3.55f);
     }
 
     [Fact]
