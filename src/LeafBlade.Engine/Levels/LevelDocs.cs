@@ -24,7 +24,7 @@ public static class LevelDocs
                 foreach (var f in MapFields.Of(c.GetType()))
                 {
                     string req = MapFields.IsRequired(f) ? " **required**" : "";
-                    sb.Append($"| {(first ? head : "")} | `{c.GetType().Name}.{f.Name}`{req} | {Esc(MapFields.TypeName(f.FieldType))} | {Esc(MapFields.MapTypeOf(f.FieldType) ?? "template only")} | {Esc(Format(f.GetValue(c), t))} |\n");
+                    sb.Append($"| {(first ? head : "")} | `{c.GetType().Name}.{f.Name}`{req} | {Esc(MapFields.TypeName(f.FieldType))} | {Esc(MapFields.MapTypeOf(f) ?? "template only")} | {Esc(Format(f.GetValue(c), t))} |\n");
                     first = false;
                 }
             if (first) sb.Append($"| {head} | — | | | |\n");

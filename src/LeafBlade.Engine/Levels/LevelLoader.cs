@@ -39,14 +39,33 @@ public sealed class LevelLoader
         public bool IsManager;
     }
 
-    private sealed class Refs : PropertyBinder.IReferences
+    private sealed class Refs(TemplateRegistry registry, List<Placement> placements) : PropertyBinder.IReferences
     {
         public readonly Dictionary<int, Placement> ById = new();
         public bool Built;
+        private BuiltObjects? _built;
+
         public bool Exists(int id) => ById.ContainsKey(id);
         public GameObject Target(int id) => Built ? ById[id].Instance! : ById[id].Template;
         public string Describe(int id) => ById[id].Obj.Describe();
+
+        public bool TryBuilt(string path, out GameObject target, out string describe, out string problem)
+        {
+            // Indexed once, when the first reference by name is checked (every placement is known by then).
+            _built ??= new BuiltObjects(placements.Select(p => (NameOf(p.Obj), p.Template)).ToList());
+            target = null!;
+            if (!_built.TryFind(path, out int root, out var indexes, out describe, out problem)) return false;
+            var pl = placements[root];
+            target = BuiltObjects.Follow(Built ? pl.Instance! : pl.Template, indexes);
+            return true;
+        }
+
+        public GameObject? TemplateOf(string className) => registry.Get(className);
+        public string RegisteredClasses => string.Join(", ", registry.ClassNames);
     }
+
+    /// <summary>The name a placed copy gets: the object's, else its class, else its id.</summary>
+    private static string NameOf(TiledObject o) => o.Name.Length > 0 ? o.Name : o.Class.Length > 0 ? o.Class : $"object {o.Id}";
 
     public LevelInfo Load(Scene scene, string mapPath)
     {
@@ -66,8 +85,8 @@ public sealed class LevelLoader
             foreach (var (id, tile) in ts.Tiles)
                 CheckTileProps(tile.Properties, $"tileset '{ts.Source}' tile {id}", faults);
 
-        var refs = new Refs();
         var placements = new List<Placement>();
+        var refs = new Refs(_registry, placements);
         foreach (var layer in map.Layers)
         {
             if (layer.Type == "tilelayer")
@@ -166,7 +185,7 @@ public sealed class LevelLoader
                 var t = pl.Template;
                 pl.Instance = scene.Instantiate(t, new Vector3(pos, t.Transform.LocalPosition.Z), rotation: -o.Rotation + t.Transform.LocalRotation);
                 var go = pl.Instance;
-                go.Name = o.Name.Length > 0 ? o.Name : o.Class.Length > 0 ? o.Class : $"object {o.Id}";
+                go.Name = NameOf(o);
                 var mo = go.AddComponent<MapObject>();
                 mo.Id = o.Id; mo.Class = o.Class; mo.Size = size;
                 if (size.X > 0f && size.Y > 0f && go.GetComponent<BoxCollider2D>() is { } box) { box.Size = size; box.Offset = Vector2.Zero; }
@@ -180,7 +199,39 @@ public sealed class LevelLoader
             if (faults.Count > 0) throw new LevelLoadException(file, faults); // cannot happen after the check; kept as a guard
         }
         finally { scene.EndBuild(); }
+        WarmSpawnTemplates(scene, info);
         return info;
+    }
+
+    /// <summary>
+    /// Copies of every template the placed objects spawn (fields marked <see cref="SpawnTemplateAttribute"/>,
+    /// named by the map or set by the template), made now in the scene's pool so spawning them in play
+    /// allocates nothing. After the build, so the copies wake here and sleep until spawned.
+    /// </summary>
+    private static void WarmSpawnTemplates(Scene scene, LevelInfo info)
+    {
+        var counts = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        foreach (var go in info.Objects)
+            foreach (var c in go.Components)
+                foreach (var (f, warm) in MapFields.SpawnFields(c.GetType()))
+                    switch (f.GetValue(c))
+                    {
+                        case GameObject t: Count(t, warm); break;
+                        case System.Collections.IEnumerable list:
+                            foreach (var item in list) if (item is GameObject t) Count(t, warm);
+                            break;
+                    }
+        if (counts.Count == 0) return;
+        var pool = ObjectPool.For(scene);
+        foreach (var (template, n) in info.SpawnTemplates) pool.Warm(template, n);
+
+        void Count(GameObject t, int warm)
+        {
+            if (!t.IsTemplate) return; // a copy's own part, not something it spawns
+            if (counts.TryGetValue(t, out int k)) { info.SpawnTemplates[k] = (t, info.SpawnTemplates[k].Count + warm); return; }
+            counts[t] = info.SpawnTemplates.Count;
+            info.SpawnTemplates.Add((t, warm));
+        }
     }
 
     private static readonly GameObject Marker = GameObject.CreateTemplate("Marker");
@@ -420,5 +471,7 @@ public sealed class LevelInfo
     public GameObject? Manager { get; internal set; }
     /// <summary>The regions placed around the map (<see cref="MapBounds"/>), when the registry names a bounds class.</summary>
     public List<GameObject> Bounds { get; } = new();
+    /// <summary>The templates the placed objects spawn and how many copies of each the scene's pool warmed at load.</summary>
+    public List<(GameObject Template, int Count)> SpawnTemplates { get; } = new();
     public int ColliderCount { get; internal set; }
 }

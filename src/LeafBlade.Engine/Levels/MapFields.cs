@@ -27,6 +27,25 @@ public static class MapFields
 
     public static bool IsRequired(FieldInfo f) => f.GetCustomAttribute<RequiredAttribute>() is not null;
 
+    /// <summary>The field's <see cref="SpawnTemplateAttribute"/> when it holds templates of spawned objects (a GameObject, or a list or array of them).</summary>
+    public static SpawnTemplateAttribute? SpawnTemplate(FieldInfo f)
+        => (f.FieldType == typeof(GameObject) || ElementType(f.FieldType) == typeof(GameObject)) ? f.GetCustomAttribute<SpawnTemplateAttribute>() : null;
+
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, int Warm)[]> SpawnCache = new();
+
+    /// <summary>The map fields of a component type that hold templates of spawned objects, with their warm counts.</summary>
+    public static (FieldInfo Field, int Warm)[] SpawnFields(Type componentType) => SpawnCache.GetOrAdd(componentType, static t =>
+        Of(t).Select(f => (f, SpawnTemplate(f))).Where(x => x.Item2 is not null).Select(x => (x.f, Math.Max(0, x.Item2!.Warm))).ToArray());
+
+    public const string TemplateClassText = "string: a registered class";
+
+    /// <summary>How a map gives this field: as <see cref="MapTypeOf(Type)"/> says for its type, or by class name for templates of spawned objects.</summary>
+    public static string? MapTypeOf(FieldInfo f)
+    {
+        if (SpawnTemplate(f) is null) return MapTypeOf(f.FieldType);
+        return f.FieldType == typeof(GameObject) ? TemplateClassText : $"list: string \"A, B\", or name[0], name[1]… each {TemplateClassText}";
+    }
+
     /// <summary>Whether a map can give a value to a field of this type, and how it is written in Tiled.</summary>
     public static string? MapTypeOf(Type t)
     {

@@ -27,12 +27,20 @@ internal static class PropertyBinder
         public bool Indexed;
     }
 
-    /// <summary>Which object a reference id points at during validation (its template) and after building (its copy).</summary>
+    /// <summary>
+    /// What references resolve to: map objects by id, objects built by the map's templates by name, and
+    /// registered classes. During validation a reference points at a template, after building at its copy.
+    /// </summary>
     internal interface IReferences
     {
         bool Exists(int id);
         GameObject Target(int id);
         string Describe(int id);
+        /// <summary>The one object built by a template of this map whose path ends with <paramref name="path"/>; false with the reason.</summary>
+        bool TryBuilt(string path, out GameObject target, out string describe, out string problem);
+        /// <summary>The template of a registered class, or null.</summary>
+        GameObject? TemplateOf(string className);
+        string RegisteredClasses { get; }
     }
 
     /// <summary>Groups the properties of one object and finds the field of each; faults go to <paramref name="faults"/>.</summary>
@@ -120,7 +128,8 @@ internal static class PropertyBinder
         string label = $"{where}: property '{b.PropertyName}'";
         object? value;
         var elem = MapFields.ElementType(t);
-        if (elem is not null && !b.Indexed && MapFields.IsReference(elem))
+        bool templates = MapFields.SpawnTemplate(f) is not null;
+        if (elem is not null && !b.Indexed && MapFields.IsReference(elem) && !templates)
         {
             faults.Add($"{label}: {Describe(f)} is a list of references: give it as '{b.PropertyName}[0]', '{b.PropertyName}[1]'… object properties");
             return;
@@ -132,7 +141,7 @@ internal static class PropertyBinder
             {
                 foreach (var part in b.Parts)
                 {
-                    if (!Scalar(elem, part, refs, out var v, out var expected)) { faults.Add($"{label}[{IndexOf(part)}]: expected {expected} for {Describe(f)}, got {part.Describe()}"); return; }
+                    if (!Scalar(elem, part, refs, templates, out var v, out var expected)) { faults.Add($"{label}[{IndexOf(part)}]: expected {expected} for {Describe(f)}, got {part.Describe()}"); return; }
                     items.Add(v);
                 }
             }
@@ -144,7 +153,10 @@ internal static class PropertyBinder
                 if (text.Trim().Length > 0)
                     foreach (var token in text.Split(','))
                     {
-                        if (!FromText(elem, token.Trim(), out var v, out var expected)) { faults.Add($"{label}: item '{token.Trim()}': expected {expected} for {Describe(f)}"); return; }
+                        object? v;
+                        string expected;
+                        bool ok = templates ? TemplateClass(token.Trim(), refs, out v, out expected) : FromText(elem, token.Trim(), out v, out expected);
+                        if (!ok) { faults.Add($"{label}: item '{token.Trim()}': expected {expected} for {Describe(f)}"); return; }
                         items.Add(v);
                     }
             }
@@ -153,7 +165,7 @@ internal static class PropertyBinder
         else
         {
             if (MapFields.MapTypeOf(t) is null) { faults.Add($"{label}: {Describe(f)} cannot be set from a map (its type is {MapFields.TypeName(t)})"); return; }
-            if (!Scalar(t, b.Parts[0], refs, out value, out var expected)) { faults.Add($"{label}: expected {expected} for {Describe(f)}, got {b.Parts[0].Describe()}"); return; }
+            if (!Scalar(t, b.Parts[0], refs, templates, out value, out var expected)) { faults.Add($"{label}: expected {expected} for {Describe(f)}, got {b.Parts[0].Describe()}"); return; }
             if (value is null && MapFields.IsRequired(f)) { faults.Add($"{label}: {Describe(f)} is required and may not be empty"); return; }
         }
         if (target is null) return;
@@ -198,25 +210,43 @@ internal static class PropertyBinder
     }
 
     /// <summary>One value from one typed property.</summary>
-    private static bool Scalar(Type t, TiledProperty p, IReferences refs, out object? value, out string expected)
+    private static bool Scalar(Type t, TiledProperty p, IReferences refs, bool template, out object? value, out string expected)
     {
         value = null;
         expected = Expected(t);
         var v = p.Value;
         try
         {
+            if (template)
+            {
+                expected = "a string naming a registered class";
+                return p.Type == "string" && TemplateClass(v.GetString() ?? "", refs, out value, out expected);
+            }
             if (MapFields.IsReference(t))
             {
-                if (p.Type != "object") return false;
-                int id = v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
-                if (id == 0) return true; // Tiled's "no object"
-                if (!refs.Exists(id)) { expected = $"a reference to an object of this map (object {id} does not exist: dangling reference)"; return false; }
-                var go = refs.Target(id);
+                GameObject go;
+                string describe;
+                if (p.Type == "string")
+                {
+                    // An object a template of the map builds (a HUD's button, a boss's health bar), by name or path.
+                    var path = v.GetString() ?? "";
+                    if (path.Length == 0) return true;
+                    if (!refs.TryBuilt(path, out go, out describe, out var problem)) { expected = $"an object built by a template of this map ({problem})"; return false; }
+                }
+                else
+                {
+                    if (p.Type != "object") return false;
+                    int id = v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+                    if (id == 0) return true; // Tiled's "no object"
+                    if (!refs.Exists(id)) { expected = $"a reference to an object of this map (object {id} does not exist: dangling reference)"; return false; }
+                    go = refs.Target(id);
+                    describe = refs.Describe(id);
+                }
                 if (t == typeof(GameObject)) { value = go; return true; }
                 if (t == typeof(Transform)) { value = go.Transform; return true; }
                 foreach (var c in go.Components)
                     if (t.IsInstanceOfType(c)) { value = c; return true; }
-                expected = $"an object with a {t.Name} ({refs.Describe(id)} has none)";
+                expected = $"an object with a {t.Name} ({describe} has none)";
                 return false;
             }
             if (t == typeof(string)) { if (p.Type is not ("string" or "file")) return false; value = v.GetString() ?? ""; return true; }
@@ -262,6 +292,17 @@ internal static class PropertyBinder
             return false;
         }
         return false;
+    }
+
+    /// <summary>The template of the registered class <paramref name="name"/> (an empty name: none).</summary>
+    private static bool TemplateClass(string name, IReferences refs, out object? value, out string expected)
+    {
+        value = null;
+        expected = "a string naming a registered class";
+        if (name.Length == 0) return true;
+        value = refs.TemplateOf(name);
+        if (value is null) expected = $"a registered class ('{name}' is none; registered: {refs.RegisteredClasses})";
+        return value is not null;
     }
 
     /// <summary>One value from text (an item of a comma-separated list, or an enum name, or a vector).</summary>
