@@ -36,6 +36,9 @@ public sealed partial class NinjaMovementScript
 
     private void Die(string cause)
     {
+        // Past the goal the visit is decided: the run-on beyond the gate may meet a trap or a pit,
+        // which must neither spend a life nor bring the controls back over the finish board.
+        if (MainEventsLog_script is { gameFinish: true }) return;
         isDieing = true;
         iDie(cause);
     }

@@ -93,4 +93,26 @@ public sealed class CheckpointAndFinishTests
         Assert.Same(follow, w.Camera.FollowTargetOBJ);
         Assert.True(w.Ninja.Btn_Right_bool);
     }
+
+    [Fact]
+    public void After_the_goal_no_cause_kills_the_ninja()
+    {
+        CongChao? gate = null;
+        var w = new PlayerWorld(b =>
+        {
+            var g = b.Trigger("Goal", new Vector2(5f, 1f), new Vector2(0.5f, 2f), GameObject.Untagged);
+            gate = g.AddComponent<CongChao>();
+            gate.kieu = CongChao.kieucong.baibth;
+        });
+        w.Settle();
+        w.Ninja.Button_Right_press();
+        w.StepsUntil(() => gate!.sended, 100);
+        int lives = w.Manager.Life;
+        var n = w.Ninja;
+        Action[] causes = [n.NinjaBiTrapDam, n.NinjaDiesKillZone, n.NinjaDies, n.NinjaBiChay, n.NinjaBiDinhDoc, n.NinjaBiXien, n.NinjaBiBan, n.NinjaBiSetGiat];
+        foreach (var cause in causes) cause();
+        w.Seconds(4f);
+        Assert.False(n.isDieing);
+        Assert.Equal(lives, w.Manager.Life);
+    }
 }
