@@ -12,6 +12,8 @@ public sealed class HostOptions
     public string? InputFile { get; set; }
     public float? After { get; set; }
     public int? Seed { get; set; }
+    /// <summary>The wall time the game starts at (<c>--clock</c>); none reads the system's clock.</summary>
+    public DateTimeOffset? Clock { get; set; }
     public bool Offscreen { get; set; }
     public bool BenchScene { get; set; }
     public bool Help { get; set; }
@@ -33,6 +35,8 @@ public sealed class HostOptions
           --screenshot FILE     save one PNG of the view to FILE after --after seconds, then exit (fixed 1/60 s frames;
                                 the seconds are real time, which runs on while the game is paused)
           --input FILE          play an input script into the level (format: README, "headless runner")
+          --clock S             start the wall clock at S Unix seconds, read in UTC, running on with the game's real
+                                time (default: the system's clock); with --screenshot the dates replay too
           --after SECONDS       time before the screenshot or the end of a benchmark (default 2; 10 for --bench-scene)
           --offscreen           draw into an off-screen target (no window needed; for screenshots)
           --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures;
@@ -84,6 +88,13 @@ public sealed class HostOptions
                     if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
                         throw new UsageException($"--seed needs a whole number, not '{v}'.");
                     o.Seed = n;
+                    break;
+                }
+                case LeafBlade.Game.Runner.ClockOption.Name:
+                {
+                    var v = Value();
+                    if (!LeafBlade.Game.Runner.ClockOption.TryParse(v, out var at, out var error)) throw new UsageException(error + ".");
+                    o.Clock = at;
                     break;
                 }
                 case "--size":

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.Timing;
 using LeafBlade.Game;
 using LeafBlade.Game.Meta;
 
@@ -37,11 +38,15 @@ public static class Program
         catch (DirectoryNotFoundException e) { Console.Error.WriteLine($"LeafBlade: {e.Message}"); return 1; }
 
         var runtime = new GameRuntime(options.RunSeed ?? Environment.TickCount);
+        var host = new DesktopAppHost(runtime.Log);
         GameBoot.Configure(runtime, new PlatformParts
         {
             // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
             Settings = SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log),
             Ads = DesktopAdSettings.FromEnvironment(),
+            // A clock a script can move; from --clock it runs on with the game's real time, so a fixed-frame run replays its dates.
+            Clock = options.Clock is { } at ? RunClock.StartingAt(at, runtime.Time) : RunClock.OnSystemTime(),
+            Host = host,
             HostScenes = scenes => HostScenes.Register(scenes, options),
         });
         var start = HostScenes.StartScene(runtime, options, out var problem);
@@ -52,7 +57,7 @@ public static class Program
         }
 
         LeafBladeGame game;
-        try { game = new LeafBladeGame(options, runtime, paths, sinceStart, start); }
+        try { game = new LeafBladeGame(options, runtime, paths, sinceStart, start); host.Window = game; }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Console.Error.WriteLine($"LeafBlade: {DisplayCheck.Explain(e)}");

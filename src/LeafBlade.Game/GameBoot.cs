@@ -8,8 +8,8 @@ namespace LeafBlade.Game;
 
 /// <summary>
 /// The one place a game is put together, for the window, the headless runner and the tests alike:
-/// the runtime's services (stored settings, input, audio, wall clock, adverts, the game's templates,
-/// the event listener) and its build list. Everything is per game: two games in one process share
+/// the runtime's services (stored settings, input, audio, wall clock, the host's quit and links,
+/// adverts, the game's templates, the event listener) and its build list. Everything is per game: two games in one process share
 /// nothing but code.
 /// </summary>
 public static class GameBoot
@@ -22,6 +22,7 @@ public static class GameBoot
         services.Set(parts.Input);
         services.Set(new AudioService(runtime.Log, parts.Audio));
         services.Set(parts.Clock);
+        if (parts.Host is { } host) services.Set(host);
         services.Set(new AdsService(parts.AdBridge));
         services.Set(parts.Ads);
         if (parts.Events is { } events) services.Set(events);

@@ -1,6 +1,7 @@
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Platform;
 using LeafBlade.Engine.Scenes;
 using LeafBlade.Engine.Storage;
 using LeafBlade.Game.Level;
@@ -24,8 +25,11 @@ public sealed record PlatformParts
     /// <summary>The sound device; null starts silent (the window installs its device once the window exists).</summary>
     public IAudioBackend? Audio { get; init; }
 
-    /// <summary>Wall time (dates and hours, not play time) as the game reads it.</summary>
+    /// <summary>Wall time (dates and hours, not play time) as the game reads it (<see cref="Engine.Timing.WallClock"/>).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The program around the game: quits and opens links (<see cref="GameApplication"/>); null does neither.</summary>
+    public IAppHost? Host { get; init; }
 
     /// <summary>The class name of the advert bridge.</summary>
     public string AdBridge { get; init; } = AdsManager.AndroidBridge;

@@ -63,6 +63,7 @@ public sealed class GameTime
 
     /// <summary>Real seconds since the game began; runs on while the time scale is 0.</summary>
     public float UnscaledTime => (float)_unscaledTime;
+    internal double UnscaledTimeExact => _unscaledTime;
     public float RealtimeSinceStartup => UnscaledTime;
 
     public int FrameCount { get; private set; }

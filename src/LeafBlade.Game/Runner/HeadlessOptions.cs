@@ -4,7 +4,7 @@ namespace LeafBlade.Game.Runner;
 
 /// <summary>
 /// The command line of a headless run:
-/// <c>--headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N]</c>.
+/// <c>--headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S]</c>.
 /// </summary>
 public sealed record HeadlessOptions
 {
@@ -23,11 +23,13 @@ public sealed record HeadlessOptions
     public string? DataDir { get; init; }
     public string? TraceFile { get; init; }
     public int FrameRate { get; init; } = DefaultFrameRate;
+    /// <summary>The wall time the run starts at (<c>--clock</c>); none starts at the system's time. Either way it runs on with the run's frames.</summary>
+    public DateTimeOffset? Clock { get; init; }
 
     public bool LevelIsMapPath => Level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase);
 
     public const string Usage =
-        "usage: LeafBlade --headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N]";
+        "usage: LeafBlade --headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S]";
 
     /// <summary>What <c>--headless --help</c> prints.</summary>
     public const string Help = """
@@ -43,10 +45,12 @@ public sealed record HeadlessOptions
           --data-dir DIR         keep the stored settings in DIR/settings.json (default: in memory, for the run only)
           --trace FILE           write a JSON Lines trace: a header, one line per physics step, an end line
           --frame-rate N         frames per second, 1 to 1000 (default 60); physics steps stay 0.02 s
+          --clock S              the wall time the run starts at, in Unix seconds, read in UTC (default: the system's
+                                 time and zone); it runs on with the run's frames, and a script line "<t> clock +N" moves it
           --batch FILE           play many runs in one process, one line of the options above each
           --help                 show this text
 
-        Exit codes: 0 the run completed; 2 bad options, input script or trace file; 3 the level cannot be
+        Exit codes: 0 the run completed (or the game quit); 2 bad options, input script or trace file; 3 the level cannot be
         found or built; 4 the game failed while running, or caught a fault and played on; 5 the run
         completed but its progress could not be saved.
         """;
@@ -108,6 +112,9 @@ public sealed record HeadlessOptions
                     if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fr) || fr < 1 || fr > 1000)
                     { error = $"option --frame-rate wants frames per second from 1 to 1000, not '{v}'"; return null; }
                     o = o with { FrameRate = fr }; break;
+                case ClockOption.Name:
+                    if (!ClockOption.TryParse(v, out var at, out var clockError)) { error = clockError; return null; }
+                    o = o with { Clock = at }; break;
             }
         }
         if (!headless) { error = "not a headless run (--headless missing)"; return null; }
@@ -115,5 +122,5 @@ public sealed record HeadlessOptions
         return o;
     }
 
-    private static bool IsKnown(string a) => a is "--level" or "--input" or "--seconds" or "--seed" or "--data-dir" or "--trace" or "--frame-rate";
+    private static bool IsKnown(string a) => a is "--level" or "--input" or "--seconds" or "--seed" or "--data-dir" or "--trace" or "--frame-rate" or ClockOption.Name;
 }

@@ -4,7 +4,9 @@ using LeafBlade.Engine.Content;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Platform;
 using LeafBlade.Engine.Storage;
+using LeafBlade.Engine.Timing;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Level;
 using LeafBlade.Game.Meta;
@@ -15,11 +17,12 @@ namespace LeafBlade.Game.Runner;
 /// <summary>
 /// Plays a level without a window, GPU or sound device: the same fixed step as the game (0.02 s),
 /// frames of 1/60 s unless told, input from a script, and a JSON Lines trace of every physics step.
-/// Exit codes: 0 the run completed; 2 bad options or input script; 3 the level cannot be found or
+/// The game quitting ends the run after that frame, as a completed one. Exit codes: 0 the run completed
+/// (or the game quit); 2 bad options or input script; 3 the level cannot be found or
 /// built; 4 the game failed while running (a fault it caught and went on after counts); 5 the run completed but its progress could not be saved
 /// (the data folder cannot be written, or another copy of the game holds it).
 /// </summary>
-public sealed class HeadlessRunner : ILevelEventSink
+public sealed class HeadlessRunner : ILevelEventSink, IAppHost
 {
     public const int ExitOk = 0, ExitBadOptions = 2, ExitBadLevel = 3, ExitFailed = 4, ExitNotSaved = 5;
 
@@ -81,6 +84,13 @@ public sealed class HeadlessRunner : ILevelEventSink
 
     void ILevelEventSink.Report(string name) => _events.Add(name);
 
+    // The game asked to quit: the run ends after this frame, as a completed run does.
+    private bool _quit;
+    void IAppHost.Quit() => _quit = true;
+
+    // A run opens no page: the link's event in the trace is all it does.
+    void IAppHost.OpenUrl(Uri url) { }
+
     private int Run()
     {
         Dictionary<string, string>? maps = null;
@@ -112,6 +122,10 @@ public sealed class HeadlessRunner : ILevelEventSink
                 Input = _input,
                 Ads = DesktopAdSettings.FromEnvironment(),
                 Events = this,
+                Host = this,
+                // Wall time runs on with the run's frames: from --clock (read in UTC, so a run reads the same
+                // dates wherever it plays), else from the system's time at the start.
+                Clock = _o.Clock is { } at ? RunClock.StartingAt(at, _runtime.Time) : RunClock.StartingAt(DateTimeOffset.UtcNow, _runtime.Time, TimeZoneInfo.Local),
                 Maps = maps,
                 ScenesInstead = _register,
             });
@@ -165,12 +179,13 @@ public sealed class HeadlessRunner : ILevelEventSink
                     return ExitFailed;
                 }
                 if (_traceFault is not null) return TraceFailed();
+                if (_quit) break;
             }
             try { _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events); }
             catch (IOException e) { TraceBroke(e); }
             CloseTrace();
             if (_traceFault is not null) return TraceFailed();
-            _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'");
+            _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'{(_quit ? "; the game quit" : "")}");
             // The game goes on after a caught fault, as the window does; the run is no success for it.
             if (_runtime.Log.FaultCount > 0)
             {

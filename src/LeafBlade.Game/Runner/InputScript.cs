@@ -5,13 +5,14 @@ using LeafBlade.Engine.IO;
 
 namespace LeafBlade.Game.Runner;
 
-public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport }
+public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock }
 
 /// <summary>
 /// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
-/// (unscaled) time, which runs on while the game is paused.
+/// (unscaled) time, which runs on while the game is paused. <paramref name="Seconds"/>: how far a
+/// clock line moves the wall clock.
 /// </summary>
-public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false)
+public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false, long Seconds = 0)
 {
     /// <summary>For touches: "began", "moved" or "ended".</summary>
     public string Phase => Kind == ScriptEventKind.Touch ? Name : "";
@@ -28,6 +29,7 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// 2.0  mouse click 640 360   # the primary mouse button down and up within one frame
 /// 9.0  click NextButton      # a tap on the UI button of that name
 /// 12   ad-report             # the advert bridge reports a watched video
+/// 15   clock +700            # the wall clock moves 700 s forward (-N: back)
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
 /// </code>
 /// Events of each clock run in time order; lines with equal times keep their order in the file.
@@ -117,8 +119,18 @@ public static class InputScript
                     Expect(w, 2, Where(), "ad-report");
                     events.Add(new ScriptEvent(t, ScriptEventKind.AdReport, "", -1, default, lineNo, real));
                     break;
+                case "clock":
+                {
+                    Expect(w, 3, Where(), "clock +N|-N");
+                    string by = w[2];
+                    if (by.Length < 2 || (by[0] != '+' && by[0] != '-')
+                        || !long.TryParse(by.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out long secs) || secs > ClockOption.MaxSeconds)
+                        throw new InputScriptException($"{Where()}: clock wants whole seconds with a sign (+700 forward, -3600 back; at most {ClockOption.MaxSeconds}), not '{by}'");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Clock, by, -1, default, lineNo, real, by[0] == '-' ? -secs : secs));
+                    break;
+                }
                 default:
-                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click or ad-report)");
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report or clock)");
             }
         }
         // A stable sort: equal times keep the file's order.

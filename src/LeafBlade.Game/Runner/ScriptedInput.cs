@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
+using LeafBlade.Engine.Timing;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Level;
 using LeafBlade.Game.Player;
@@ -99,6 +100,11 @@ public sealed class ScriptedInput
                 // The platform reports a watched video: an open video panel closes and the reward is paid.
                 LevelEvents.Report(runtime, "ad-report");
                 Meta.DesktopAdBridge.ReportNow(runtime);
+                break;
+            case ScriptEventKind.Clock:
+                // The game reads wall time through its clock; a run's and the window's can be moved.
+                if (WallClock.Of(runtime) is RunClock clock) clock.Move(TimeSpan.FromSeconds(e.Seconds));
+                else Warn(e, "this game's wall clock cannot be moved");
                 break;
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Diagnostics;
+using LeafBlade.Engine.Timing;
 
 namespace LeafBlade.Game.Meta;
 
@@ -113,8 +114,11 @@ public sealed class AdsManager : Component
 
     public bool IsReady() => true;
 
-    /// <summary>The local time as "yyyyMMddHHmmss" followed by the minute and the second again, without leading zeros.</summary>
-    public static string GetTimeStamp() => TimeStamp(DateTime.Now);
+    /// <summary>
+    /// The local time as "yyyyMMddHHmmss" followed by the minute and the second again, without leading
+    /// zeros; read from the game's wall clock.
+    /// </summary>
+    public string GetTimeStamp() => TimeStamp(WallClock.Of(Runtime).GetLocalNow().DateTime);
 
     internal static string TimeStamp(DateTime t) =>
         t.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)
