@@ -43,6 +43,7 @@ internal sealed class DeviceInput
         list.AddRange([
             (XKeys.Left, Key.Left), (XKeys.Right, Key.Right), (XKeys.Up, Key.Up), (XKeys.Down, Key.Down),
             (XKeys.Space, Key.Space), (XKeys.Enter, Key.Enter), (XKeys.Escape, Key.Escape), (XKeys.Tab, Key.Tab), (XKeys.Back, Key.Backspace),
+            (XKeys.PageUp, Key.PageUp), (XKeys.PageDown, Key.PageDown),
             (XKeys.LeftShift, Key.LeftShift), (XKeys.RightShift, Key.RightShift), (XKeys.LeftControl, Key.LeftControl),
             (XKeys.RightControl, Key.RightControl), (XKeys.LeftAlt, Key.LeftAlt), (XKeys.RightAlt, Key.RightAlt),
         ]);

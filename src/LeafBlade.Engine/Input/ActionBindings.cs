@@ -10,9 +10,9 @@ namespace LeafBlade.Engine.Input;
 /// A binding may stand for an on-screen control: it then acts only while that control would take a
 /// finger (<c>available</c>), or it presses the <see cref="UIButton"/> itself (<see cref="BindButton"/>),
 /// so a key does exactly what its button would do now, including nothing.
-/// A release goes out only for a press that went out. Reads the shared <see cref="InputState"/>
-/// service each frame; without one it does nothing. C# listeners may subscribe to
-/// <see cref="Pressed"/> and <see cref="Released"/> instead.
+/// A release goes out only for a press that went out. The actions and their keys are the game's: an
+/// <see cref="ActionMap{TAction}"/> given by <see cref="Use"/> before the first binding. Reads the
+/// shared <see cref="InputState"/> service each frame; without one, or without a map, it does nothing.
 /// </summary>
 public sealed class ActionBindings : Component
 {
@@ -20,10 +20,14 @@ public sealed class ActionBindings : Component
     public const int KeyPointer = -1;
 
     private readonly List<Binding> _bindings = new();
+    // A copy starts without bindings, so it starts without their map too.
+    [NotCloned] private ActionMap? _map;
+    // Actions held from code (an input script) rather than by a key.
+    [NotCloned] private bool[] _codeHeld = Array.Empty<bool>();
 
-    private sealed class Binding(GameAction action, GameObject? target, string? press, string? release, Func<bool>? available, UIButton? button)
+    private sealed class Binding(int action, GameObject? target, string? press, string? release, Func<bool>? available, UIButton? button)
     {
-        public readonly GameAction Action = action;
+        public readonly int Action = action;
         public readonly GameObject? Target = target;
         public readonly string? Press = press, Release = release;
         public readonly Func<bool>? Available = available;
@@ -32,20 +36,28 @@ public sealed class ActionBindings : Component
         public bool Sent;
     }
 
-    public event Action<GameAction>? Pressed;
-    public event Action<GameAction>? Released;
-
     /// <summary>When false the bindings stay quiet (while a board covers the controls).</summary>
     public bool Listening { get; set; } = true;
+
+    /// <summary>The actions and keys the bindings read; binding actions of another map is refused.</summary>
+    public ActionBindings Use(ActionMap map)
+    {
+        if (_map is not null && _map != map && _bindings.Count > 0)
+            throw new InvalidOperationException($"{Name}: the bindings already read another action map (clear them first)");
+        _map = map;
+        if (_codeHeld.Length != map.Count) _codeHeld = new bool[map.Count];
+        return this;
+    }
 
     /// <summary>
     /// Calls <paramref name="pressMethod"/> on <paramref name="target"/> when the action goes down and
     /// <paramref name="releaseMethod"/> when it goes up; with <paramref name="available"/>, the press
     /// goes out only while it says yes.
     /// </summary>
-    public ActionBindings Bind(GameAction action, GameObject target, string? pressMethod, string? releaseMethod = null, Func<bool>? available = null)
+    public ActionBindings Bind<TAction>(TAction action, GameObject target, string? pressMethod, string? releaseMethod = null, Func<bool>? available = null)
+        where TAction : struct, Enum
     {
-        _bindings.Add(new Binding(action, target, pressMethod, releaseMethod, available, null));
+        _bindings.Add(new Binding(SlotOf(action), target, pressMethod, releaseMethod, available, null));
         return this;
     }
 
@@ -54,60 +66,60 @@ public sealed class ActionBindings : Component
     /// centre would reach it (shown, interactable, not covered): the key going down presses it, going
     /// up lets it go, clicking it when it is still reachable.
     /// </summary>
-    public ActionBindings BindButton(GameAction action, UIButton button)
+    public ActionBindings BindButton<TAction>(TAction action, UIButton button) where TAction : struct, Enum
     {
-        _bindings.Add(new Binding(action, null, null, null, null, button));
+        _bindings.Add(new Binding(SlotOf(action), null, null, null, null, button));
         return this;
     }
 
     public void Clear() => _bindings.Clear();
 
-    // Actions held from code (an input script) rather than by a key.
-    private readonly bool[] _codeHeld = new bool[ActionMap.Count];
-
     /// <summary>Presses an action from code as its key would (same bindings, same availability); true when a binding acted.</summary>
-    public bool Press(GameAction action)
+    public bool Press<TAction>(TAction action) where TAction : struct, Enum
     {
-        _codeHeld[(int)action] = true;
-        return Dispatch(action, down: true);
+        int a = SlotOf(action);
+        _codeHeld[a] = true;
+        return Dispatch(a, down: true);
     }
 
     /// <summary>Lets go of an action pressed from code; while the bindings are hidden the release waits for them (see <see cref="OnEnable"/>).</summary>
-    public void Release(GameAction action)
+    public void Release<TAction>(TAction action) where TAction : struct, Enum
     {
-        _codeHeld[(int)action] = false;
-        if (IsActiveAndEnabled) Dispatch(action, down: false);
+        int a = SlotOf(action);
+        _codeHeld[a] = false;
+        if (IsActiveAndEnabled) Dispatch(a, down: false);
     }
+
+    private int SlotOf<TAction>(TAction action) where TAction : struct, Enum =>
+        _map is ActionMap<TAction> ? ActionMap<TAction>.Slot(action)
+        : throw new InvalidOperationException($"{Name}: {typeof(TAction).Name} actions need Use(an ActionMap<{typeof(TAction).Name}>) first");
 
     // A release that comes while the bindings are hidden (their panel inactive) is sent when they are
     // back, so a key let go during a pause does not leave its run held.
     protected internal override void OnEnable()
     {
+        if (_map is null) return;
         var input = Runtime.Services.Get<InputState>();
         for (int i = 0; i < _bindings.Count; i++)
         {
             var b = _bindings[i];
-            int a = (int)b.Action;
-            if (b.Sent && !_codeHeld[a] && (input is null || !input.Actions.IsHeld(b.Action))) Let(b);
+            if (b.Sent && !_codeHeld[b.Action] && (input is null || !_map.IsHeld(input, b.Action))) Let(b);
         }
     }
 
     protected internal override void Update()
     {
         var input = Runtime.Services.Get<InputState>();
-        if (input is null || !Listening) return;
-        var map = input.Actions;
-        for (int a = 0; a < ActionMap.Count; a++)
+        if (input is null || !Listening || _map is not { } map) return;
+        for (int a = 0; a < map.Count; a++)
         {
-            var action = (GameAction)a;
-            bool down = map.WasPressed(action), up = map.WasReleased(action);
-            if (down || up) Dispatch(action, down);
+            bool down = map.WasPressed(input, a), up = map.WasReleased(input, a);
+            if (down || up) Dispatch(a, down);
         }
     }
 
-    private bool Dispatch(GameAction action, bool down)
+    private bool Dispatch(int action, bool down)
     {
-        if (down) Pressed?.Invoke(action); else Released?.Invoke(action);
         bool acted = false;
         for (int i = 0; i < _bindings.Count; i++)
         {

@@ -1,86 +1,125 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LeafBlade.Engine.Input;
 
+/// <summary>Which way the gamepad's left stick leans for an action (x right, y up).</summary>
+public enum StickDirection { None, Left, Right, Up, Down }
+
+/// <summary>The keys, gamepad buttons and stick lean of one action; any of them holds it.</summary>
+public readonly record struct ActionBinding<TAction>(TAction Action, Key[] Keys, GamepadButton[] Buttons, StickDirection Stick = StickDirection.None)
+    where TAction : struct, Enum;
+
 /// <summary>
-/// Keyboard and gamepad bindings of the player's operations, read from an <see cref="InputState"/>.
-/// Stateless: held, pressed and released come from the input's current and previous frames, so
-/// every reader in a frame sees the same edges.
-/// <list type="table">
-/// <item>Left / Right: arrow keys, A / D, gamepad stick or d-pad</item>
-/// <item>Jump: Space, W, Up; gamepad A</item>
-/// <item>Dash: J, X; gamepad X</item>
-/// <item>Shuriken: K, C; gamepad B</item>
-/// <item>Transformation: L, V; gamepad Y</item>
-/// <item>Check (hold): E, Z; gamepad right shoulder</item>
-/// <item>Pause: P, Escape; gamepad Start</item>
-/// </list>
+/// Keyboard and gamepad bindings of a set of actions, read from an <see cref="InputState"/>: an action
+/// is held while any of its keys or buttons is held or the left stick leans its way past
+/// <see cref="StickThreshold"/>. Stateless: held, pressed and released come from the input's current
+/// and previous frames, so every reader in a frame sees the same edges, and reads allocate nothing.
+/// The actions are the game's (see <see cref="ActionMap{TAction}"/>); this view numbers them 0..Count-1
+/// for <see cref="ActionBindings"/>.
 /// </summary>
-public sealed class ActionMap
+public abstract class ActionMap
 {
-    /// <summary>How far the stick must lean to count as left or right.</summary>
+    /// <summary>How far the stick must lean to count as a direction.</summary>
     public const float StickThreshold = 0.5f;
 
-    private static readonly Key[][] Keys =
-    [
-        [Key.Left, Key.A],            // Left
-        [Key.Right, Key.D],           // Right
-        [Key.Space, Key.W, Key.Up],   // Jump
-        [Key.J, Key.X],               // Dash
-        [Key.K, Key.C],               // Shuriken
-        [Key.L, Key.V],               // Transformation
-        [Key.E, Key.Z],               // Check
-        [Key.P, Key.Escape],          // Pause
-    ];
+    private readonly Key[][] _keys;
+    private readonly GamepadButton[][] _buttons;
+    private readonly StickDirection[] _stick;
 
-    private static readonly GamepadButton[][] Buttons =
-    [
-        [GamepadButton.DPadLeft],
-        [GamepadButton.DPadRight],
-        [GamepadButton.A],
-        [GamepadButton.X],
-        [GamepadButton.B],
-        [GamepadButton.Y],
-        [GamepadButton.RightShoulder],
-        [GamepadButton.Start],
-    ];
-
-    /// <summary>The action names as game code and bindings spell them.</summary>
-    public static readonly string[] Names = Enum.GetNames<GameAction>();
-
-    public const int Count = 8;
-
-    private readonly InputState _input;
-
-    public ActionMap(InputState input) => _input = input;
-
-    public InputState Input => _input;
-
-    public bool IsHeld(GameAction action) => Evaluate(action, previous: false);
-    public bool WasPressed(GameAction action) => Evaluate(action, false) && !Evaluate(action, true);
-    public bool WasReleased(GameAction action) => !Evaluate(action, false) && Evaluate(action, true);
-
-    /// <summary>The keys bound to an action (for the controls list and help screens).</summary>
-    public static IReadOnlyList<Key> KeysOf(GameAction action) => Keys[(int)action];
-    public static IReadOnlyList<GamepadButton> ButtonsOf(GameAction action) => Buttons[(int)action];
-
-    public static bool TryParse(string name, out GameAction action) => Enum.TryParse(name, ignoreCase: true, out action);
-
-    private bool Evaluate(GameAction action, bool previous)
+    private protected ActionMap(int count)
     {
-        int a = (int)action;
-        var keys = Keys[a];
+        _keys = new Key[count][];
+        _buttons = new GamepadButton[count][];
+        _stick = new StickDirection[count];
+        Array.Fill(_keys, Array.Empty<Key>());
+        Array.Fill(_buttons, Array.Empty<GamepadButton>());
+    }
+
+    /// <summary>How many actions the map has.</summary>
+    public int Count => _keys.Length;
+
+    private protected void Set(int slot, Key[] keys, GamepadButton[] buttons, StickDirection stick)
+    {
+        _keys[slot] = [.. keys];
+        _buttons[slot] = [.. buttons];
+        _stick[slot] = stick;
+    }
+
+    private protected ReadOnlySpan<Key> KeysAt(int slot) => _keys[slot];
+    private protected ReadOnlySpan<GamepadButton> ButtonsAt(int slot) => _buttons[slot];
+
+    internal bool IsHeld(InputState input, int slot) => Evaluate(input, slot, previous: false);
+    internal bool WasPressed(InputState input, int slot) => Evaluate(input, slot, false) && !Evaluate(input, slot, true);
+    internal bool WasReleased(InputState input, int slot) => !Evaluate(input, slot, false) && Evaluate(input, slot, true);
+
+    private bool Evaluate(InputState input, int slot, bool previous)
+    {
+        var keys = _keys[slot];
         for (int i = 0; i < keys.Length; i++)
-            if (previous ? _input.GetKeyPrevious(keys[i]) : _input.GetKey(keys[i])) return true;
-        var buttons = Buttons[a];
+            if (previous ? input.GetKeyPrevious(keys[i]) : input.GetKey(keys[i])) return true;
+        var buttons = _buttons[slot];
         for (int i = 0; i < buttons.Length; i++)
-            if (previous ? _input.GetButtonPrevious(buttons[i]) : _input.GetButton(buttons[i])) return true;
-        Vector2 stick = previous ? _input.PreviousLeftStick : _input.LeftStick;
-        return action switch
+            if (previous ? input.GetButtonPrevious(buttons[i]) : input.GetButton(buttons[i])) return true;
+        Vector2 stick = previous ? input.PreviousLeftStick : input.LeftStick;
+        return _stick[slot] switch
         {
-            GameAction.Left => stick.X <= -StickThreshold,
-            GameAction.Right => stick.X >= StickThreshold,
+            StickDirection.Left => stick.X <= -StickThreshold,
+            StickDirection.Right => stick.X >= StickThreshold,
+            StickDirection.Up => stick.Y >= StickThreshold,
+            StickDirection.Down => stick.Y <= -StickThreshold,
             _ => false,
         };
+    }
+}
+
+/// <summary>
+/// The bindings of the actions of <typeparamref name="TAction"/>, an enum whose values are 0..n-1 (the
+/// game's own, with its default keys and buttons). Made once from a table and never changed, so one
+/// map serves every game in the process:
+/// <code>
+/// public static readonly ActionMap&lt;MenuAction&gt; Map = new(
+/// [
+///     new(MenuAction.Confirm, [Key.Enter, Key.Space], [GamepadButton.A]),
+///     new(MenuAction.Left, [Key.Left, Key.A], [GamepadButton.DPadLeft], StickDirection.Left),
+/// ]);
+/// if (Map.WasPressed(input, MenuAction.Confirm)) …
+/// </code>
+/// An action left out of the table is never held.
+/// </summary>
+public sealed class ActionMap<TAction> : ActionMap where TAction : struct, Enum
+{
+    public ActionMap(ActionBinding<TAction>[] bindings) : base(CountOf())
+    {
+        var seen = new bool[Count];
+        foreach (var b in bindings)
+        {
+            int slot = Slot(b.Action);
+            if ((uint)slot >= (uint)Count) throw new ArgumentException($"{typeof(TAction).Name} has no action {slot}", nameof(bindings));
+            if (seen[slot]) throw new ArgumentException($"{b.Action} is bound twice", nameof(bindings));
+            seen[slot] = true;
+            Set(slot, b.Keys, b.Buttons, b.Stick);
+        }
+    }
+
+    public bool IsHeld(InputState input, TAction action) => IsHeld(input, Slot(action));
+    public bool WasPressed(InputState input, TAction action) => WasPressed(input, Slot(action));
+    public bool WasReleased(InputState input, TAction action) => WasReleased(input, Slot(action));
+
+    /// <summary>The keys bound to an action (for the controls list and help screens).</summary>
+    public ReadOnlySpan<Key> KeysOf(TAction action) => KeysAt(Slot(action));
+    public ReadOnlySpan<GamepadButton> ButtonsOf(TAction action) => ButtonsAt(Slot(action));
+
+    /// <summary>The action's number, 0..Count-1 (its enum value).</summary>
+    public static int Slot(TAction action) => Unsafe.As<TAction, int>(ref action);
+
+    private static int CountOf()
+    {
+        if (Enum.GetUnderlyingType(typeof(TAction)) != typeof(int))
+            throw new ArgumentException($"{typeof(TAction).Name}: actions are an enum of int values 0..n-1");
+        var values = Enum.GetValues<TAction>();
+        for (int i = 0; i < values.Length; i++)
+            if (Slot(values[i]) != i) throw new ArgumentException($"{typeof(TAction).Name}: actions are an enum of int values 0..n-1");
+        return values.Length;
     }
 }

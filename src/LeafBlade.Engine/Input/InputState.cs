@@ -44,11 +44,6 @@ public sealed class InputState
     // The frame shows a carried edge: it reads where that edge happened, whatever the pointer did since.
     private bool _mousePinned;
 
-    private ActionMap? _actions;
-
-    /// <summary>The player's operations (keyboard and gamepad bindings) read from this input.</summary>
-    public ActionMap Actions => _actions ??= new ActionMap(this);
-
     /// <summary>Frames begun so far.</summary>
     public int Frame { get; private set; }
 

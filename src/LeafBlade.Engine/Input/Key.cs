@@ -10,6 +10,7 @@ public enum Key
     Space, Enter, Escape, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    PageUp, PageDown,
 }
 
 /// <summary>Gamepad buttons, named by their position on a common pad (A bottom, B right, X left, Y top).</summary>

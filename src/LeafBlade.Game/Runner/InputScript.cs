@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using LeafBlade.Engine.Input;
 using LeafBlade.Engine.IO;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Runner;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
 using LeafBlade.Engine.UI;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
@@ -31,7 +32,7 @@ public static class HudPanels
         var target = m.GameObject;
 
         if (canvas.GetComponent<ActionBindings>() is null)
-            canvas.AddComponent<ActionBindings>().Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
+            canvas.AddComponent<ActionBindings>().Use(GameActions.Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
 
         if (Find(scene, "PauseButton") is null)
         {

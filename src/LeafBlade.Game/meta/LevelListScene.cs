@@ -269,8 +269,9 @@ public static class LevelListScene
 }
 
 /// <summary>
-/// The stand-in list's behaviour: the keyboard or pad choice among the open levels (the glow shows
-/// it; it starts on the furthest one open) and the load of the level a tap or Enter picks.
+/// The stand-in list's behaviour: the keyboard or pad choice among the open levels through the menu
+/// actions (the glow shows it; it starts on the furthest one open; left and right step one level, up
+/// and down a line) and the load of the level a tap or Confirm picks.
 /// </summary>
 public sealed class LevelList : Component
 {
@@ -304,14 +305,14 @@ public sealed class LevelList : Component
     {
         var input = Runtime.Services.Get<InputState>();
         if (input is null || _levels.Count == 0 || _leaving) return;
+        var menu = MenuActions.Map;
         int step = 0;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DPadRight)) step = 1;
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DPadLeft)) step = -1;
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) || input.GetButtonDown(GamepadButton.DPadDown)) step = LevelListScene.PerLine;
-        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.DPadUp)) step = -LevelListScene.PerLine;
+        if (menu.WasPressed(input, MenuAction.Right)) step = 1;
+        else if (menu.WasPressed(input, MenuAction.Left)) step = -1;
+        else if (menu.WasPressed(input, MenuAction.Down)) step = LevelListScene.PerLine;
+        else if (menu.WasPressed(input, MenuAction.Up)) step = -LevelListScene.PerLine;
         if (step != 0) Select(Math.Clamp(_selected + step, 0, _levels.Count - 1));
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A) || input.GetButtonDown(GamepadButton.Start))
-            Play(_levels[_selected]);
+        if (menu.WasPressed(input, MenuAction.Confirm)) Play(_levels[_selected]);
     }
 
     private void Select(int index)

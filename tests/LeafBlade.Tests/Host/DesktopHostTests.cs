@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Desktop;
 using LeafBlade.Engine.Input;
 using LeafBlade.Engine.Storage;
+using LeafBlade.Game.Player;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using XKeys = Microsoft.Xna.Framework.Input.Keys;
@@ -159,11 +160,11 @@ public class DeviceInputTests
         Assert.Equal(1, input.TouchCount);                 // a finger on screen hides the mouse from the pointers
         Assert.Equal((7, TouchPhase.Began, Vector2.Zero), (input.GetPointer(0).FingerId, input.GetPointer(0).Phase, input.GetPointer(0).Position));
         Assert.True(input.GetButton(GamepadButton.A) && input.GetButton(GamepadButton.RightShoulder));
-        Assert.True(input.Actions.IsHeld(GameAction.Left) && input.Actions.IsHeld(GameAction.Jump) && input.Actions.IsHeld(GameAction.Check));
+        Assert.True(GameActions.Map.IsHeld(input, GameAction.Left) && GameActions.Map.IsHeld(input, GameAction.Jump) && GameActions.Map.IsHeld(input, GameAction.Check));
 
         // Focus lost: everything reads as let go, with release edges.
         devices.Fill(box, focused: false, default, default, new TouchCollection([]), default);
-        Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && input.Actions.WasReleased(GameAction.Jump));
+        Assert.True(input.GetKeyUp(Key.A) && input.MouseReleased && GameActions.Map.WasReleased(input, GameAction.Jump));
     }
 
     // polls: the button's state at the poll ("D" down, "U" up) after the edges SDL reported since the

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
+using LeafBlade.Game.Player;
 using LeafBlade.Tests.Engine;
 
 namespace LeafBlade.Tests.Host;
@@ -114,15 +115,15 @@ public class InputTests
     public void Each_key_drives_exactly_its_action_with_press_and_release_edges(Key key, GameAction action)
     {
         var input = new InputState();
-        var map = input.Actions;
+        var map = GameActions.Map;
         input.BeginFrame(); input.SetKey(key, true);
         foreach (var a in Enum.GetValues<GameAction>())
-            Assert.Equal((a == action, a == action), (map.IsHeld(a), map.WasPressed(a)));
+            Assert.Equal((a == action, a == action), (map.IsHeld(input, a), map.WasPressed(input, a)));
         input.BeginFrame();
-        Assert.True(map.IsHeld(action));
-        Assert.False(map.WasPressed(action));
+        Assert.True(map.IsHeld(input, action));
+        Assert.False(map.WasPressed(input, action));
         input.BeginFrame(); input.SetKey(key, false);
-        Assert.Equal((false, true), (map.IsHeld(action), map.WasReleased(action)));
+        Assert.Equal((false, true), (map.IsHeld(input, action), map.WasReleased(input, action)));
     }
 
     public static TheoryData<GamepadButton, GameAction> PadBindings => new()
@@ -139,21 +140,51 @@ public class InputTests
         var input = new InputState();
         input.BeginFrame(); input.SetGamepad(true, Vector2.Zero, button);
         foreach (var a in Enum.GetValues<GameAction>())
-            Assert.Equal(a == action, input.Actions.WasPressed(a));
+            Assert.Equal(a == action, GameActions.Map.WasPressed(input, a));
     }
 
+    private enum Lean { Left, Right, Up, Down, Unbound }
+
+    private static readonly ActionMap<Lean> Leans = new(
+    [
+        new(Lean.Left, [], [], StickDirection.Left), new(Lean.Right, [], [], StickDirection.Right),
+        new(Lean.Up, [], [], StickDirection.Up), new(Lean.Down, [], [], StickDirection.Down),
+    ]);
+
     [Fact]
-    public void Stick_leans_past_the_threshold_count_as_left_and_right()
+    public void Stick_leans_past_the_threshold_count_as_their_direction()
     {
         var input = new InputState();
-        var map = input.Actions;
-        var cases = new (float X, bool Left, bool Right)[] { (0f, false, false), (-0.4f, false, false), (-0.8f, true, false), (0.5f, false, true), (1f, false, true) };
-        foreach (var (x, left, right) in cases)
+        // stick (x right, y up) → the leans held: left, right, up, down
+        var cases = new (Vector2 Stick, string Held)[]
+        {
+            (new(0f, 0f), "----"), (new(-0.4f, 0.4f), "----"), (new(-0.8f, 0f), "L---"), (new(0.5f, 0f), "-R--"),
+            (new(1f, -1f), "-R-D"), (new(0f, 0.6f), "--U-"),
+        };
+        foreach (var (stick, held) in cases)
         {
             input.BeginFrame();
-            input.SetGamepad(true, new Vector2(x, 0f));
-            Assert.Equal((left, right), (map.IsHeld(GameAction.Left), map.IsHeld(GameAction.Right)));
+            input.SetGamepad(true, stick);
+            var read = string.Concat(Enum.GetValues<Lean>().Where(l => l != Lean.Unbound).Select(l => Leans.IsHeld(input, l) ? l.ToString()[0] : '-'));
+            Assert.Equal(held, read);
+            Assert.False(Leans.IsHeld(input, Lean.Unbound));
         }
+        // The play map's left and right follow the stick; a lean is pressed on the frame it crosses the threshold.
+        input.BeginFrame(); input.SetGamepad(true, new Vector2(-0.8f, 0f));
+        Assert.True(GameActions.Map.WasPressed(input, GameAction.Left));
+        input.BeginFrame(); input.SetGamepad(true, new Vector2(-0.3f, 0f));
+        Assert.True(GameActions.Map.WasReleased(input, GameAction.Left));
+    }
+
+    private enum Gapped { First = 0, Third = 2 }
+    private enum Wide : long { Only }
+
+    [Fact]
+    public void An_action_map_takes_an_enum_of_ints_numbered_from_zero_each_bound_once()
+    {
+        Assert.Throws<ArgumentException>(() => new ActionMap<Gapped>([]));
+        Assert.Throws<ArgumentException>(() => new ActionMap<Wide>([]));
+        Assert.Throws<ArgumentException>(() => new ActionMap<Lean>([new(Lean.Up, [Key.W], []), new(Lean.Up, [Key.Up], [])]));
     }
 
     private sealed class Controls : Component
@@ -173,7 +204,7 @@ public class InputTests
         var input = new InputState();
         t.Runtime.Services.Set(input);
         var player = t.Create("Player", typeof(Controls));
-        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!
+        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!.Use(GameActions.Map)
             .Bind(GameAction.Jump, player, "Button_Jump_press")
             .Bind(GameAction.Left, player, "Button_Left_press", "Button_Left_release")
             .Bind(GameAction.Check, player, "Button_Check_press", "Button_Check_release");
@@ -200,7 +231,7 @@ public class InputTests
         t.Runtime.Services.Set(input);
         var player = t.Create("Player", typeof(Controls));
         bool shown = false;
-        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!
+        t.Create("Keys", typeof(ActionBindings)).GetComponent<ActionBindings>()!.Use(GameActions.Map)
             .Bind(GameAction.Check, player, "Button_Check_press", "Button_Check_release", () => shown);
         var calls = player.GetComponent<Controls>()!.Calls;
         void Step(bool held) { input.BeginFrame(); input.SetKey(Key.E, held); t.Frames(1); }

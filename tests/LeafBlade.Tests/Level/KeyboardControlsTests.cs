@@ -77,8 +77,8 @@ public class KeyboardControlsTests
         public bool Hold(GameAction action, Device device, int frames)
         {
             var at = ControlPoint(action);
-            var k = ActionMap.KeysOf(action)[0];
-            var b = ActionMap.ButtonsOf(action)[0];
+            var k = GameActions.Map.KeysOf(action)[0];
+            var b = GameActions.Map.ButtonsOf(action)[0];
             void Set(InputState i, TouchPhase phase, bool down)
             {
                 if (device == Device.Key) i.SetKey(k, down);

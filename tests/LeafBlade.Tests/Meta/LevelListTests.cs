@@ -18,7 +18,10 @@ public class LevelListTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>A runtime whose build list holds three levels (empty scenes), a test map and the list.</summary>
-    private static (GameRuntime R, SettingsStore Store, InputState Input) Rig(params (string Key, int Value)[] stored)
+    private static (GameRuntime R, SettingsStore Store, InputState Input) Rig(params (string Key, int Value)[] stored) =>
+        Rig(["Truc1", "Truc2", "Rung1", "TestSandbox"], stored);
+
+    private static (GameRuntime R, SettingsStore Store, InputState Input) Rig(string[] scenes, params (string Key, int Value)[] stored)
     {
         var r = new GameRuntime();
         r.Log.Sink = null;
@@ -26,7 +29,7 @@ public class LevelListTests : IDisposable
         foreach (var (k, v) in stored) store.SetInt(k, v);
         var input = new InputState();
         r.Services.Set(input);
-        foreach (var name in new[] { "Truc1", "Truc2", "Rung1", "TestSandbox" }) r.Scenes.Add(name, _ => { });
+        foreach (var name in scenes) r.Scenes.Add(name, _ => { });
         GameScenes.Register(r, new Dictionary<string, string>());
         return (r, store, input);
     }
@@ -109,6 +112,61 @@ public class LevelListTests : IDisposable
         Assert.Equal("Truc1", list.Selected);
         Press(Key.Enter);
         Assert.Equal("Truc1", r.ActiveScene.Name);
+    }
+
+    /// <summary>Presses and lets go of a key ("Enter") or a gamepad button ("pad:DPadUp"), a frame each.</summary>
+    private static void Press(GameRuntime r, InputState input, string control)
+    {
+        void Set(bool down)
+        {
+            input.BeginFrame();
+            if (control.StartsWith("pad:", StringComparison.Ordinal)) input.SetGamepadButton(Enum.Parse<GamepadButton>(control[4..]), down);
+            else input.SetKey(Enum.Parse<Key>(control), down);
+            r.RunFrames(1);
+        }
+        Set(true);
+        Set(false);
+    }
+
+    private static readonly string[] EightLevels = ["Truc1", "Truc2", "Truc3", "Truc4", "Truc5", "Truc6", "Truc7", "Truc8"];
+    private static readonly (string, int)[] EightOpen = EightLevels.Select(l => (l, 1)).ToArray();
+
+    [Fact]
+    public void Menu_moves_step_a_level_left_and_right_and_a_line_up_and_down_from_keys_and_pad()
+    {
+        var (r, _, input) = Rig(EightLevels, EightOpen);
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        r.RunFrames(1);
+        var list = r.ActiveScene.FindObjectOfType<LevelList>()!;
+        Assert.Equal("Truc8", list.Selected);
+        // control pressed → the level chosen after it (a line holds six; the ends hold)
+        var steps = new (string Control, string Selected)[]
+        {
+            ("Up", "Truc2"), ("D", "Truc3"), ("pad:DPadDown", "Truc8"), ("A", "Truc7"), ("pad:DPadUp", "Truc1"),
+            ("W", "Truc1"), ("pad:DPadRight", "Truc2"), ("S", "Truc8"), ("Right", "Truc8"), ("pad:DPadLeft", "Truc7"),
+            ("Left", "Truc6"), ("Down", "Truc8"),
+            // Back and the page turns have nothing to do on the list; the play keys are not the menu's.
+            ("Escape", "Truc8"), ("Backspace", "Truc8"), ("pad:B", "Truc8"), ("Q", "Truc8"), ("E", "Truc8"), ("PageUp", "Truc8"),
+            ("pad:LeftShoulder", "Truc8"), ("pad:RightShoulder", "Truc8"), ("J", "Truc8"), ("pad:X", "Truc8"),
+        };
+        foreach (var (control, selected) in steps)
+        {
+            Press(r, input, control);
+            Assert.True(selected == list.Selected, $"after {control}: {list.Selected}, not {selected}");
+        }
+        Assert.Equal(MainEventsLog.SelectScene, r.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("Enter"), InlineData("Space"), InlineData("pad:A"), InlineData("pad:Start")]
+    public void Confirm_starts_the_chosen_level(string control)
+    {
+        var (r, _, input) = Rig(EightLevels, EightOpen);
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        r.RunFrames(1);
+        Press(r, input, "A");
+        Press(r, input, control);
+        Assert.Equal("Truc7", r.ActiveScene.Name);
     }
 
     [Fact]
