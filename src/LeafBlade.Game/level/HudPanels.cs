@@ -7,24 +7,64 @@ using LeafBlade.Game.Player;
 namespace LeafBlade.Game.Level;
 
 /// <summary>
-/// The HUD's panels and gauges, made in the level scene when the level data brings none: the pause button
-/// and pause panel, the settings panel (volume slider, music switch), the revive offer with its
-/// not-enough-coins and no-video notices, the shield-video button, the critical-hit labels, the check
-/// bar and the cooldown overlays on the skill buttons. Parts are named like the manager's fields, and the buttons run the
-/// manager's operations of the same names.
+/// The HUD's panels and gauges: the pause button and pause panel, the settings panel (volume slider,
+/// music switch), the revive offer with its not-enough-coins and no-video notices, the shield-video
+/// button, the critical-hit labels, the check bar and the cooldown overlays on the skill buttons.
+/// The level's HUD template carries them (<see cref="AddTo"/>), so maps may refer to them by name;
+/// when the level starts, <see cref="Ensure"/> builds in the scene whatever the level data left out,
+/// binds the buttons to the manager's operations (<see cref="Operations"/>) and fills the manager's
+/// empty references. Parts are named like the manager's fields.
 /// </summary>
 public static class HudPanels
 {
     public const string CanvasName = "HudPanels";
-    // Above the HUD (10) and the touch controls (20), under the black overlay (50) and the boards (60).
+    // Above the HUD (10) and the touch controls (20), under the black overlay (58) and the boards (60).
     public const int SortOrder = 45;
+
+    public const string PauseButtonName = "PauseButton";
+
+    /// <summary>Which manager operation each button of the panels runs when clicked.</summary>
+    public static readonly IReadOnlyList<(string Button, string Operation)> Operations =
+    [
+        (PauseButtonName, nameof(MainEventsLog.Pause)),
+        ("ResumeButton", nameof(MainEventsLog.Resume)),
+        ("SettingButton", nameof(MainEventsLog.Setting)),
+        ("PauseRestart", nameof(MainEventsLog.Restart)),
+        ("PauseBack", nameof(MainEventsLog.BackToMain)),
+        ("MusicButton", nameof(MainEventsLog.MusicOnOff)),
+        ("SettingBack", nameof(MainEventsLog.Resume)),
+        ("ReviveCoins", nameof(MainEventsLog.live3000)),
+        ("ReviveVideo", nameof(MainEventsLog.liveVideo)),
+        ("ReviveNoThanks", nameof(MainEventsLog.nothanks)),
+        (nameof(MainEventsLog.NoMoneyCanvas) + "Back", nameof(MainEventsLog.BackToRebornBoard)),
+        (nameof(MainEventsLog.NoVideosCanvas) + "Back", nameof(MainEventsLog.BackToRebornBoard)),
+        (nameof(MainEventsLog.BV), nameof(MainEventsLog.Bvt)),
+    ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color TitleInk = new(0.36f, 0.2f, 0.1f);
     private static readonly Color OverlayTint = new(0.05f, 0.05f, 0.1f, 1f);
+    private const string NoMoneyTitle = "金币不足", NoVideoTitle = "没有视频";
 
-    /// <summary>Builds what is missing and fills the manager's empty references with it.</summary>
+    /// <summary>The panels on a canvas of their own under <paramref name="parent"/> (the HUD template's root); their buttons are bound when the level starts.</summary>
+    public static GameObject AddTo(GameObject parent)
+    {
+        var canvas = UIBuilder.Canvas(parent, CanvasName, SortOrder);
+        PauseButton(canvas);
+        PausePanel(canvas);
+        SettingsPanel(canvas);
+        RevivePanel(canvas);
+        Notice(canvas, nameof(MainEventsLog.NoMoneyCanvas), NoMoneyTitle, "hud/emblem_nomoney");
+        Notice(canvas, nameof(MainEventsLog.NoVideosCanvas), NoVideoTitle, "hud/icon_video");
+        ShieldVideoButton(canvas);
+        CriticalLabels(canvas);
+        DeathLabel(canvas);
+        CheckBar(canvas);
+        return canvas;
+    }
+
+    /// <summary>Builds what is missing, binds the panels' buttons and fills the manager's empty references.</summary>
     public static void Ensure(MainEventsLog m)
     {
         var scene = m.Scene;
@@ -34,24 +74,18 @@ public static class HudPanels
         if (canvas.GetComponent<ActionBindings>() is null)
             canvas.AddComponent<ActionBindings>().Use(GameActions.Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
 
-        if (Find(scene, "PauseButton") is null)
-        {
-            var b = UIBuilder.Button(canvas, "PauseButton", new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(84f, 84f), "hud/btn_pause");
-            b.BindByName(target, null, null, nameof(MainEventsLog.Pause));
-        }
-
-        m.PauseCanvas ??= Find(scene, nameof(MainEventsLog.PauseCanvas)) ?? PausePanel(canvas, target);
-        m.SettingCanvas ??= Find(scene, nameof(MainEventsLog.SettingCanvas)) ?? SettingsPanel(canvas, target);
+        if (Find(scene, PauseButtonName) is null) PauseButton(canvas);
+        m.PauseCanvas ??= Find(scene, nameof(MainEventsLog.PauseCanvas)) ?? PausePanel(canvas);
+        m.SettingCanvas ??= Find(scene, nameof(MainEventsLog.SettingCanvas)) ?? SettingsPanel(canvas);
         m.AudioSlider ??= Find(scene, nameof(MainEventsLog.AudioSlider))?.GetComponent<UISlider>();
         m.MusicText ??= Find(scene, nameof(MainEventsLog.MusicText))?.GetComponent<UIText>();
-        m.HoiSinhCanvas ??= Find(scene, nameof(MainEventsLog.HoiSinhCanvas)) ?? RevivePanel(canvas, target);
-        m.NoMoneyCanvas ??= Find(scene, nameof(MainEventsLog.NoMoneyCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoMoneyCanvas), "金币不足", "hud/emblem_nomoney");
-        m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, target, nameof(MainEventsLog.NoVideosCanvas), "没有视频", "hud/icon_video");
-        m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas, target);
+        m.HoiSinhCanvas ??= Find(scene, nameof(MainEventsLog.HoiSinhCanvas)) ?? RevivePanel(canvas);
+        m.NoMoneyCanvas ??= Find(scene, nameof(MainEventsLog.NoMoneyCanvas)) ?? Notice(canvas, nameof(MainEventsLog.NoMoneyCanvas), NoMoneyTitle, "hud/emblem_nomoney");
+        m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, nameof(MainEventsLog.NoVideosCanvas), NoVideoTitle, "hud/icon_video");
+        m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas);
         m.HUDCrit ??= Find(scene, nameof(MainEventsLog.HUDCrit))?.GetComponent<FloatingTextEmitter>() ?? CriticalLabels(canvas);
         m.HUDCrit.Warm();
-        m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>()
-            ?? UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
+        m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>() ?? DeathLabel(canvas);
 
         if (m.fiGSlideBorder is null && Find(scene, nameof(MainEventsLog.fiGSlideBorder)) is null) CheckBar(canvas);
         m.fiGSlideBorder ??= Find(scene, nameof(MainEventsLog.fiGSlideBorder))?.GetComponent<UIImage>();
@@ -62,9 +96,23 @@ public static class HudPanels
         m.FiCoolDown ??= Overlay(scene, canvas, "FiButton", nameof(MainEventsLog.FiCoolDown), new Vector2(-60f, -230f));
         m.TransCoolDown ??= Overlay(scene, canvas, "TransButton", nameof(MainEventsLog.TransCoolDown), new Vector2(-250f, -210f));
         m.Trans2CoolDown ??= TransTimeGauge(scene, canvas, m);
+
+        // Buttons and the slider the level data bound itself keep their bindings.
+        foreach (var (name, operation) in Operations)
+            if (Find(scene, name)?.GetComponent<UIButton>() is { } b && b.OnClick.BindingCount == 0 && b.OnClick.ListenerCount == 0)
+                b.BindByName(target, null, null, operation);
+        if (m.AudioSlider is { } slider && slider.OnValueChanged.BindingCount == 0)
+            slider.OnValueChanged.Bind(target, nameof(MainEventsLog.AudioChange));
     }
 
     private static GameObject? Find(Scene s, string name) => s.FindIncludingInactive(name);
+
+    private static void PauseButton(GameObject canvas)
+        => UIBuilder.Button(canvas, PauseButtonName, new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(84f, 84f), "hud/btn_pause");
+
+    /// <summary>The label under the counters that the revive offer hides.</summary>
+    private static UIText DeathLabel(GameObject canvas)
+        => UIBuilder.Text(canvas, nameof(MainEventsLog.mangchet), "", new Vector2(0f, 0f), new Vector2(20f, 76f), new Vector2(160f, 40f), 26f, TextAnchor.MiddleLeft);
 
     private static GameObject Board(GameObject canvas, string name, string title, string? emblem, Vector2 size)
     {
@@ -77,63 +125,59 @@ public static class HudPanels
         return root;
     }
 
-    private static UIButton WideButton(GameObject parent, string name, string label, string sprite, Vector2 at, GameObject target, string operation, string? icon = null)
+    private static UIButton WideButton(GameObject parent, string name, string label, string sprite, Vector2 at, string? icon = null)
     {
         var b = UIBuilder.Button(parent, name, Centre, at, new Vector2(300f, 80f), sprite);
-        b.BindByName(target, null, null, operation);
         var text = UIBuilder.Text(b.GameObject, "Label", label, Centre, new Vector2(icon is null ? 0f : 22f, 0f), new Vector2(250f, 70f), 34f);
         text.RaycastTarget = false;
         if (icon is not null) UIBuilder.Image(b.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(54f, 54f), icon).RaycastTarget = false;
         return b;
     }
 
-    private static GameObject PausePanel(GameObject canvas, GameObject target)
+    private static GameObject PausePanel(GameObject canvas)
     {
         var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), "暂停", "hud/emblem_pause", new Vector2(560f, 600f));
-        WideButton(p, "ResumeButton", "继续", "hud/btn_wide_green", new Vector2(0f, -50f), target, nameof(MainEventsLog.Resume), "hud/icon_resume");
-        WideButton(p, "SettingButton", "设置", "hud/btn_wide", new Vector2(0f, 40f), target, nameof(MainEventsLog.Setting), "hud/icon_settings");
-        WideButton(p, "PauseRestart", "重新开始", "hud/btn_wide", new Vector2(0f, 130f), target, nameof(MainEventsLog.Restart), "hud/icon_restart");
-        WideButton(p, "PauseBack", "主菜单", "hud/btn_wide_red", new Vector2(0f, 220f), target, nameof(MainEventsLog.BackToMain), "hud/icon_home");
+        WideButton(p, "ResumeButton", "继续", "hud/btn_wide_green", new Vector2(0f, -50f), "hud/icon_resume");
+        WideButton(p, "SettingButton", "设置", "hud/btn_wide", new Vector2(0f, 40f), "hud/icon_settings");
+        WideButton(p, "PauseRestart", "重新开始", "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
+        WideButton(p, "PauseBack", "主菜单", "hud/btn_wide_red", new Vector2(0f, 220f), "hud/icon_home");
         return p;
     }
 
-    private static GameObject SettingsPanel(GameObject canvas, GameObject target)
+    private static GameObject SettingsPanel(GameObject canvas)
     {
         var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), "设置", null, new Vector2(620f, 440f));
         UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
         UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
-        var slider = UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, "hud/slider_track", "hud/slider_fill", "hud/slider_knob");
-        slider.OnValueChanged.Bind(target, nameof(MainEventsLog.AudioChange));
+        UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, "hud/slider_track", "hud/slider_fill", "hud/slider_knob");
         UIBuilder.Image(p, "MusicIcon", Centre, new Vector2(-230f, 60f), new Vector2(60f, 60f), "hud/icon_music");
         UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f, color: TitleInk);
         var music = UIBuilder.Button(p, "MusicButton", Centre, new Vector2(40f, 60f), new Vector2(160f, 70f), "hud/btn_wide_gold");
-        music.BindByName(target, null, null, nameof(MainEventsLog.MusicOnOff));
         UIBuilder.Text(music.GameObject, nameof(MainEventsLog.MusicText), MainEventsLog.MusicOnLabel, Centre, Vector2.Zero, new Vector2(150f, 64f), 38f).RaycastTarget = false;
-        WideButton(p, "SettingBack", "返回", "hud/btn_wide_green", new Vector2(0f, 160f), target, nameof(MainEventsLog.Resume), "hud/icon_resume");
+        WideButton(p, "SettingBack", "返回", "hud/btn_wide_green", new Vector2(0f, 160f), "hud/icon_resume");
         return p;
     }
 
-    private static GameObject RevivePanel(GameObject canvas, GameObject target)
+    private static GameObject RevivePanel(GameObject canvas)
     {
         var p = Board(canvas, nameof(MainEventsLog.HoiSinhCanvas), "复活", "hud/emblem_revive", new Vector2(600f, 540f));
         WideButton(p, "ReviveCoins", MainEventsLog.RevivePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud/btn_wide_gold",
-            new Vector2(0f, -10f), target, nameof(MainEventsLog.live3000), "hud/icon_coin");
-        WideButton(p, "ReviveVideo", "观看视频", "hud/btn_wide_green", new Vector2(0f, 85f), target, nameof(MainEventsLog.liveVideo), "hud/icon_video");
-        WideButton(p, "ReviveNoThanks", "不用了", "hud/btn_wide_grey", new Vector2(0f, 180f), target, nameof(MainEventsLog.nothanks));
+            new Vector2(0f, -10f), "hud/icon_coin");
+        WideButton(p, "ReviveVideo", "观看视频", "hud/btn_wide_green", new Vector2(0f, 85f), "hud/icon_video");
+        WideButton(p, "ReviveNoThanks", "不用了", "hud/btn_wide_grey", new Vector2(0f, 180f));
         return p;
     }
 
-    private static GameObject Notice(GameObject canvas, GameObject target, string name, string title, string emblem)
+    private static GameObject Notice(GameObject canvas, string name, string title, string emblem)
     {
         var p = Board(canvas, name, title, emblem, new Vector2(520f, 380f));
-        WideButton(p, name + "Back", "返回", "hud/btn_wide", new Vector2(0f, 100f), target, nameof(MainEventsLog.BackToRebornBoard), "hud/icon_close");
+        WideButton(p, name + "Back", "返回", "hud/btn_wide", new Vector2(0f, 100f), "hud/icon_close");
         return p;
     }
 
-    private static GameObject ShieldVideoButton(GameObject canvas, GameObject target)
+    private static GameObject ShieldVideoButton(GameObject canvas)
     {
         var b = UIBuilder.Button(canvas, nameof(MainEventsLog.BV), new Vector2(1f, 0f), new Vector2(-120f, 16f), new Vector2(84f, 84f), "hud/btn_round");
-        b.BindByName(target, null, null, nameof(MainEventsLog.Bvt));
         UIBuilder.Image(b.GameObject, "Shield", Centre, new Vector2(-6f, -4f), new Vector2(56f, 56f), "pickups/shield_0").RaycastTarget = false;
         UIBuilder.Image(b.GameObject, "Video", new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(36f, 36f), "hud/icon_video").RaycastTarget = false;
         return b.GameObject;

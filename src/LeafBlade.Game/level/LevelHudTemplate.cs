@@ -7,7 +7,8 @@ namespace LeafBlade.Game.Level;
 
 /// <summary>
 /// The level's screens as one template: the HUD counters and floating amounts, the black overlay with
-/// its fade, the finish board, the game-over board and the loading panel. The level manager finds its
+/// its fade, the finish board, the game-over board, the loading panel and the pause, settings and
+/// revive panels with the HUD's gauges (<see cref="HudPanels"/>). The level manager finds its
 /// parts by name ("CoinText", "BlackScene", "FinishCavas", ...).
 /// </summary>
 public static class LevelHudTemplate
@@ -29,6 +30,7 @@ public static class LevelHudTemplate
         FinishBoard(root);
         GameOverBoard(root);
         Loading(root);
+        HudPanels.AddTo(root);
         return root;
     }
 

@@ -39,6 +39,7 @@ public class TemplateReferenceTests
                 Prop("next", "string", "FinishCavas/NextButton"),
                 Prop("parts[0]", "string", "hud/HUD/DMText"),
                 Prop("parts[1]", "string", "GameOverCamvas/Title"),
+                Prop("parts[2]", "string", "PauseButton"),
                 Prop("drop", "string", "Spark"),
                 Prop("contents", "string", "Spark, Zone")),
             Obj(3, "other user", "HudUser", 0, 0, Prop("drop", "string", "Spark")),
@@ -51,6 +52,7 @@ public class TemplateReferenceTests
         Assert.Same(Under(hud, "FinishCavas", "NextButton"), user.next);
         Assert.Same(Under(hud, "HUD", "DMText").Transform, user.parts[0]);
         Assert.Same(Under(hud, "GameOverCamvas", "Title").Transform, user.parts[1]);
+        Assert.Same(Under(hud, HudPanels.CanvasName, HudPanels.PauseButtonName).Transform, user.parts[2]);
         Assert.Same(h.Scene, user.next!.Scene);
 
         // Spawned things are the registered templates, warmed in the scene's pool: two per placed spawner, one per content.
