@@ -171,13 +171,15 @@ internal static class TiledMapReader
             var f = head.For($"{owner.Where}: property '{name}'");
             var type = f.String("type") ?? "string";
             if (Array.IndexOf(PropertyTypes, type) < 0) { f.Fault($"unknown type '{JsonFields.Cut(type)}' (Tiled's types: {string.Join(", ", PropertyTypes)})"); continue; }
-            if (!f.TryGet("value", out var value)) { f.Fault($"a {type} property needs a value"); continue; }
-            if (ValueProblem(type, value) is { } expected) { f.Fault($"a {type} property needs {expected}, got {JsonFields.Show(value)}"); continue; }
+            if (!f.TryGet("value", out var value)) { f.Fault($"{An(type)} {type} property needs a value"); continue; }
+            if (ValueProblem(type, value) is { } expected) { f.Fault($"{An(type)} {type} property needs {expected}, got {JsonFields.Show(value)}"); continue; }
             if (list.Exists(q => q.Name == name)) { f.Fault("is given twice"); continue; }
             list.Add(new TiledProperty(name, type, value.Clone(), f.String("propertytype")));
         }
         return list;
     }
+
+    private static string An(string type) => type is "int" or "object" ? "an" : "a";
 
     /// <summary>What a value of <paramref name="type"/> must be when <paramref name="v"/> is not, else null.</summary>
     private static string? ValueProblem(string type, JsonElement v) => type switch
