@@ -13,11 +13,12 @@ keep=$(mktemp -d)
 status=0
 start=$SECONDS
 
-echo "fuzz: 90 s of mutated maps and saves"
-dotnet "$harness" fuzz --seconds "${HARNESS_FUZZ_SECONDS:-90}" --keep "$keep" || status=1
+fuzz_seconds=${HARNESS_FUZZ_SECONDS:-90} soak_minutes=${HARNESS_SOAK_MINUTES:-30}
+echo "fuzz: $fuzz_seconds s of mutated maps and saves"
+dotnet "$harness" fuzz --seconds "$fuzz_seconds" --keep "$keep" || status=1
 
-echo "soak: every shipped level, 2 seeds × 30 simulated minutes"
-dotnet "$harness" soak --minutes "${HARNESS_SOAK_MINUTES:-30}" --seeds 2 --keep "$keep" || status=1
+echo "soak: every shipped level, 2 seeds × $soak_minutes simulated minutes"
+dotnet "$harness" soak --minutes "$soak_minutes" --seeds 2 --keep "$keep" || status=1
 
 echo "harness: $((SECONDS - start)) s"
 if [ $status != 0 ]; then
