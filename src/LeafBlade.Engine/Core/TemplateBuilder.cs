@@ -35,13 +35,6 @@ public static class TemplateBuilder
         return go;
     }
 
-    /// <summary>Hangs a tree built on its own under <paramref name="parent"/>, keeping its local place; returns the child.</summary>
-    public static GameObject Adopt(this GameObject parent, GameObject child)
-    {
-        child.Transform.SetParent(parent.Transform, keepWorldPosition: false);
-        return child;
-    }
-
     public static SpriteRenderer Sprite(this GameObject go, string sprite, int order = 0)
     {
         var r = go.AddComponent<SpriteRenderer>();
