@@ -26,12 +26,12 @@ public sealed class Bonus : Component, IContactHandler
         var p = go.Transform.Position;
         switch (go.Tag)
         {
-            case "Money": mainScript.AnTien(p); break;
-            case "TienTo": mainScript.AnTienTo(p); break;
-            case "BV": mainScript.AnBV(); break;
-            case "Soul": mainScript.AnMau(p); break;
-            case "DM": mainScript.AnDM(p); break;
-            case "Scroll": mainScript.AnScroll(p); break;
+            case Tags.Coin: mainScript.AnTien(p); break;
+            case Tags.BigCoin: mainScript.AnTienTo(p); break;
+            case Tags.Shield: mainScript.AnBV(); break;
+            case Tags.ExtraLife: mainScript.AnMau(p); break;
+            case Tags.Diamond: mainScript.AnDM(p); break;
+            case Tags.Scroll: mainScript.AnScroll(p); break;
             default: return;
         }
         LevelEvents.Report(this, "pickup:", go.Tag);

@@ -14,7 +14,7 @@ namespace LeafBlade.Game.Level;
 /// </summary>
 public sealed partial class EffectController : Component
 {
-    public const string TagName = "Effect";
+    public const string TagName = Tags.Effects;
 
     /// <summary>After a critical hit, blood sounds keep quiet this long so they do not cut it off.</summary>
     public const float CritQuietTime = 0.1f;

@@ -8,7 +8,7 @@ namespace LeafBlade.Game.Level;
 /// <summary>The solid floor under a pit, and the regions around every map, that kill the ninja on contact; invisible in play.</summary>
 public sealed class KillZone : Component, IContactHandler
 {
-    /// <summary>Its class in the maps and its tag.</summary>
+    /// <summary>Its class in the maps (its tag is <see cref="Tags.KillZone"/>).</summary>
     public const string ClassName = "KillZone";
 
     public Renderer? MyMeshrenderer;

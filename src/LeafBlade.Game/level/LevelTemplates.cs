@@ -76,7 +76,7 @@ public static class LevelTemplates
         ("Crate", static () =>
         {
             var t = GameObject.CreateTemplate("Crate");
-            t.Tag = "PL";
+            t.Tag = Tags.Prop;
             t.Body();
             t.Box(new Vector2(CrateSize, CrateSize)).Density = CrateMass / (CrateSize * CrateSize);
             return t;
@@ -97,7 +97,7 @@ public static class LevelTemplates
     public static GameObject CreateKillZone()
     {
         var t = GameObject.CreateTemplate(KillZone.ClassName);
-        t.Tag = KillZone.ClassName;
+        t.Tag = Tags.KillZone;
         t.Box(new Vector2(4f, 1f));
         t.AddComponent<KillZone>();
         return t;

@@ -14,7 +14,7 @@ namespace LeafBlade.Game.Level;
 /// </summary>
 public sealed partial class MainEventsLog : Component
 {
-    public const string TagName = "MainEventLog";
+    public const string TagName = Tags.LevelManager;
 
     // ---- level identity and tuning (level data) ----
     public string currentLevel = "";

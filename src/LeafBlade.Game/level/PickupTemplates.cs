@@ -16,13 +16,13 @@ public static class PickupTemplates
 
     public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
     [
-        ("Coin", () => Pickup("Coin", "Money", "pickups/coin_0", 0.35f)),
-        ("BigCoin", () => Pickup("BigCoin", "TienTo", "pickups/coin_big_0", 0.45f)),
-        ("MoneyBag", () => Pickup("MoneyBag", "TienTo", "pickups/moneybag", 0.5f)),
-        ("Diamond", () => Pickup("Diamond", "DM", "pickups/diamond_0", 0.4f)),
-        ("Scroll", () => Pickup("Scroll", "Scroll", "pickups/scroll", 0.45f)),
-        ("ShieldPickup", () => Pickup("ShieldPickup", "BV", "pickups/shield_0", 0.45f)),
-        ("ExtraLife", () => Pickup("ExtraLife", "Soul", "pickups/life_0", 0.45f)),
+        ("Coin", () => Pickup("Coin", Tags.Coin, "pickups/coin_0", 0.35f)),
+        ("BigCoin", () => Pickup("BigCoin", Tags.BigCoin, "pickups/coin_big_0", 0.45f)),
+        ("MoneyBag", () => Pickup("MoneyBag", Tags.BigCoin, "pickups/moneybag", 0.5f)),
+        ("Diamond", () => Pickup("Diamond", Tags.Diamond, "pickups/diamond_0", 0.4f)),
+        ("Scroll", () => Pickup("Scroll", Tags.Scroll, "pickups/scroll", 0.45f)),
+        ("ShieldPickup", () => Pickup("ShieldPickup", Tags.Shield, "pickups/shield_0", 0.45f)),
+        ("ExtraLife", () => Pickup("ExtraLife", Tags.ExtraLife, "pickups/life_0", 0.45f)),
         (KillRewardClass, KillReward),
         (CollectibleClass, Collectible),
     ];
@@ -44,7 +44,7 @@ public static class PickupTemplates
     public static GameObject KillReward()
     {
         var t = GameObject.CreateTemplate(KillRewardClass);
-        t.Tag = "DM";
+        t.Tag = Tags.Diamond;
         var body = t.Body();
         body.GravityScale = 2f;
         body.FreezeRotation = true;

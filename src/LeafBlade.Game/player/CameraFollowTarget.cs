@@ -12,7 +12,7 @@ namespace LeafBlade.Game.Player;
 /// </summary>
 public sealed class CameraFollowTarget : Component
 {
-    public const string TagName = "Cam";
+    public const string TagName = Tags.Camera;
 
     /// <summary>How much of the camera's movement each layer takes, most distant first.</summary>
     public static readonly float[] ParallaxFactors = [0.8f, 0.7f, 0.5f, 0.4f, 0.3f, 0.15f];

@@ -8,7 +8,7 @@ namespace LeafBlade.Game.Player;
 /// </summary>
 public sealed class FiTieuPool : Component
 {
-    public const string TagName = "Pool";
+    public const string TagName = Tags.ShurikenPool;
 
     public List<Transform> FiL = new();
     public List<Transform> FiR = new();

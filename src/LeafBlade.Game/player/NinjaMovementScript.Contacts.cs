@@ -37,7 +37,7 @@ public sealed partial class NinjaMovementScript
     public void OnCollisionEnter2D(Collision2D collision)
     {
         if (!_setUp || rb is null) return;
-        if (collision.GameObject.CompareTag("Trap")) NinjaBiTrapDam();
+        if (collision.GameObject.CompareTag(Tags.Trap)) NinjaBiTrapDam();
 
         if (!IsGrounded)
         {

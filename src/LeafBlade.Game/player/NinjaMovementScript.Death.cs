@@ -200,9 +200,9 @@ public sealed partial class NinjaMovementScript
     {
         if (own.IsTrigger) return;
         var o = other.GameObject;
-        if (o.CompareTag("TrapDoc") || o.CompareTag("Ong")) NinjaBiDinhDoc();
-        else if (o.CompareTag("TrapLua")) NinjaBiChay();
-        else if (o.CompareTag("Trap2"))
+        if (o.CompareTag(Tags.Poison) || o.CompareTag(Tags.Bee)) NinjaBiDinhDoc();
+        else if (o.CompareTag(Tags.Fire)) NinjaBiChay();
+        else if (o.CompareTag(Tags.TrapTrigger))
         {
             NinjaBiTrapDam();
             o.SendMessage("KilledPlayer");

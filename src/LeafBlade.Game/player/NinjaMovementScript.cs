@@ -12,7 +12,7 @@ namespace LeafBlade.Game.Player;
 /// </summary>
 public sealed partial class NinjaMovementScript : Component
 {
-    public const string TagName = "Player";
+    public const string TagName = Tags.Player;
 
     public NinjaMovementScript()
     {

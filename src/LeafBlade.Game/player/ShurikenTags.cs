@@ -22,28 +22,28 @@ public static class ShurikenTags
 
     public static ShurikenReaction Plain(string tag) => tag switch
     {
-        "Wall" => new(ShurikenBurst.Dust, true, false, false, false),
-        "Enemy" => new(ShurikenBurst.Blood, true, false, false, false),
-        "Metal" => new(ShurikenBurst.Sparks, true, false, false, false),
-        "Wood" => new(ShurikenBurst.WoodChips, true, false, false, false),
-        "ThungGo" => new(ShurikenBurst.BarrelStaves, true, false, false, true),
-        "Su" => new(ShurikenBurst.Shards, true, false, false, false),
-        "Trap" => new(ShurikenBurst.Sparks, true, false, false, false),
-        "Ong" => new(ShurikenBurst.GreenBlood, true, false, false, false),
-        "PL" => new(ShurikenBurst.Dust, false, false, true, false),
+        Tags.Wall => new(ShurikenBurst.Dust, true, false, false, false),
+        Tags.Enemy => new(ShurikenBurst.Blood, true, false, false, false),
+        Tags.Metal => new(ShurikenBurst.Sparks, true, false, false, false),
+        Tags.Wood => new(ShurikenBurst.WoodChips, true, false, false, false),
+        Tags.Barrel => new(ShurikenBurst.BarrelStaves, true, false, false, true),
+        Tags.Jar => new(ShurikenBurst.Shards, true, false, false, false),
+        Tags.Trap => new(ShurikenBurst.Sparks, true, false, false, false),
+        Tags.Bee => new(ShurikenBurst.GreenBlood, true, false, false, false),
+        Tags.Prop => new(ShurikenBurst.Dust, false, false, true, false),
         _ => new(ShurikenBurst.Dust, false, false, false, false),
     };
 
     public static ShurikenReaction Golden(string tag) => tag switch
     {
-        "Wall" => new(ShurikenBurst.Dust, true, false, false, false),
-        "Enemy" => new(ShurikenBurst.Blood, true, true, false, false),
-        "Metal" => new(ShurikenBurst.Sparks, true, true, false, false),
-        "Wood" => new(ShurikenBurst.WoodChips, true, true, false, false),
-        "Su" => new(ShurikenBurst.Shards, true, true, false, false),
-        "Trap" => new(ShurikenBurst.Sparks, true, true, false, false),
-        "Ong" => new(ShurikenBurst.GreenBlood, true, true, false, false),
-        "PL" => new(ShurikenBurst.Dust, false, false, true, false),
+        Tags.Wall => new(ShurikenBurst.Dust, true, false, false, false),
+        Tags.Enemy => new(ShurikenBurst.Blood, true, true, false, false),
+        Tags.Metal => new(ShurikenBurst.Sparks, true, true, false, false),
+        Tags.Wood => new(ShurikenBurst.WoodChips, true, true, false, false),
+        Tags.Jar => new(ShurikenBurst.Shards, true, true, false, false),
+        Tags.Trap => new(ShurikenBurst.Sparks, true, true, false, false),
+        Tags.Bee => new(ShurikenBurst.GreenBlood, true, true, false, false),
+        Tags.Prop => new(ShurikenBurst.Dust, false, false, true, false),
         _ => new(ShurikenBurst.Dust, false, false, false, false),
     };
 }

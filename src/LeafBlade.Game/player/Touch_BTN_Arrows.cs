@@ -26,7 +26,7 @@ public sealed class Touch_BTN_Arrows : Component
     protected override void Awake()
     {
         IsPressed = RightSide = LeftSide = false;
-        NinjaMovScript ??= Scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+        NinjaMovScript ??= Scene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
     }
 
     // Hidden controls hold nothing: the player's flags are cleared by whoever hid them.

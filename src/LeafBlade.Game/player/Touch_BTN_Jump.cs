@@ -13,7 +13,7 @@ public sealed class Touch_BTN_Jump : Component
 
     private int _touch = -1;
 
-    protected override void Awake() => NinjaMovScript ??= Scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+    protected override void Awake() => NinjaMovScript ??= Scene.FindWithTag(NinjaMovementScript.TagName)?.GetComponent<NinjaMovementScript>();
 
     protected override void OnDisable()
     {
