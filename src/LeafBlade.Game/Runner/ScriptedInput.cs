@@ -142,9 +142,9 @@ public sealed class ScriptedInput
             button.OnRelease.Invoke();
             return;
         }
-        go.SendMessage("OnPress_IE", 0);
-        go.SendMessage("OnClick_IE");
-        go.SendMessage("OnRelease_IE", 0);
+        go.SendMessage(Messages.TouchPress, 0);
+        go.SendMessage(Messages.TouchClick);
+        go.SendMessage(Messages.TouchRelease, 0);
     }
 
     private void Warn(ScriptEvent e, string text) => _warnings.WriteLine($"warning: {_file}:{e.Line}: {text}");

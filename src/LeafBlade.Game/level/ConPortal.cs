@@ -20,7 +20,7 @@ public sealed class ConPortal : Component, IContactHandler
     {
         if (sended || !other.GameObject.CompareTag(NinjaMovementScript.TagName)) return;
         samset?.SetActive(true);
-        other.GameObject.SendMessage("CongPortal", GameObject);
+        other.GameObject.SendMessage(Messages.PortalGoal, GameObject);
         sended = true;
         AudioFinish?.Play();
         LevelEvents.Report(this, "portal:lightning");

@@ -23,11 +23,11 @@ public sealed class CongChao : Component, IContactHandler
         var player = other.GameObject;
         switch (kieu)
         {
-            case kieucong.bai1: player.SendMessage("CongBai1", GameObject); break;
-            case kieucong.baibth: player.SendMessage("CongFinish", GameObject); break;
+            case kieucong.bai1: player.SendMessage(Messages.SecondGoal, GameObject); break;
+            case kieucong.baibth: player.SendMessage(Messages.Goal, GameObject); break;
             default:
                 portal?.SetActive(true);
-                player.SendMessage("CongPortal", GameObject);
+                player.SendMessage(Messages.PortalGoal, GameObject);
                 break;
         }
         sended = true;

@@ -26,7 +26,7 @@ public sealed partial class MainEventsLog
     public int rand1, rand2;
     public UIText? mangchet;
 
-    /// <summary>A death with cause <paramref name="s"/> ("KillZone", "Doc", "Chay", "Xien", "Ban", "Giat", "Trap" or "").</summary>
+    /// <summary>A death with cause <paramref name="s"/> (one of <see cref="DeathCauses"/>).</summary>
     public void PlayerDied(string s)
     {
         if (Life > 0)
@@ -56,9 +56,9 @@ public sealed partial class MainEventsLog
     /// <summary>The voice list for a cause: kill zone, poison and burning have their own.</summary>
     public List<AudioClip> DeathVoices(string? cause) => cause switch
     {
-        "KillZone" => AudioClip_DeathKillZone,
-        "Doc" => AudioClip_DeathDoc,
-        "Chay" => AudioClip_DeathChay,
+        DeathCauses.KillZone => AudioClip_DeathKillZone,
+        DeathCauses.Poison => AudioClip_DeathDoc,
+        DeathCauses.Burning => AudioClip_DeathChay,
         _ => AudioClip_Death,
     };
 

@@ -17,7 +17,7 @@ public sealed class AdsManager : Component
     public delegate void AdCallBack();
 
     public const string ObjectName = "AdsManager";
-    public const string ReportMessage = "OnJavaBack";
+    public const string ReportMessage = Messages.VideoWatched;
 
     /// <summary>
     /// Fully qualified name of the bridge's class; it must have a static "getInstance()". A setting fixed
@@ -126,7 +126,7 @@ public sealed class AdsManager : Component
 
     /// <summary>Delivers a platform failure report to the shared door of <paramref name="runtime"/> as the "OnJavaFail" message.</summary>
     public static void PlatformFailure(GameRuntime runtime, string data = "")
-        => InstanceOf(runtime)?.GameObject.SendMessage("OnJavaFail", data);
+        => InstanceOf(runtime)?.GameObject.SendMessage(Messages.VideoFailed, data);
 
     /// <summary>Delivers a platform report to the shared door of <paramref name="runtime"/> as the "OnJavaBack" message.</summary>
     public static void PlatformReport(GameRuntime runtime, string data = "")

@@ -70,7 +70,7 @@ public sealed class CameraTouchControl : Component
         if ((uint)index >= MaxTouches) return;
         lastGo = RaycastObject(screen, index);
         _pressedBy[index] = lastGo;
-        if (lastGo is not null) lastGo.SendMessage("OnPress_IE", index);
+        if (lastGo is not null) lastGo.SendMessage(Messages.TouchPress, index);
     }
 
     /// <summary>A touch ended at a screen point.</summary>
@@ -83,8 +83,8 @@ public sealed class CameraTouchControl : Component
         lastGo = pressed;
         if (pressed is not null && pressed.IsAlive())
         {
-            if (under == pressed) pressed.SendMessage("OnClick_IE");
-            pressed.SendMessage("OnRelease_IE", index);
+            if (under == pressed) pressed.SendMessage(Messages.TouchClick);
+            pressed.SendMessage(Messages.TouchRelease, index);
         }
         lastGo = null;
     }

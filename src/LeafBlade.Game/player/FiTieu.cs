@@ -7,7 +7,7 @@ public sealed class FiTieu : ShurikenBody
 {
     private protected override bool StopsAt(in RaycastHit2D hit)
     {
-        ShurikenFlight.Strike(hit, ShurikenTags.Plain(hit.GameObject!.Tag), "Hit", dir, effectScript);
+        ShurikenFlight.Strike(hit, ShurikenTags.Plain(hit.GameObject!.Tag), Messages.Hit, dir, effectScript);
         return true;
     }
 }

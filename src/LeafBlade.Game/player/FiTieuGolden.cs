@@ -12,7 +12,7 @@ public sealed class FiTieuGolden : ShurikenBody
     private protected override bool StopsAt(in RaycastHit2D hit)
     {
         var r = ShurikenTags.Golden(hit.GameObject!.Tag);
-        ShurikenFlight.Strike(hit, r, "Hit2", dir, effectScript);
+        ShurikenFlight.Strike(hit, r, Messages.GoldenHit, dir, effectScript);
         return !r.Pierces;
     }
 }

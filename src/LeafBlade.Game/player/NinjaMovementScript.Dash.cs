@@ -79,7 +79,7 @@ public sealed partial class NinjaMovementScript
         _dashHits.Clear();
         Physics2D.OverlapCircle(from, DashRadius, _dashHits);
         for (int i = 0; i < _dashHits.Count; i++)
-            if (_dashHits[i].IsAlive()) _dashHits[i].GameObject.SendMessage("DashOver");
+            if (_dashHits[i].IsAlive()) _dashHits[i].GameObject.SendMessage(Messages.DashOver);
     }
 
     /// <summary>Dash steps a wall stopped (traces read it).</summary>

@@ -14,22 +14,22 @@ public sealed partial class NinjaMovementScript
     // Every cause refuses a second death; most are also refused by a raised shield, and blade and
     // bullet strikes by a dash. Traps, kill zones and the unnamed death ignore the shield.
 
-    public void NinjaBiDinhDoc() { if (isDieing || BVed) return; Die("Doc"); }
-    public void NinjaBiMuoiDot() { if (isDieing || BVed) return; Die("Doc"); }
-    public void NinjaBiChay() { if (isDieing || BVed) return; Die("Chay"); }
-    public void NinjaBiSetGiat() { if (isDieing || BVed) return; Die("Giat"); }
-    public void NinjaBiXien() { if (isDieing || BVed || dashing) return; Die("Xien"); }
-    public void NinjaBiBan() { if (isDieing || BVed || dashing) return; Die("Ban"); }
+    public void NinjaBiDinhDoc() { if (isDieing || BVed) return; Die(DeathCauses.Poison); }
+    public void NinjaBiMuoiDot() { if (isDieing || BVed) return; Die(DeathCauses.Poison); }
+    public void NinjaBiChay() { if (isDieing || BVed) return; Die(DeathCauses.Burning); }
+    public void NinjaBiSetGiat() { if (isDieing || BVed) return; Die(DeathCauses.Shock); }
+    public void NinjaBiXien() { if (isDieing || BVed || dashing) return; Die(DeathCauses.Pierced); }
+    public void NinjaBiBan() { if (isDieing || BVed || dashing) return; Die(DeathCauses.Shot); }
 
     public void NinjaBiTrapDam()
     {
         if (isDieing) return;
         effectController?.ToeMau(Transform.Position2);
-        Die("Trap");
+        Die(DeathCauses.Trap);
     }
 
-    public void NinjaDiesKillZone() { if (isDieing) return; Die("KillZone"); }
-    public void NinjaDies() { if (isDieing) return; Die(""); }
+    public void NinjaDiesKillZone() { if (isDieing) return; Die(DeathCauses.KillZone); }
+    public void NinjaDies() { if (isDieing) return; Die(DeathCauses.Unnamed); }
 
     /// <summary>Answer to the blast message of explosions.</summary>
     public void Exp() => NinjaBiChay();
@@ -57,11 +57,11 @@ public sealed partial class NinjaMovementScript
         var p2 = new Vector2(p.X, p.Y);
         switch (d)
         {
-            case "Doc": caiXac?.DocAction(p2); break;
-            case "Xien": caiXac?.XienAction(p2); break;
-            case "Ban": caiXac?.BanAction(p2); break;
-            case "Chay": caiXac?.ChayAction(p2); break;
-            case "Giat": caiXac?.GiatAction(p2); break;
+            case DeathCauses.Poison: caiXac?.DocAction(p2); break;
+            case DeathCauses.Pierced: caiXac?.XienAction(p2); break;
+            case DeathCauses.Shot: caiXac?.BanAction(p2); break;
+            case DeathCauses.Burning: caiXac?.ChayAction(p2); break;
+            case DeathCauses.Shock: caiXac?.GiatAction(p2); break;
             default:
                 if (ragdoll1 is not null)
                 {
@@ -205,7 +205,7 @@ public sealed partial class NinjaMovementScript
         else if (o.CompareTag(Tags.TrapTrigger))
         {
             NinjaBiTrapDam();
-            o.SendMessage("KilledPlayer");
+            o.SendMessage(Messages.KilledPlayer);
         }
     }
 

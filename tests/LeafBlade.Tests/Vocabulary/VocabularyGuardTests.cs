@@ -1,4 +1,7 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
+using LeafBlade.Engine.Core;
+using LeafBlade.Game;
 
 namespace LeafBlade.Tests.Vocabulary;
 
@@ -12,6 +15,8 @@ public class VocabularyGuardTests
     {
         // vocabulary, the table to use, a call that takes one of its strings as a literal
         { "object tags", "Tags", @"(\bCompareTag|\bFindWithTag|\bFindObjectsWithTag)\(\s*[$@]*""|\bTag\s*(=|==|!=)\s*[$@]*""" },
+        { "death causes", "DeathCauses", @"\b(Die|iDie|PlayerDied)\(\s*[$@]*""" },
+        { "messages", "Messages", @"\b(SendMessage|BroadcastMessage|SendMessageUpwards)\(\s*[$@]*""" },
     };
 
     [Theory, MemberData(nameof(Calls))]
@@ -20,6 +25,25 @@ public class VocabularyGuardTests
         var offenders = GameSource.Offenders(new Regex(call, RegexOptions.Compiled));
         Assert.True(offenders.Count == 0,
             $"Use the table {table} instead of writing {vocabulary} as literals, in: " + string.Join("; ", offenders));
+    }
+
+    [Fact]
+    public void EveryReceiverOfAMessageTakesItsArgumentOrNone()
+    {
+        // The dispatcher only warns at run time about a receiver it cannot call; a wrong signature
+        // would make a message silently do nothing.
+        var messages = Messages.All.ToDictionary(m => m.Name, m => m.Argument);
+        var wrong = new List<string>();
+        foreach (var type in typeof(Messages).Assembly.GetTypes().Where(t => typeof(Component).IsAssignableFrom(t)))
+            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (!messages.TryGetValue(m.Name, out var argument)) continue;
+                var ps = m.GetParameters();
+                bool fits = ps.Length == 0 || (ps.Length == 1 && argument is not null && ps[0].ParameterType == argument);
+                if (!fits) wrong.Add($"{type.Name}.{m.Name}({string.Join(", ", ps.Select(p => p.ParameterType.Name))}) for \"{m.Name}\" ({argument?.Name ?? "no argument"})");
+            }
+        Assert.True(wrong.Count == 0, "Receivers that do not fit their message: " + string.Join("; ", wrong));
+        Assert.Equal(Messages.All.Count, messages.Count);
     }
 }
 

@@ -1,0 +1,63 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Game;
+
+/// <summary>
+/// Every named message the game sends (<c>SendMessage</c> runs the receiver's method of that name), in
+/// one table with the argument it carries. Senders name a message only through these constants; a
+/// receiver's method is named like the message and takes no argument or the one in <see cref="All"/>.
+/// </summary>
+public static class Messages
+{
+    // ---- damage: sent once per collider, no receiver required; the dead ignore them ----
+    /// <summary>A shuriken struck it; the argument is the hit point.</summary>
+    public const string Hit = "Hit";
+    /// <summary>A golden shuriken struck it; the argument is the hit point.</summary>
+    public const string GoldenHit = "Hit2";
+    /// <summary>It is within the circle of a dash.</summary>
+    public const string DashOver = "DashOver";
+    /// <summary>It is within the circle of a blast.</summary>
+    public const string Blast = "Exp";
+    /// <summary>To a lethal trigger part ("Trap2") the ninja has just died on.</summary>
+    public const string KilledPlayer = "KilledPlayer";
+
+    // ---- the finish: a goal gate or a portal to the ninja, with the gate's object ----
+    public const string Goal = "CongFinish";
+    public const string SecondGoal = "CongBai1";
+    public const string PortalGoal = "CongPortal";
+
+    // ---- hazards to the ninja, and a trigger to the trap parts it sets off ----
+    /// <summary>Electrocution.</summary>
+    public const string Electrocute = "NinjaBiSetGiat";
+    /// <summary>A death without a cause.</summary>
+    public const string Kill = "NinjaDies";
+    /// <summary>A bear trap or a cage holds the ninja; the argument is the hold time in seconds.</summary>
+    public const string TrapHold = "TrapHold";
+    /// <summary>From a trap's trigger to each part it sets off.</summary>
+    public const string Activate = "Active";
+
+    // ---- a touch on an on-screen button, from the touch dispatcher (and the runner's clicks) ----
+    /// <summary>A finger came down on it; the argument is the touch index.</summary>
+    public const string TouchPress = "OnPress_IE";
+    /// <summary>A finger came down and went up on it.</summary>
+    public const string TouchClick = "OnClick_IE";
+    /// <summary>The finger that pressed it went up; the argument is the touch index.</summary>
+    public const string TouchRelease = "OnRelease_IE";
+
+    // ---- the advert bridge's reports to the advert door, with the platform's text ----
+    /// <summary>A rewarded video was watched to its end.</summary>
+    public const string VideoWatched = "OnJavaBack";
+    /// <summary>No video could be shown.</summary>
+    public const string VideoFailed = "OnJavaFail";
+
+    /// <summary>Each message with the type of its argument (null: none).</summary>
+    public static readonly IReadOnlyList<(string Name, Type? Argument)> All =
+    [
+        (Hit, typeof(Vector2)), (GoldenHit, typeof(Vector2)), (DashOver, null), (Blast, null), (KilledPlayer, null),
+        (Goal, typeof(GameObject)), (SecondGoal, typeof(GameObject)), (PortalGoal, typeof(GameObject)),
+        (Electrocute, null), (Kill, null), (TrapHold, typeof(float)), (Activate, null),
+        (TouchPress, typeof(int)), (TouchClick, null), (TouchRelease, typeof(int)),
+        (VideoWatched, typeof(string)), (VideoFailed, typeof(string)),
+    ];
+}
