@@ -35,7 +35,7 @@ public sealed class TraceWriter : IDisposable
         KScroll = JsonEncodedText.Encode("newScroll");
 
     // The animator parameters the step line reads.
-    private const string PHs = "HorizontalSpeed", PVs = "VerticalSpeed", PG = "Grounded", PW = "Walled";
+    private const string PHs = NinjaArt.Params.HorizontalSpeed, PVs = NinjaArt.Params.VerticalSpeed, PG = NinjaArt.Params.Grounded, PW = NinjaArt.Params.Walled;
 
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _w;

@@ -27,6 +27,6 @@ public sealed class Checkpoint : Component, IContactHandler
         ninja.EnterCheckPoint(Transform.Position);
         var own = GetComponent<Collider2D>();
         if (own is not null) own.Enabled = false;
-        if (anim is { Controller: not null } a && a.HasParameter("Hit")) a.SetTrigger("Hit");
+        if (anim is { Controller: not null } a && a.HasParameter(GateTemplates.CheckpointParams.Taken)) a.SetTrigger(GateTemplates.CheckpointParams.Taken);
     }
 }

@@ -83,17 +83,23 @@ public static class GateTemplates
 
     private static readonly ConditionalWeakTable<ContentCatalog, AnimatorController> CheckpointControllers = new();
 
-    /// <summary>Standing, then the "Hit" flash, then lit for good.</summary>
+    /// <summary>The checkpoint's trigger: the flash when the ninja takes it.</summary>
+    public static class CheckpointParams
+    {
+        public const string Taken = "Hit";
+    }
+
+    /// <summary>Standing, then the flash, then lit for good.</summary>
     public static AnimatorController CheckpointController(ContentCatalog catalog) => CheckpointControllers.GetValue(catalog, static c =>
     {
         AnimationClip? Clip(string name) => c.GetSheet(Sheet) is null || c.GetSheetAnimation(Sheet + "/" + name) is not { } a
             ? null : AnimationClip.FromSheet(a, name);
         return new AnimatorControllerBuilder("checkpoint")
-            .Trigger("Hit")
+            .Trigger(CheckpointParams.Taken)
             .State("Standing", null)
             .State("Hit", Clip("checkpoint_hit"))
             .State("Lit", Clip("checkpoint_lit"))
-            .Transition("Standing", "Hit").When("Hit")
+            .Transition("Standing", "Hit").When(CheckpointParams.Taken)
             .Transition("Hit", "Lit").AfterExitTime(1f)
             .Build();
     });

@@ -15,6 +15,18 @@ public static class LevelHudTemplate
 {
     public const string ClassName = "LevelHUD";
 
+    /// <summary>The black overlay's triggers: the opening fade that clears it, and the cover at the finish.</summary>
+    public static class OverlayParams
+    {
+        public const string FadeIn = "FadeIn", Cover = "Hit";
+    }
+
+    /// <summary>The finish board's triggers: the ordinary goal's title, or the other finishes'.</summary>
+    public static class BoardParams
+    {
+        public const string Goal = "Hit", OtherFinish = "Hit1";
+    }
+
     /// <summary>How long the opening fade takes to clear the screen.</summary>
     public const float FadeSeconds = 1.2f;
     public const float CoverSeconds = 0.8f;
@@ -74,10 +86,10 @@ public static class LevelHudTemplate
             .Float("Fade", AnimatedProperty.ScaleX, 0f, 0f).Float("Fade", AnimatedProperty.ScaleX, CoverSeconds, 1f).Build();
         var anim = black.AddComponent<Animator>();
         anim.Controller = new AnimatorControllerBuilder("BlackScene")
-            .Trigger("FadeIn").Trigger("Hit")
+            .Trigger(OverlayParams.FadeIn).Trigger(OverlayParams.Cover)
             .State("Idle", null).State("FadeIn", clear).State("Clear", null).State("Cover", cover)
-            .AnyState("FadeIn").When("FadeIn")
-            .AnyState("Cover").When("Hit")
+            .AnyState("FadeIn").When(OverlayParams.FadeIn)
+            .AnyState("Cover").When(OverlayParams.Cover)
             .Transition("FadeIn", "Clear").AfterExitTime(1f)
             .Build();
     }
@@ -114,7 +126,7 @@ public static class LevelHudTemplate
         BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 170f));
         BoardButton(board, "BackButton", "主菜单", "hud/btn_wide", "BackToMain", new Vector2(150f, 170f));
 
-        // "Hit" shows the ordinary goal's title, "Hit1" the other finishes'; both then count the rows.
+        // The goal's trigger shows the ordinary goal's title, the other one the other finishes'; both then count the rows.
         AnimationClip Shown(string name, string title, string hidden)
         {
             var b = new ClipBuilder(name).Loop(false).Active(title, 0f, true).Active(hidden, 0f, false);
@@ -124,9 +136,9 @@ public static class LevelHudTemplate
             return b.Length(CollectTickTime + 0.1f).Build();
         }
         board.AddComponent<Animator>().Controller = new AnimatorControllerBuilder("FinishCavas")
-            .Trigger("Hit").Trigger("Hit1")
+            .Trigger(BoardParams.Goal).Trigger(BoardParams.OtherFinish)
             .State("Idle", null).State("Goal", Shown("Goal", "TitleGoal", "TitleOther")).State("Other", Shown("Other", "TitleOther", "TitleGoal"))
-            .AnyState("Goal").When("Hit").AnyState("Other").When("Hit1")
+            .AnyState("Goal").When(BoardParams.Goal).AnyState("Other").When(BoardParams.OtherFinish)
             .Build();
     }
 

@@ -49,7 +49,7 @@ public sealed partial class MainEventsLog
             Invoke(nameof(FadeInDone), 0f);
             return;
         }
-        BlackSceneAnim.SetTrigger("FadeIn");
+        BlackSceneAnim.SetTrigger(LevelHudTemplate.OverlayParams.FadeIn);
     }
 
     /// <summary>Ends the opening fade (the black overlay's animation calls it at its end).</summary>

@@ -45,7 +45,7 @@ public sealed partial class MainEventsLog
     {
         Show(BlackScene);
         if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Animator>();
-        BlackSceneAnim?.SetTrigger("Hit");
+        BlackSceneAnim?.SetTrigger(LevelHudTemplate.OverlayParams.Cover);
         LevelEvents.Report(this, "overlay");
         Invoke(nameof(FinishBoard), FinishBoardDelay);
     }
@@ -54,7 +54,7 @@ public sealed partial class MainEventsLog
     public void FinishBoard()
     {
         Show(FinishCavas);
-        FinishCavas?.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");
+        FinishCavas?.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? LevelHudTemplate.BoardParams.Goal : LevelHudTemplate.BoardParams.OtherFinish);
         LevelEvents.Report(this, "board");
     }
 }

@@ -15,10 +15,38 @@ public static class NinjaArt
     public const string CorpseSheet = "corpse";
     public const string SkinSheet = "skins";
 
-    // The ninja's own sounds in the clip table.
-    /// <summary>Animator trigger of the double jump's flip.</summary>
-    public const string FlipTrigger = "Flip";
+    /// <summary>The parameters of the ninja's controller, which its controller script sets.</summary>
+    public static class Params
+    {
+        /// <summary>Float: 4 × the squared run speed.</summary>
+        public const string HorizontalSpeed = "HorizontalSpeed";
+        /// <summary>Float: the vertical velocity.</summary>
+        public const string VerticalSpeed = "VerticalSpeed";
+        public const string Grounded = "Grounded", Walled = "Walled";
+        /// <summary>Bool, held through a dash; the trigger <see cref="Dash"/> starts its pose.</summary>
+        public const string Dashing = "Dashing", Dash = "Dash";
+        /// <summary>Bool, held through a check.</summary>
+        public const string Checking = "Checking";
+        /// <summary>Trigger of a throw, and the bool that makes it the throw in the air.</summary>
+        public const string Throw = "Fi", ThrowingInAir = "Fing";
+        /// <summary>Trigger of the double jump's flip.</summary>
+        public const string Flip = "Flip";
+    }
 
+    /// <summary>The corpse's triggers, one pose each, named like the poses.</summary>
+    public static class CorpseParams
+    {
+        public const string Poisoned = "Doc", Fallen = "Die", Shocked = "Giat", Burning = "Chay";
+        public static readonly IReadOnlyList<string> All = [Poisoned, Fallen, Shocked, Burning];
+    }
+
+    /// <summary>The dash ghost's trigger.</summary>
+    public static class GhostParams
+    {
+        public const string Show = "Show";
+    }
+
+    // The ninja's own sounds in the clip table.
     public const string JumpClip = "jump", WallGripClip = "wall_grip", DashClip = "dash", ThrowClip = "throw", CheckpointClip = "checkpoint";
 
     /// <summary>Run speed (4 × squared speed) below which the ninja counts as standing.</summary>
@@ -40,9 +68,9 @@ public static class NinjaArt
         var hidden = new ClipBuilder("GhostHidden").Loop(false).Alpha("", 0f, 0f).Length(0.05f).Build();
         var show = new ClipBuilder("GhostShow").Loop(false).Alpha("", 0f, 0.55f).Alpha("", GhostFadeSeconds, 0f).Build();
         return new AnimatorControllerBuilder("dash-ghost")
-            .Trigger("Show")
+            .Trigger(GhostParams.Show)
             .State("Hidden", hidden).State("Show", show)
-            .AnyState("Show", canTransitionToSelf: true).When("Show")
+            .AnyState("Show", canTransitionToSelf: true).When(GhostParams.Show)
             .Transition("Show", "Hidden").AfterExitTime(1f)
             .Build();
     }
@@ -66,10 +94,10 @@ public static class NinjaArt
     {
         AnimationClip? Clip(string name) => FromSheet(catalog, NinjaSheet, name);
         var b = new AnimatorControllerBuilder("ninja")
-            .Float("HorizontalSpeed").Float("VerticalSpeed")
-            .Bool("Grounded").Bool("Walled")
-            .Bool("Dashing").Trigger("Dash").Bool("Checking")
-            .Bool("Fing").Trigger("Fi").Trigger(FlipTrigger)
+            .Float(Params.HorizontalSpeed).Float(Params.VerticalSpeed)
+            .Bool(Params.Grounded).Bool(Params.Walled)
+            .Bool(Params.Dashing).Trigger(Params.Dash).Bool(Params.Checking)
+            .Bool(Params.ThrowingInAir).Trigger(Params.Throw).Trigger(Params.Flip)
             .State("Idle", Clip("idle"))
             .State("Run", Clip("run"))
             .State("Rise", Clip("jump"))
@@ -82,12 +110,12 @@ public static class NinjaArt
             .State("Flip", Clip("doublejump"));
 
         // Skills come from any state and are tried first: they cut every other pose.
-        b.AnyState("Dash").When("Dash");
-        b.AnyState("Check").When("Checking").WhenNot("Dashing");
-        b.AnyState("Throw").When("Fi").WhenNot("Fing");
-        b.AnyState("ThrowAir").When("Fi").When("Fing");
+        b.AnyState("Dash").When(Params.Dash);
+        b.AnyState("Check").When(Params.Checking).WhenNot(Params.Dashing);
+        b.AnyState("Throw").When(Params.Throw).WhenNot(Params.ThrowingInAir);
+        b.AnyState("ThrowAir").When(Params.Throw).When(Params.ThrowingInAir);
         // A double jump flips; a throw or a dash still wins.
-        b.AnyState("Flip").When(FlipTrigger).WhenNot("Dashing").WhenNot("Checking");
+        b.AnyState("Flip").When(Params.Flip).WhenNot(Params.Dashing).WhenNot(Params.Checking);
 
         // Contact states leave every state but a one-shot at once, and a one-shot once its clip has
         // played: ground by speed, wall while clinging, air by the vertical speed. A dash or a check
@@ -98,21 +126,21 @@ public static class NinjaArt
             foreach (var to in Contacts)
             {
                 if (to == from) continue;
-                b.Transition(from, to).WhenNot("Dashing").WhenNot("Checking");
+                b.Transition(from, to).WhenNot(Params.Dashing).WhenNot(Params.Checking);
                 if (exit is { } e) b.AfterExitTime(e);
                 switch (to)
                 {
-                    case "Wall": b.When("Walled").WhenNot("Grounded"); break;
-                    case "Rise": b.WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Greater, 0.1f); break;
-                    case "Fall": b.WhenNot("Grounded").WhenNot("Walled").When("VerticalSpeed", ConditionMode.Less, -0.1f); break;
-                    case "Run": b.When("Grounded").When("HorizontalSpeed", ConditionMode.Greater, RunThreshold); break;
-                    case "Idle": b.When("Grounded").When("HorizontalSpeed", ConditionMode.Less, RunThreshold); break;
+                    case "Wall": b.When(Params.Walled).WhenNot(Params.Grounded); break;
+                    case "Rise": b.WhenNot(Params.Grounded).WhenNot(Params.Walled).When(Params.VerticalSpeed, ConditionMode.Greater, 0.1f); break;
+                    case "Fall": b.WhenNot(Params.Grounded).WhenNot(Params.Walled).When(Params.VerticalSpeed, ConditionMode.Less, -0.1f); break;
+                    case "Run": b.When(Params.Grounded).When(Params.HorizontalSpeed, ConditionMode.Greater, RunThreshold); break;
+                    case "Idle": b.When(Params.Grounded).When(Params.HorizontalSpeed, ConditionMode.Less, RunThreshold); break;
                 }
             }
         }
         // When no contact state fits yet (in the air at the top of a jump, say).
-        b.Transition("Dash", "Idle").WhenNot("Dashing");
-        b.Transition("Check", "Idle").WhenNot("Checking");
+        b.Transition("Dash", "Idle").WhenNot(Params.Dashing);
+        b.Transition("Check", "Idle").WhenNot(Params.Checking);
         b.Transition("Throw", "Idle").AfterExitTime(1f);
         b.Transition("ThrowAir", "Fall").AfterExitTime(1f);
         b.Transition("Flip", "Fall").AfterExitTime(1f);
@@ -123,11 +151,12 @@ public static class NinjaArt
     {
         AnimationClip? Clip(string name) => FromSheet(catalog, CorpseSheet, name);
         var b = new AnimatorControllerBuilder("corpse")
-            .Trigger("Doc").Trigger("Die").Trigger("Giat").Trigger("Chay")
+            .Trigger(CorpseParams.Poisoned).Trigger(CorpseParams.Fallen).Trigger(CorpseParams.Shocked).Trigger(CorpseParams.Burning)
             .State("Lying", null)
-            .State("Doc", Clip("doc")).State("Die", Clip("die"))
-            .State("Giat", Clip("giat")).State("Chay", Clip("chay"));
-        foreach (var t in new[] { "Doc", "Die", "Giat", "Chay" }) b.AnyState(t, canTransitionToSelf: true).When(t);
+            .State(CorpseParams.Poisoned, Clip("doc")).State(CorpseParams.Fallen, Clip("die"))
+            .State(CorpseParams.Shocked, Clip("giat")).State(CorpseParams.Burning, Clip("chay"));
+        // Each pose is the state of its trigger's name.
+        foreach (var t in CorpseParams.All) b.AnyState(t, canTransitionToSelf: true).When(t);
         return b.Build();
     }
 

@@ -12,7 +12,7 @@ public sealed partial class NinjaMovementScript
     {
         if (MainEventsLog_script is not { enoughToCheck: true } m) return;
         Checking = true;
-        SetAnimatorBool("Checking", true);
+        SetAnimatorBool(NinjaArt.Params.Checking, true);
         m.FiGPress(CheckBarTime);
         LevelEvents.Report(this, "check:hold");
     }
@@ -20,7 +20,7 @@ public sealed partial class NinjaMovementScript
     public void Button_Check_release()
     {
         Checking = false;
-        SetAnimatorBool("Checking", false);
+        SetAnimatorBool(NinjaArt.Params.Checking, false);
         timeCheckingAdd = 0f;
         MainEventsLog_script?.FiGRelease();
     }
@@ -33,7 +33,7 @@ public sealed partial class NinjaMovementScript
         if (timeCheckingAdd < timeForChecking) return;
         timeCheckingAdd = 0f;
         Checking = false;
-        SetAnimatorBool("Checking", false);
+        SetAnimatorBool(NinjaArt.Params.Checking, false);
         EnterCheckPointCash(Transform.Position);
         LevelEvents.Report(this, "check:bought");
         MainEventsLog_script?.FiGRelease();

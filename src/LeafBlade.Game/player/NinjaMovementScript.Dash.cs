@@ -27,8 +27,8 @@ public sealed partial class NinjaMovementScript
     private void StartDash()
     {
         Btn_Jump_bool = false;
-        SetAnimatorBool("Dashing", true);
-        SetAnimatorTrigger("Dash");
+        SetAnimatorBool(NinjaArt.Params.Dashing, true);
+        SetAnimatorTrigger(NinjaArt.Params.Dash);
         dashing = true;
         dashOk = 0;
         Play(AudioSource_Dash);
@@ -48,7 +48,7 @@ public sealed partial class NinjaMovementScript
         dashing = false;
         if (dashOk >= 1) MainEventsLog_script?.playerDashOk(dashOk);
         if (rb is not null) rb.Constraints = RigidbodyConstraints2D.None;
-        SetAnimatorBool("Dashing", false);
+        SetAnimatorBool(NinjaArt.Params.Dashing, false);
         LevelEvents.Report(this, "dash:end");
     }
 

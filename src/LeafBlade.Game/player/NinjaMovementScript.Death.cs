@@ -51,7 +51,7 @@ public sealed partial class NinjaMovementScript
         dashing = false;
         if (camTarget is not null) camTarget.LocalPosition = Vector3.Zero;
         if (rb is not null) rb.Constraints = RigidbodyConstraints2D.None;
-        SetAnimatorBool("Dashing", false);
+        SetAnimatorBool(NinjaArt.Params.Dashing, false);
 
         var p = Transform.Position;
         var p2 = new Vector2(p.X, p.Y);
@@ -80,7 +80,7 @@ public sealed partial class NinjaMovementScript
         float now = Time.Time;
         tgbv = now + 5f;
         Checking = false;
-        SetAnimatorBool("Checking", false);
+        SetAnimatorBool(NinjaArt.Params.Checking, false);
         timeCheckingAdd = 0f;
         tgtrans = now;
         MainEventsLog_script?.RemoveControl();

@@ -57,7 +57,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
                 JumpForceCount = JumpHoldStart;
                 rb.Velocity = new Vector2(rb.Velocity.X, JumpForce);
                 Emit(JumpParticles_doublejump, 10);
-                SetAnimatorTrigger(NinjaArt.FlipTrigger);
+                SetAnimatorTrigger(NinjaArt.Params.Flip);
             }
         }
 

@@ -21,10 +21,10 @@ public sealed partial class NinjaMovementScript
     /// <summary>The wall dust rate last set (traces read it; the particle system holds the same).</summary>
     internal int wallDustRate;
 
-    private static readonly int HorizontalSpeedId = Animator.StringToHash("HorizontalSpeed");
-    private static readonly int VerticalSpeedId = Animator.StringToHash("VerticalSpeed");
-    private static readonly int GroundedId = Animator.StringToHash("Grounded");
-    private static readonly int WalledId = Animator.StringToHash("Walled");
+    private static readonly int HorizontalSpeedId = Animator.StringToHash(NinjaArt.Params.HorizontalSpeed);
+    private static readonly int VerticalSpeedId = Animator.StringToHash(NinjaArt.Params.VerticalSpeed);
+    private static readonly int GroundedId = Animator.StringToHash(NinjaArt.Params.Grounded);
+    private static readonly int WalledId = Animator.StringToHash(NinjaArt.Params.Walled);
 
     /// <summary>A ninja copied from a template built without content gets its animation controllers here.</summary>
     protected override void Awake()

@@ -27,8 +27,8 @@ public sealed partial class NinjaMovementScript
     public void Fi()
     {
         canFi = false;
-        SetAnimatorBool("Fing", !IsGrounded);
-        SetAnimatorTrigger("Fi");
+        SetAnimatorBool(NinjaArt.Params.ThrowingInAir, !IsGrounded);
+        SetAnimatorTrigger(NinjaArt.Params.Throw);
         fiPool ??= Scene.FindWithTag(FiTieuPool.TagName)?.GetComponent<FiTieuPool>();
         var s = PlayerLooksRight ? fiPool?.GetFiR() : fiPool?.GetFiL();
         if (s is not null)
@@ -44,7 +44,7 @@ public sealed partial class NinjaMovementScript
         Invoke(nameof(EndThrowPose), ThrowPoseTime);
     }
 
-    private void EndThrowPose() => SetAnimatorBool("Fing", false);
+    private void EndThrowPose() => SetAnimatorBool(NinjaArt.Params.ThrowingInAir, false);
 
     /// <summary>The end of the throw's cooldown: the next throw is allowed.</summary>
     public void FCoolDown() => canFi = true;

@@ -27,7 +27,7 @@ public sealed class PlayerDash : Component
         if ((uint)i >= (uint)DGhost.Count || DGhost[i] is not { } ghost) return;
         bool right = playerScript is null || playerScript.PlayerLooksRight;
         ghost.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
-        if (ghost.GameObject.GetComponent<Animator>() is { Controller: not null } a && a.HasParameter("Show")) a.SetTrigger("Show");
+        if (ghost.GameObject.GetComponent<Animator>() is { Controller: not null } a && a.HasParameter(NinjaArt.GhostParams.Show)) a.SetTrigger(NinjaArt.GhostParams.Show);
         ghost.Position = Transform.Position;
     }
 

@@ -12,6 +12,7 @@ namespace LeafBlade.Game.Player;
 /// </summary>
 public sealed class XacChetChay : Component
 {
+
     public GameObject? MySpriteOBJ;
     public ParticleSystem? MauXanh, MauDo, SetGiat, Lua;
     public float ForceMove;
@@ -39,15 +40,15 @@ public sealed class XacChetChay : Component
         GameObject.SetActive(false);
     }
 
-    public void DocAction(Vector2 p) => Show(p, mirrored: false, "Doc", MauXanh);
-    public void XienAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? "Die" : "Doc", MauDo);
-    public void BanAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? "Die" : "Doc", MauDo);
-    public void GiatAction(Vector2 p) => Show(p, mirrored: false, "Giat", SetGiat);
+    public void DocAction(Vector2 p) => Show(p, mirrored: false, NinjaArt.CorpseParams.Poisoned, MauXanh);
+    public void XienAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? NinjaArt.CorpseParams.Fallen : NinjaArt.CorpseParams.Poisoned, MauDo);
+    public void BanAction(Vector2 p) => Show(p, mirrored: false, Runtime.Random.Range(0, 100) < 50 ? NinjaArt.CorpseParams.Fallen : NinjaArt.CorpseParams.Poisoned, MauDo);
+    public void GiatAction(Vector2 p) => Show(p, mirrored: false, NinjaArt.CorpseParams.Shocked, SetGiat);
 
     public void ChayAction(Vector2 p)
     {
         // The burning pose is drawn facing the other way.
-        Show(p, mirrored: true, "Chay", Lua);
+        Show(p, mirrored: true, NinjaArt.CorpseParams.Burning, Lua);
         startRun = true;
         if (_rb is not null) _rb.Constraints = RigidbodyConstraints2D.None;
         ForceMove = forc;
