@@ -43,15 +43,19 @@ internal sealed class SaveNotice
         if (font is null) return;
         float pad = 14f * scale;
         int width = (int)(view.Width - 2 * pad);
-        if (width != _wrappedAt)
-        {
-            _lines = TextWrap.Wrap(_text, width, s => font.MeasureString(s).X);
-            _wrappedAt = width;
-        }
+        if (width != _wrappedAt) Rewrap(font, width);
         var size = font.MeasureString(_lines);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         batch.Draw(white, new Rectangle(0, 0, view.Width, (int)(size.Y + 2 * pad)), new XColor(120, 20, 20) * 0.9f);
         font.DrawText(batch, _lines, new Vector2(pad, pad), XColor.White);
         batch.End();
+    }
+
+    // Apart from Draw: a lambda capturing the font makes its closure where the font variable's scope
+    // begins, so inside Draw it cost an allocation on every frame, notice shown or not.
+    private void Rewrap(DynamicSpriteFont font, int width)
+    {
+        _lines = TextWrap.Wrap(_text, width, s => font.MeasureString(s).X);
+        _wrappedAt = width;
     }
 }
