@@ -120,7 +120,12 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var audio = AudioService.For(_runtime);
         _audio = MonoGameAudioBackend.TryCreate(_runtime.Log, out var reason);
         if (_audio is null) audio.FallBackToSilent(reason ?? "unknown failure");
-        else audio.UseBackend(_audio);
+        else
+        {
+            audio.UseBackend(_audio);
+            // Every short clip decodes on the workers now, while the first scene loads and fades in.
+            _audio.Preload(LeafBlade.Engine.Content.ContentCatalog.For(_runtime).AllClips);
+        }
     }
 
     private void UpdateBox()

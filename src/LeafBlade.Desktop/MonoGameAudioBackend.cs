@@ -5,17 +5,21 @@ using Microsoft.Xna.Framework.Audio;
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// The game's sound on OpenAL through MonoGame. Each clip is decoded from OGG (NVorbis) once into a
-/// sound effect kept on the clip; its voices are pooled sound instances, so steady play allocates
-/// nothing. A long clip (music) is decoded on a worker thread and its voice starts when the samples
-/// are ready, so a level does not wait for its music; its samples are let go when it stops. The
-/// listener and group volumes multiply every voice's own. <see cref="Update"/> runs each frame on the
-/// main thread: it starts decoded voices and returns finished ones to their pools.
+/// The game's sound on OpenAL through MonoGame. Clips are decoded from OGG (NVorbis) on background
+/// workers, never in a frame: <see cref="Preload"/> queues the game's short clips at start-up, and a
+/// clip played before its samples are ready starts as soon as they are (its decode jumps the queue).
+/// A short clip's samples become a sound effect kept on the clip; its voices are pooled sound
+/// instances, so steady play allocates nothing. A long clip (music) is decoded when first played and
+/// its samples are let go when it stops. The listener and group volumes multiply every voice's own.
+/// <see cref="Update"/> runs each frame on the main thread: it turns decoded samples into sound
+/// effects, starts the voices that waited for them and returns finished voices to their pools.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Log _log;
-    private readonly Dictionary<int, Voice> _voices = new();
+    // Sized for far more voices than ever sound at once, so play never grows them.
+    private const int VoiceCapacity = 64;
+    private readonly Dictionary<int, Voice> _voices = new(VoiceCapacity);
     private readonly List<int> _finished = new();
     private readonly float[] _groupVolume = [1f, 1f];
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = new();
@@ -33,7 +37,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         public SoundEffectInstance? Instance;   // null while the samples are still being decoded
         public SoundEffect? Effect;
         public AudioClip Clip = null!;
-        public Decode? Pending;
+        public ClipDecoder.Job? Pending;
         public float Volume, Pitch;
         public bool Loop;
         public AudioGroup Group;
@@ -41,14 +45,26 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         public bool Finished => Instance is { } i && i.State == SoundState.Stopped;
     }
 
-    /// <summary>A long clip being decoded on a worker; its samples become a sound effect on the main thread.</summary>
-    private sealed class Decode
+    private readonly ClipDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
+
+    private bool _warmed;
+
+    private MonoGameAudioBackend(Log log)
     {
-        public required Task<OggDecoder.Pcm> Task;
-        public SoundEffect? Effect;
+        _log = log;
+        for (int i = 0; i < VoiceCapacity / 2; i++) _spareVoices.Push(new Voice());
     }
 
-    private MonoGameAudioBackend(Log log) => _log = log;
+    /// <summary>Queues every short clip for decoding on the workers (music waits until it is played).</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        foreach (var clip in clips)
+            if (clip.HostData is null && clip.Seconds < StreamSeconds && clip.FullPath is { } path)
+                clip.HostData = _decoder.Enqueue(clip, path);
+    }
+
+    /// <summary>True while clips are still being decoded.</summary>
+    public bool Decoding => _decoder.Busy;
 
     public string Name => "openal";
 
@@ -81,20 +97,32 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         v.Effect = null;
         v.Instance = null;
         v.Pending = null;
-        if (r.Clip.HostData is not SoundEffect && r.Clip.Seconds >= StreamSeconds && r.Clip.FullPath is { } path)
+        switch (r.Clip.HostData)
         {
-            // Music: decode on a worker the first time; the voice starts in Update when it is ready.
-            if (r.Clip.HostData is not Decode job)
-            {
-                job = new Decode { Task = Task.Run(() => OggDecoder.DecodePcm(path)) };
-                r.Clip.HostData = job;
-            }
-            v.Pending = job;
-        }
-        else
-        {
-            var effect = EffectOf(r.Clip);
-            if (effect is null || !Start(v, effect)) { _spareVoices.Push(v); return 0; }
+            case SoundEffect effect:
+                if (!Start(v, effect)) { _spareVoices.Push(v); return 0; }
+                break;
+            case ClipDecoder.Job job:
+                // Not decoded yet: the voice starts in Update once it is.
+                _decoder.Hurry(job);
+                v.Pending = job;
+                break;
+            case DecodeFailed:
+                _spareVoices.Push(v);
+                return 0;
+            default:
+                if (r.Clip.FullPath is not { } path)
+                {
+                    _log.Once("clip:" + r.Clip.Name, LogLevel.Error, $"Sound '{r.Clip.Name}' has no file; it stays silent.");
+                    r.Clip.HostData = DecodeFailed.Instance;
+                    _spareVoices.Push(v);
+                    return 0;
+                }
+                var queued = _decoder.Enqueue(r.Clip, path);
+                r.Clip.HostData = queued;
+                _decoder.Hurry(queued);
+                v.Pending = queued;
+                break;
         }
         int id = _next++;
         if (_next <= 0) _next = 1;
@@ -125,7 +153,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         if (v.Instance is { } inst && v.Effect is { } effect)
         {
             inst.Stop();
-            if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>();
+            var idle = Idle(effect);
             if (idle.Count < IdlePerEffect) idle.Push(inst); else inst.Dispose();
             if (v.Clip.Seconds >= StreamSeconds && !InUse(effect)) Release(v.Clip, effect);
         }
@@ -176,16 +204,18 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         Remix();
     }
 
-    /// <summary>Starts voices whose samples are ready and lets go of voices that have played out.</summary>
+    /// <summary>Makes sound effects of decoded samples, starts the voices that waited for them and lets go of voices that have played out.</summary>
     public void Update()
     {
+        while (_decoder.TryTakeFinished(out var job)) Finish(job);
+        if (!_warmed && !_decoder.Busy) WarmUp();
         if (_paused) return;
         foreach (var (id, v) in _voices)
         {
-            if (v.Pending is { } job && job.Task.IsCompleted)
+            if (v.Pending is { } job)
             {
-                var effect = Finish(v.Clip, job);
-                if (effect is null || !Start(v, effect)) _finished.Add(id);
+                if (job.Result is SoundEffect effect) { if (!Start(v, effect)) _finished.Add(id); }
+                else if (job.Result is DecodeFailed) _finished.Add(id);
             }
             else if (v.Finished) _finished.Add(id);
         }
@@ -206,20 +236,46 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private SoundEffect? Finish(AudioClip clip, Decode job)
+    // The samples go to the device (the sound effect copies them) and the buffer back to the pool.
+    private void Finish(ClipDecoder.Job job)
     {
-        if (job.Effect is not null) return job.Effect;
-        if (job.Task.IsFaulted)
+        var clip = job.Clip;
+        if (job.Error is { } e)
         {
-            var e = job.Task.Exception?.GetBaseException();
-            _log.Once("clip:" + clip.Name, LogLevel.Error, $"Sound '{clip.FullPath}' could not be decoded ({e?.Message}); it stays silent.");
-            clip.HostData = DecodeFailed.Instance;
-            return null;
+            _log.Once("clip:" + clip.Name, LogLevel.Error, $"Sound '{job.Path}' could not be decoded ({e.Message}); it stays silent.");
+            job.Result = DecodeFailed.Instance;
         }
-        var pcm = job.Task.Result;
-        job.Effect = new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
-        if (ReferenceEquals(clip.HostData, job)) clip.HostData = job.Effect;
-        return job.Effect;
+        else
+        {
+            var pcm = job.Pcm;
+            var effect = new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+            ClipDecoder.Release(job);
+            job.Result = effect;
+            // Its first voice is made now, so the first play takes it from the pool.
+            if (clip.Seconds < StreamSeconds) Idle(effect).Push(effect.CreateInstance());
+        }
+        if (ReferenceEquals(clip.HostData, job)) clip.HostData = job.Result;
+    }
+
+    private Stack<SoundEffectInstance> Idle(SoundEffect effect)
+    {
+        if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>(IdlePerEffect);
+        return idle;
+    }
+
+    // MonoGame grows its lists of playing sounds the first time that many play at once: play a
+    // handful silently once the sounds are decoded, so play in a level allocates nothing.
+    private void WarmUp()
+    {
+        _warmed = true;
+        var warm = new List<SoundEffectInstance>();
+        foreach (var idle in _idle.Values)
+        {
+            if (warm.Count >= IdlePerEffect * 2) break;
+            if (idle.Count > 0) warm.Add(idle.Peek());
+        }
+        foreach (var i in warm) { i.Volume = 0f; i.Play(); }
+        foreach (var i in warm) i.Stop();
     }
 
     private float Mix(Voice v) => Math.Clamp(v.Volume, 0f, 1f) * _listener * _groupVolume[(int)v.Group];
@@ -232,35 +288,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// <summary>The engine's playback rate (2 = an octave up) as MonoGame's pitch (−1..1 octaves).</summary>
     internal static float ToPitch(float rate) => rate > 0f && float.IsFinite(rate) ? Math.Clamp(MathF.Log2(rate), -1f, 1f) : 0f;
 
-    private SoundEffect? EffectOf(AudioClip clip)
-    {
-        if (clip.HostData is SoundEffect cached) return cached;
-        if (clip.HostData is DecodeFailed) return null;
-        var path = clip.FullPath;
-        if (path is null)
-        {
-            _log.Once("clip:" + clip.Name, LogLevel.Error, $"Sound '{clip.Name}' has no file; it stays silent.");
-            clip.HostData = DecodeFailed.Instance;
-            return null;
-        }
-        try
-        {
-            var effect = OggDecoder.Load(path);
-            clip.HostData = effect;
-            return effect;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or InvalidOperationException)
-        {
-            _log.Once("clip:" + clip.Name, LogLevel.Error, $"Sound '{path}' could not be decoded ({e.Message}); it stays silent.");
-            clip.HostData = DecodeFailed.Instance;
-            return null;
-        }
-    }
-
     private sealed class DecodeFailed { public static readonly DecodeFailed Instance = new(); }
 
     public void Dispose()
     {
+        _decoder.Dispose();
         foreach (var v in _voices.Values) { v.Instance?.Stop(); v.Instance?.Dispose(); }
         _voices.Clear();
         foreach (var idle in _idle.Values) while (idle.Count > 0) idle.Pop().Dispose();
@@ -273,21 +305,18 @@ internal static class OggDecoder
 {
     public readonly record struct Pcm(byte[] Data, int Bytes, int SampleRate, int Channels);
 
-    public static SoundEffect Load(string path)
-    {
-        var pcm = DecodePcm(path);
-        return new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
-    }
-
-    /// <summary>The whole file as 16-bit little-endian PCM; safe on any thread (no device calls).</summary>
-    public static Pcm DecodePcm(string path)
+    /// <summary>
+    /// The whole file as 16-bit little-endian PCM in a buffer from <paramref name="buffer"/> (given the
+    /// byte count; it may be longer); safe on any thread (no device calls).
+    /// </summary>
+    public static Pcm DecodePcm(string path, Func<int, byte[]> buffer)
     {
         using var reader = new NVorbis.VorbisReader(path);
         int channels = reader.Channels;
         if (channels is < 1 or > 2) throw new InvalidDataException($"{channels} channels (mono or stereo expected)");
         long total = reader.TotalSamples * channels;
         if (total <= 0 || total > 44100L * 60 * 20 * 2) throw new InvalidDataException($"unexpected length of {reader.TotalSamples} samples");
-        var pcm = new byte[total * 2];
+        var pcm = buffer((int)(total * 2));
         var buf = new float[4096 * channels];
         long written = 0;
         int read;
