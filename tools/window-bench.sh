@@ -4,7 +4,9 @@
 # prints min/median/max of each figure. Each run's own figures go to OUT_DIR/<level>-<run>.txt.
 # Without DISPLAY it starts its own Xvfb (1280x720x24); sound goes to OpenAL's silent driver.
 #   tools/window-bench.sh [--runs N] [--out DIR] [--no-parallax] [--levels "Truc1 Truc2"] [--cores LIST]
-# Figures (per run): fps and the main thread's game_ms/draw_ms per frame, over the measured part
+# Figures (per run): fps, cpu_ms (processor time of all threads per frame: the software rasteriser
+# included, and much steadier than fps on a shared machine) and the main thread's game_ms/draw_ms
+# per frame, over the measured part
 # after a 4 s warm-up; worst_frame_ms (main thread, Present excluded) and worst_interval_ms over
 # every frame after the first, scene loads left out; bytes_per_frame over the measured part and
 # play_bytes over every frame after the first.
@@ -69,7 +71,7 @@ for f in sorted(glob.glob(os.path.join(out, "*.txt"))):
     for line in open(f):
         if line.startswith("bench-figures:"):
             runs.setdefault(level, []).append(dict(kv.split("=") for kv in line.split()[1:]))
-cols = ["fps", "draw_ms", "game_ms", "frame_p99_ms", "worst_frame_ms", "worst_interval_ms", "bytes_per_frame", "play_bytes", "first_frame_s"]
+cols = ["fps", "cpu_ms", "draw_ms", "game_ms", "frame_p99_ms", "worst_frame_ms", "worst_interval_ms", "bytes_per_frame", "play_bytes", "first_frame_s"]
 print(f"{len(next(iter(runs.values()), []))} runs per level in {out}; min/median/max")
 print("| level | " + " | ".join(cols) + " |")
 print("|---" * (len(cols) + 1) + "|")

@@ -20,6 +20,7 @@ internal sealed class HostBench
     private readonly float _seconds;
     private readonly Stopwatch _clock = new();
     private long _allocAtStart;
+    private TimeSpan _cpuAtStart;
     private int _frames;
     private bool _measuring;
 
@@ -31,6 +32,10 @@ internal sealed class HostBench
     private int _allocatingFrames, _loadFrames, _worstAtFrame;
     private long _maxFrameBytes;
     private bool _loadInFrame;
+    // The first allocating frames of the measured part: when, how much, how much of it in drawing.
+    private readonly (float T, long Bytes, long Draw)[] _allocations = new (float, long, long)[12];
+    private int _allocationCount;
+    private long _drawBytesBefore;
 
     public HostBench(float seconds) => _seconds = Math.Max(WarmUp + 1f, seconds);
 
@@ -82,12 +87,18 @@ internal sealed class HostBench
             _measuring = true;
             _clock.Start();
             _allocAtStart = allocated;
+            _cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             _frames = 0;
             UpdateTicks = DrawTicks = 0;
             PollBytes = FrameBytes = DrawBytes = 0;
+            _drawBytesBefore = 0;
             return;
         }
         _frames++;
+        long frameBytes = allocated - _bytesAtFrameStart;
+        if (frameBytes > 0 && _allocationCount < _allocations.Length)
+            _allocations[_allocationCount++] = (t, frameBytes, DrawBytes - _drawBytesBefore);
+        _drawBytesBefore = DrawBytes;
         if (t < _seconds) return;
         Finish(runtime, game, allocated);
     }
@@ -95,6 +106,9 @@ internal sealed class HostBench
     private void Finish(GameRuntime runtime, LeafBladeGame game, long allocated)
     {
         double secs = _clock.Elapsed.TotalSeconds;
+        // Every thread's processor time (the software rasteriser's included) per frame: much steadier
+        // than frames per second on a shared machine, where other work takes cores away.
+        double cpuPerFrame = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds / Math.Max(1, _frames);
         int particles = 0, renderers = 0, ui = 0;
         if (runtime.ActiveScene.GetSystem<LeafBlade.Engine.Rendering.RenderRegistry>() is { } reg)
             foreach (var r in reg.Live)
@@ -111,16 +125,19 @@ internal sealed class HostBench
         Array.Sort(sorted);
         double p50 = sorted.Length > 0 ? sorted[sorted.Length / 2] : double.NaN;
         double p99 = sorted.Length > 0 ? sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))] : double.NaN;
-        Report = $"bench: {renderers} world renderers, {particles} live particles, {ui} UI graphics; {_frames} frames in {secs:F2} s = {fps:F1} FPS; " +
+        Report = $"bench: {renderers} world renderers, {particles} live particles, {ui} UI graphics; {_frames} frames in {secs:F2} s = {fps:F1} FPS, {cpuPerFrame:F2} ms of processor time per frame (all threads); " +
                  $"{perFrame:F1} bytes allocated per frame ({bytes} over the run); " +
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B\n" +
                  $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}); " +
-                 $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B)\n" +
+                 $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
+                 $"sounds decoded {game.SoundsReadySeconds:F3} s after Main began\n" +
+                 (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes, of which drawing): " +
+                     string.Join(", ", _allocations.Take(_allocationCount).Select(a => $"{a.T:F2} s {a.Bytes} B ({a.Draw} B)")) + "\n") +
                  string.Create(CultureInfo.InvariantCulture,
-                     $"bench-figures: fps={fps:F1} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
+                     $"bench-figures: fps={fps:F1} cpu_ms={cpuPerFrame:F3} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
                      $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_interval_ms={_worstInterval:F3} " +
-                     $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} frames={_recorded}");
+                     $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} sounds_ready_s={game.SoundsReadySeconds:F3} frames={_recorded}");
         game.Quit(0);
     }
 }

@@ -70,6 +70,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     /// <summary>Measurements of the run, printed by the benchmark.</summary>
     public double FirstFrameSeconds { get; private set; } = double.NaN;
     public double FirstFrameSinceProcessStart { get; private set; } = double.NaN;
+    /// <summary>Seconds from start until every queued sound was decoded (NaN while some are not, or without sound).</summary>
+    public double SoundsReadySeconds { get; private set; } = double.NaN;
     public HostBench? Bench { get; set; }
     public int ExitCode { get; private set; }
     /// <summary>True once the window and device exist (a failure before that means no display).</summary>
@@ -162,6 +164,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
         _saveNotice.Update(_runtime);
         _audio?.Update();
+        if (double.IsNaN(SoundsReadySeconds) && _audio is { Decoding: false }) SoundsReadySeconds = _sinceStart.Elapsed.TotalSeconds;
         base.Update(gameTime);
     }
 
