@@ -5,15 +5,18 @@ using Microsoft.Xna.Framework.Graphics;
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// Textures loaded from PNG files on first use, with premultiplied alpha. A missing or broken file
-/// gives a magenta checker instead (said once in the log), so the gap shows on screen. A scene's
-/// images can be decoded ahead, on worker threads (<see cref="Preload"/>): decoding is most of a load.
+/// Textures loaded from PNG files on first use, with premultiplied alpha, each with its
+/// <see cref="AlphaMap"/> (where it is painted and where solid, for the drawers to leave out what is
+/// transparent or hidden). A missing or broken file gives a magenta checker instead (said once in
+/// the log), so the gap shows on screen. A scene's images can be decoded ahead, on worker threads
+/// (<see cref="Preload"/>): decoding is most of a load.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<Texture2D, AlphaMap> _maps = new();
 
     public TextureStore(GraphicsDevice device, Log log)
     {
@@ -40,6 +43,9 @@ internal sealed class TextureStore : IDisposable
 
     public bool IsPlaceholder(Texture2D t) => ReferenceEquals(t, Placeholder);
 
+    /// <summary>Where <paramref name="texture"/> is painted and solid; null for the placeholder and textures made in code.</summary>
+    public AlphaMap? MapOf(Texture2D texture) => _maps.GetValueOrDefault(texture);
+
     /// <summary>
     /// Makes the textures of the images not loaded yet: decoded and premultiplied at once on worker
     /// threads (as <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> would, so
@@ -51,33 +57,41 @@ internal sealed class TextureStore : IDisposable
         var todo = new List<string>();
         foreach (var p in paths) if (!_byPath.ContainsKey(p) && !todo.Contains(p)) todo.Add(p);
         if (todo.Count == 0) return;
-        var images = new StbImageSharp.ImageResult?[todo.Count];
+        var images = new Decoded?[todo.Count];
         Parallel.For(0, todo.Count, i =>
         {
-            try
-            {
-                using var s = File.OpenRead(todo[i]);
-                var image = StbImageSharp.ImageResult.FromStream(s, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-                DefaultColorProcessors.PremultiplyAlpha(image.Data);
-                images[i] = image;
-            }
+            try { images[i] = Decode(todo[i]); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException) { }
         });
         for (int i = 0; i < todo.Count; i++)
-        {
-            if (images[i] is not { } image) continue;
-            var t = new Texture2D(_device, image.Width, image.Height);
-            t.SetData(image.Data);
-            _byPath[todo[i]] = t;
-        }
+            if (images[i] is { } image) _byPath[todo[i]] = Make(image);
+    }
+
+    private sealed record Decoded(byte[] Pixels, int Width, int Height, AlphaMap Map);
+
+    // Safe on any thread (no device calls): what Texture2D.FromStream does with a colour processor
+    // that premultiplies, so the pixels are the same, plus the alpha map.
+    private static Decoded Decode(string path)
+    {
+        using var s = File.OpenRead(path);
+        var image = StbImageSharp.ImageResult.FromStream(s, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        DefaultColorProcessors.PremultiplyAlpha(image.Data);
+        return new Decoded(image.Data, image.Width, image.Height, AlphaMap.Of(image.Data, image.Width, image.Height));
+    }
+
+    private Texture2D Make(Decoded image)
+    {
+        var t = new Texture2D(_device, image.Width, image.Height);
+        t.SetData(image.Pixels);
+        _maps[t] = image.Map;
+        return t;
     }
 
     private Texture2D Load(string path)
     {
         try
         {
-            using var s = File.OpenRead(path);
-            return Texture2D.FromStream(_device, s, DefaultColorProcessors.PremultiplyAlpha);
+            return Make(Decode(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
