@@ -1,0 +1,112 @@
+using System.Runtime.CompilerServices;
+using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Game.Enemies;
+
+/// <summary>
+/// The soldiers' animation controllers, one per sheet (soldier_sword, _dash, _spear, _charger, _gun,
+/// _shield, _bomb): walk while patrolling, run while chasing ("Follow"), the attack clip on "Attack"
+/// (the shield's on "Action", the throw's on "Nem"), a flinch on "Hurt", the fall on "Die". The sheets'
+/// frame events ("Chem", "Xien", "Ban", "Nap", "Nem") call the forwarders on the visual, so the clip
+/// sets the moment of the blow.
+/// </summary>
+public static class SoldierArt
+{
+    public const string Sword = "soldier_sword", Dash = "soldier_dash", Spear = "soldier_spear", Charger = "soldier_charger",
+        Gun = "soldier_gun", Shield = "soldier_shield", Bomb = "soldier_bomb";
+
+    /// <summary>How the attack clip of a sheet is started.</summary>
+    public enum Kind { Pursuer, Charger, Shield, Thrower }
+
+    /// <summary>
+    /// A pursuer stands still after its strike until its cooldown (2 s by default) ends: after the
+    /// attack clip (about 0.4 s) it idles this many idle loops (0.67 s each) before walking again.
+    /// </summary>
+    public const float IdleLoopsAfterStrike = 2.4f;
+
+    /// <summary>The share of the one-frame hurt clip (1 s) that the flinch shows.</summary>
+    public const float FlinchShare = 0.25f;
+
+    private static readonly ConditionalWeakTable<ContentCatalog, Dictionary<string, AnimatorController>> Built = new();
+
+    public static Kind KindOf(string sheet) => sheet switch
+    {
+        Charger => Kind.Charger,
+        Shield => Kind.Shield,
+        Bomb => Kind.Thrower,
+        _ => Kind.Pursuer,
+    };
+
+    public static AnimatorController Controller(ContentCatalog catalog, string sheet)
+    {
+        var bySheet = Built.GetValue(catalog, static _ => new Dictionary<string, AnimatorController>());
+        lock (bySheet)
+        {
+            if (!bySheet.TryGetValue(sheet, out var c)) bySheet[sheet] = c = Build(catalog, sheet);
+            return c;
+        }
+    }
+
+    private static AnimatorController Build(ContentCatalog catalog, string sheet)
+    {
+        var kind = KindOf(sheet);
+        AnimationClip? Clip(string name) => FromSheet(catalog, sheet, name);
+        var b = new AnimatorControllerBuilder(sheet)
+            .Bool(SoldierNames.Follow).Trigger(SoldierNames.Attack).Trigger(SoldierNames.Die).Trigger(SoldierNames.Hurt);
+        if (kind == Kind.Shield) b.Bool(SoldierNames.Up, true).Trigger(SoldierNames.Action).Bool(SoldierNames.Died);
+        if (kind == Kind.Thrower) b.Trigger(SoldierNames.Nem);
+        b.State("Walk", Clip("walk")).State("Run", Clip("run")).State("Idle", Clip("idle"))
+            .State("Hurt", Clip("hurt")).State("Die", Clip("die"));
+        if (kind == Kind.Thrower) b.Default("Idle");
+
+        string? attack = kind switch { Kind.Pursuer => "attack", Kind.Shield => "action", Kind.Thrower => "nem", _ => null };
+        if (attack is not null)
+        {
+            b.State("Attack", Clip(attack));
+            b.AnyState("Attack", canTransitionToSelf: true).When(kind switch
+            {
+                Kind.Shield => SoldierNames.Action,
+                Kind.Thrower => SoldierNames.Nem,
+                _ => SoldierNames.Attack,
+            });
+            b.Transition("Attack", kind == Kind.Shield ? "Walk" : "Idle").AfterExitTime(1f);
+        }
+        b.AnyState("Hurt").When(SoldierNames.Hurt);
+        b.AnyState("Die").When(SoldierNames.Die);
+        if (kind == Kind.Thrower)
+        {
+            b.Transition("Hurt", "Idle").AfterExitTime(FlinchShare);
+            return b.Build();
+        }
+        // Pursuers stand after a strike; walking and running follow the chase.
+        if (kind == Kind.Pursuer) b.Transition("Idle", "Walk").AfterExitTime(IdleLoopsAfterStrike);
+        else b.Transition("Idle", "Walk");
+        b.Transition("Hurt", "Walk").AfterExitTime(FlinchShare);
+        b.Transition("Walk", "Run").When(SoldierNames.Follow);
+        b.Transition("Run", "Walk").WhenNot(SoldierNames.Follow);
+        return b.Build();
+    }
+
+    private static AnimationClip? FromSheet(ContentCatalog catalog, string sheet, string name)
+    {
+        if (catalog.GetSheet(sheet) is null) return null;
+        var a = catalog.GetSheetAnimation(sheet + "/" + name);
+        if (a is null) return null;
+        var b = new ClipBuilder(name).Loop(a.Loop).Frames("", a.Fps, a.Frames);
+        foreach (var e in a.Events) b.Event(e.Frame / a.Fps, e.Name);
+        return b.Build();
+    }
+}
+
+/// <summary>Gives the visual's animator its sheet's controller when it wakes (templates are built before content loads).</summary>
+public sealed class SoldierSheet : Component
+{
+    public string sheet = SoldierArt.Sword;
+
+    protected override void Awake()
+    {
+        if (GetComponent<Animator>() is { Controller: null } a) a.Controller = SoldierArt.Controller(ContentCatalog.For(Runtime), sheet);
+    }
+}
