@@ -33,7 +33,11 @@ public sealed class LuuDan : Component, IContactHandler, IPoolable
         Invoke(nameof(Explor), Fuse);
     }
 
-    void IContactHandler.OnCollisionEnter2D(Collision2D collision) => Explor();
+    // Only a solid contact sets it off: a trigger zone it flies through is no wall.
+    void IContactHandler.OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.Collider.IsTrigger && !collision.OtherCollider.IsTrigger) Explor();
+    }
 
     public void Explor()
     {
