@@ -8,6 +8,7 @@ using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Rendering;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Desktop;
 
@@ -268,10 +269,10 @@ internal sealed class DemoAmounts : Component
     {
         if (Emitter is null) return;
         _n++;
-        Emitter.ShowAmount(12, new Vector2(640, 400), FloatingTextKind.Coin);
+        Emitter.ShowAmount(12, new Vector2(640, 400), FloatingTextStyles.Coin);
         if (Coin is not null) Sound?.PlayOneShot(Coin, 0.6f);
-        if (_n % 3 == 0) Emitter.ShowAmount(5, new Vector2(760, 420), FloatingTextKind.Diamond);
-        if (_n % 4 == 0) Emitter.ShowCritical(new Vector2(520, 380));
+        if (_n % 3 == 0) Emitter.ShowAmount(5, new Vector2(760, 420), FloatingTextStyles.Diamond);
+        if (_n % 4 == 0) Emitter.Show(FloatingTextStyles.CriticalLabel, new Vector2(520, 380), FloatingTextStyles.Critical);
     }
 }
 

@@ -5,13 +5,18 @@ using LeafBlade.Engine.Core;
 
 namespace LeafBlade.Engine.UI;
 
-public enum FloatingTextKind { Plain, Coin, Diamond, Critical }
+/// <summary>How a floating text looks: its colour, and its size against the emitter's <see cref="FloatingTextEmitter.FontSize"/>.</summary>
+public readonly record struct FloatingTextStyle(Color Color, float Scale = 1f)
+{
+    public static readonly FloatingTextStyle Plain = new(Color.White);
+}
 
 /// <summary>
-/// Pops short texts over the HUD — amounts gained or spent ("+12", "-3000"), "Critical" — that rise
-/// and fade at a screen point. The labels are a fixed pool of child text objects made when the
-/// emitter wakes; when all are busy the oldest is reused. Runs on real time so it works while paused.
-/// Put it on an object under a canvas; it stretches over its parent so positions are screen points.
+/// Pops short texts over the HUD — amounts gained or spent ("+12", "-3000"), labels — that rise and
+/// fade at a screen point, each in the style the caller hands it (the game keeps its table of styles).
+/// The labels are a fixed pool of child text objects made when the emitter wakes; when all are busy
+/// the oldest is reused. Runs on real time so it works while paused. Put it on an object under a
+/// canvas; it stretches over its parent so positions are screen points.
 /// </summary>
 public sealed class FloatingTextEmitter : Component
 {
@@ -20,14 +25,7 @@ public sealed class FloatingTextEmitter : Component
     /// <summary>Pixels the text climbs over its life.</summary>
     public float Rise = 70f;
     public float FontSize = 40f;
-    /// <summary>The critical label is drawn this much larger.</summary>
-    public float CriticalScale = 1.3f;
     public string Font = "ui";
-    public Color PlainColor = Color.White;
-    public Color CoinColor = new(1f, 0.84f, 0.2f);
-    public Color DiamondColor = new(0.35f, 0.85f, 1f);
-    public Color CriticalColor = new(1f, 0.25f, 0.2f);
-    public string CriticalLabel = "Critical";
 
     [NotCloned] private Item[] _items = Array.Empty<Item>();
     [NotCloned] private float _clock;
@@ -72,8 +70,8 @@ public sealed class FloatingTextEmitter : Component
         }
     }
 
-    /// <summary>Shows <paramref name="text"/> rising from a screen point (reference pixels) in a colour.</summary>
-    public void Show(string text, Vector2 screen, Color color, float scale = 1f)
+    /// <summary>Shows <paramref name="text"/> rising from a screen point (reference pixels) in a style.</summary>
+    public void Show(string text, Vector2 screen, in FloatingTextStyle style)
     {
         EnsurePool();
         var it = _items[0];
@@ -85,35 +83,23 @@ public sealed class FloatingTextEmitter : Component
         it.Live = true;
         it.Born = _clock;
         it.Start = screen;
-        it.Color = color;
+        it.Color = style.Color;
         it.Text.Text = text;
-        it.Text.FontSize = FontSize * scale;
-        it.Text.Color = color;
+        it.Text.FontSize = FontSize * style.Scale;
+        it.Text.Color = style.Color;
         it.Rect.Position = screen;
         it.Rect.Transform.GameObject.SetActive(true);
     }
 
-    public void Show(string text, Vector2 screen, FloatingTextKind kind) => Show(text, screen, ColorOf(kind), kind == FloatingTextKind.Critical ? CriticalScale : 1f);
-
     /// <summary>An amount: "+n" above zero, the plain number otherwise (with its minus sign).</summary>
-    public void ShowAmount(int amount, Vector2 screen, FloatingTextKind kind) => Show(FormatAmount(amount), screen, kind);
-
-    public void ShowCritical(Vector2 screen) => Show(CriticalLabel, screen, FloatingTextKind.Critical);
+    public void ShowAmount(int amount, Vector2 screen, in FloatingTextStyle style) => Show(FormatAmount(amount), screen, style);
 
     /// <summary>Shows a text at a world point, placed through the scene's main camera.</summary>
-    public void ShowAtWorld(string text, Vector2 world, FloatingTextKind kind)
+    public void ShowAtWorld(string text, Vector2 world, in FloatingTextStyle style)
     {
         var cam = Camera2D.Main(Scene);
-        Show(text, cam is null ? world : cam.WorldToScreen(world), kind);
+        Show(text, cam is null ? world : cam.WorldToScreen(world), style);
     }
-
-    public Color ColorOf(FloatingTextKind kind) => kind switch
-    {
-        FloatingTextKind.Coin => CoinColor,
-        FloatingTextKind.Diamond => DiamondColor,
-        FloatingTextKind.Critical => CriticalColor,
-        _ => PlainColor,
-    };
 
     // Amounts repeat (a coin is always worth the same), so their texts are made once per emitter.
     private readonly Dictionary<int, string> _amountTexts = new();

@@ -13,7 +13,7 @@ public sealed partial class MainEventsLog
         int amount = t != 0 ? Runtime.Random.Range(minCoinTo, maxCoinTo) : Runtime.Random.Range(minCoinNho, maxCoinNho);
         coin = Balance.Add(coin, amount); // a full purse stays full; wrapping round would store 0
         SetText(CoinText, coin);
-        PopAmount(amount, p, FloatingTextKind.Coin);
+        PopAmount(amount, p, FloatingTextStyles.Coin);
         CheckEnough();
     }
 
@@ -23,7 +23,7 @@ public sealed partial class MainEventsLog
         int amount = Runtime.Random.Range(minDM, maxDM);
         dM = Balance.Add(dM, amount);
         SetText(DMText, dM);
-        PopAmount(amount, p, FloatingTextKind.Diamond);
+        PopAmount(amount, p, FloatingTextStyles.Diamond);
         CheckEnough();
     }
 
@@ -56,14 +56,14 @@ public sealed partial class MainEventsLog
         SetText(CoinText, coin);
         SetText(DMText, dM);
         var at = NinjaMovScript?.GameObject;
-        PopAmount(-checkCoin, at, FloatingTextKind.Coin);
-        PopAmount(-checkDm, at, FloatingTextKind.Diamond);
+        PopAmount(-checkCoin, at, FloatingTextStyles.Coin);
+        PopAmount(-checkDm, at, FloatingTextStyles.Diamond);
         CheckEnough();
     }
 
-    private void PopAmount(int amount, GameObject? at, FloatingTextKind kind)
+    private void PopAmount(int amount, GameObject? at, in FloatingTextStyle style)
     {
         if (HUDOut is null || at is null) return;
-        HUDOut.ShowAtWorld(HUDOut.FormatAmount(amount), at.Transform.Position2, kind);
+        HUDOut.ShowAtWorld(HUDOut.FormatAmount(amount), at.Transform.Position2, style);
     }
 }

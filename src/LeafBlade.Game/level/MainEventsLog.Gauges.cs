@@ -85,7 +85,7 @@ public sealed partial class MainEventsLog
     /// <summary>"Critical" above a soldier that died by a critical hit, with the spawner's critical effect.</summary>
     public void CritHUD(Vector3 p)
     {
-        HUDCrit?.ShowAtWorld(HUDCrit.CriticalLabel, new Vector2(p.X, p.Y + 2f), FloatingTextKind.Critical);
+        HUDCrit?.ShowAtWorld(FloatingTextStyles.CriticalLabel, new Vector2(p.X, p.Y + 2f), FloatingTextStyles.Critical);
         NinjaMovScript?.effectController?.Crit();
     }
 

@@ -263,6 +263,8 @@ public class UITests
         Assert.Equal(1, clicks);
     }
 
+    private static readonly FloatingTextStyle Gold = new(new Color(1f, 0.8f, 0.1f));
+
     [Fact]
     public void Floating_text_rises_fades_and_reuses_its_pool()
     {
@@ -272,10 +274,11 @@ public class UITests
         r.T.Frames(1);
         Assert.Equal(["+12", "0", "-3000"], new[] { 12, 0, -3000 }.Select(fx.FormatAmount));
 
-        fx.ShowAmount(12, new Vector2(640, 400), FloatingTextKind.Coin);
+        fx.ShowAmount(12, new Vector2(640, 400), Gold);
         r.T.Frames(1);
         var label = UISystem.Of(r.T.Scene).DrawList.OfType<UIText>().Single(x => x.Text == "+12");
-        Assert.Equal(fx.CoinColor, label.Color);
+        Assert.Equal(Gold.Color, label.Color);
+        Assert.Equal(fx.FontSize, label.FontSize);
         r.T.Seconds(0.75f);
         Assert.True(label.Rect.Position.Y < 400 - 50);
         Assert.InRange(label.Color.A, 0.3f, 0.7f);
@@ -284,13 +287,14 @@ public class UITests
         Assert.DoesNotContain(label, UISystem.Of(r.T.Scene).DrawList);
 
         // Pool of two: a third text takes the oldest label.
-        fx.Show("a", Vector2.Zero, FloatingTextKind.Plain);
+        fx.Show("a", Vector2.Zero, FloatingTextStyle.Plain);
         r.T.Frames(1);
-        fx.Show("b", Vector2.Zero, FloatingTextKind.Diamond);
-        fx.ShowCritical(Vector2.Zero);
+        fx.Show("b", Vector2.Zero, Gold);
+        fx.Show("Large", Vector2.Zero, new FloatingTextStyle(Color.White, 1.5f));
         Assert.Equal(2, fx.LiveCount);
         r.T.Frames(1);
         var texts = UISystem.Of(r.T.Scene).DrawList.OfType<UIText>().Select(x => x.Text).ToList();
-        Assert.Equal(["Critical", "b"], texts.Order().ToList());
+        Assert.Equal(["Large", "b"], texts.Order().ToList());
+        Assert.Equal(fx.FontSize * 1.5f, UISystem.Of(r.T.Scene).DrawList.OfType<UIText>().Single(x => x.Text == "Large").FontSize);
     }
 }

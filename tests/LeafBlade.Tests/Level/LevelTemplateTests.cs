@@ -215,7 +215,8 @@ public class LevelTemplateTests
         Assert.Equal(2, labels.LiveCount);
         var label = shown[0].GetComponent<UIText>()!;
         Assert.Equal("Critical", label.Text);
-        Assert.Equal(labels.CriticalColor.R, label.Color.R);
+        Assert.Equal(FloatingTextStyles.Critical.Color.R, label.Color.R);
+        Assert.Equal(labels.FontSize * FloatingTextStyles.Critical.Scale, label.FontSize);
         Assert.InRange(shown[0].GetComponent<UIRect>()!.Position.X - at.X, -1f, 1f);
         Assert.InRange(at.Y - shown[0].GetComponent<UIRect>()!.Position.Y, 0f, labels.Rise);
         Assert.StartsWith("crit", fx.AudioS!.Clip!.Name);
