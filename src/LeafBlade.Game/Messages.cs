@@ -21,6 +21,8 @@ public static class Messages
     public const string Blast = "Exp";
     /// <summary>To a lethal trigger part ("Trap2") the ninja has just died on.</summary>
     public const string KilledPlayer = "KilledPlayer";
+    /// <summary>From a spiked shield that killed the ninja to its soldier: raise the shield.</summary>
+    public const string RaiseShield = "NangKhien";
 
     // ---- the finish: a goal gate or a portal to the ninja, with the gate's object ----
     public const string Goal = "CongFinish";
@@ -54,7 +56,7 @@ public static class Messages
     /// <summary>Each message with the type of its argument (null: none).</summary>
     public static readonly IReadOnlyList<(string Name, Type? Argument)> All =
     [
-        (Hit, typeof(Vector2)), (GoldenHit, typeof(Vector2)), (DashOver, null), (Blast, null), (KilledPlayer, null),
+        (Hit, typeof(Vector2)), (GoldenHit, typeof(Vector2)), (DashOver, null), (Blast, null), (KilledPlayer, null), (RaiseShield, null),
         (Goal, typeof(GameObject)), (SecondGoal, typeof(GameObject)), (PortalGoal, typeof(GameObject)),
         (Electrocute, null), (Kill, null), (TrapHold, typeof(float)), (Activate, null),
         (TouchPress, typeof(int)), (TouchClick, null), (TouchRelease, typeof(int)),

@@ -240,7 +240,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     {
         _subjects = TraceWriter.Subjects.Find(scene);
         scene.AddSystem(new StepTrace(this));
-        _events.Add("scene:" + scene.Name);
+        _events.Add(TraceEvents.Scene.Of(scene.Name));
     }
 
     /// <summary>Writes one trace line after every physics step of the scene.</summary>

@@ -84,21 +84,21 @@ public sealed class ScriptedInput
                 f.Down = phase != TouchPhase.Ended;
                 f.At = e.Point;
                 _reports.Add((e.TouchIndex, phase, e.Point));
-                LevelEvents.Report(runtime, $"input:touch:{e.Phase}:{e.TouchIndex}");
+                LevelEvents.Report(runtime, TraceEvents.InputTouch, e.Phase, e.TouchIndex);
                 break;
             }
             case ScriptEventKind.Mouse:
                 // The primary button's press and release in one poll, as a device reports a quick click.
                 input.SetMouse(e.Point, primaryDown: true);
                 input.SetMouse(e.Point, primaryDown: false);
-                LevelEvents.Report(runtime, "input:mouse:" + e.Name);
+                LevelEvents.Report(runtime, TraceEvents.InputMouseClick); // the only mouse line is a click
                 break;
             case ScriptEventKind.Click:
                 Click(runtime, e);
                 break;
             case ScriptEventKind.AdReport:
                 // The platform reports a watched video: an open video panel closes and the reward is paid.
-                LevelEvents.Report(runtime, "ad-report");
+                LevelEvents.Report(runtime, TraceEvents.AdReport);
                 Meta.DesktopAdBridge.ReportNow(runtime);
                 break;
             case ScriptEventKind.Clock:
@@ -111,7 +111,7 @@ public sealed class ScriptedInput
 
     private static void PressButton(GameRuntime runtime, string button, bool press)
     {
-        LevelEvents.Report(runtime, (press ? "input:press:" : "input:release:") + button);
+        LevelEvents.Report(runtime, press ? TraceEvents.InputPress : TraceEvents.InputRelease, button);
         // A scripted button is a key: it goes through the keyboard controls, so it reaches only what
         // a finger could reach now. While the level has hidden its controls (the opening fade, a
         // death, a pause, the finish) a press reaches nothing; a release waits for the controls.
@@ -120,10 +120,10 @@ public sealed class ScriptedInput
         if (!keys.GameObject.ActiveInHierarchy)
         {
             if (!press) keys.Release(action);
-            LevelEvents.Report(runtime, "input:ignored:" + button);
+            LevelEvents.Report(runtime, TraceEvents.InputIgnored, button);
             return;
         }
-        if (press) { if (!keys.Press(action)) LevelEvents.Report(runtime, "input:ignored:" + button); }
+        if (press) { if (!keys.Press(action)) LevelEvents.Report(runtime, TraceEvents.InputIgnored, button); }
         else keys.Release(action);
     }
 
@@ -131,8 +131,8 @@ public sealed class ScriptedInput
     private void Click(GameRuntime runtime, ScriptEvent e)
     {
         var go = runtime.ActiveScene.Find(e.Name);
-        if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); LevelEvents.Report(runtime, "click-missed:" + e.Name); return; }
-        LevelEvents.Report(runtime, "click:" + e.Name);
+        if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name); return; }
+        LevelEvents.Report(runtime, TraceEvents.Click, e.Name);
         var button = go.GetComponent<UIButton>();
         if (button is not null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Enemies;
 
@@ -87,7 +88,7 @@ public sealed class LinhNemBom : SoldierLife
         if (bomb is null) return;
         var copy = ObjectPool.For(Scene).Spawn(bomb, startPoint.Position);
         if (copy.GetComponent<Rigidbody2D>() is { } body) body.Velocity = startPoint.Right * force;
-        Report(SoldierNames.Strike);
+        Report(TraceEvents.EnemyStrike);
     }
 
     /// <summary>The arc search: 0.5 more each try while the landing falls short of both the ninja and the far limit.</summary>

@@ -50,7 +50,7 @@ public sealed class LuuDan : Component, IContactHandler, IPoolable
             if (c.GameObject != GameObject && c.IsAlive()) c.GameObject.SendMessage(SoldierNames.Exp);
         _hits.Clear();
         Scene.FindWithTag(EffectController.TagName)?.GetComponent<EffectController>()?.BoomNo(at);
-        LevelEvents.Report(this, SoldierNames.GrenadeBurst);
+        LevelEvents.Report(this, TraceEvents.GrenadeBurst);
         ObjectPool.ReturnOrDestroy(GameObject);
     }
 }

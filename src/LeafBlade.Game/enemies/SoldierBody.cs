@@ -96,7 +96,7 @@ public abstract class SoldierBody : SoldierLife
     {
         canSeePlayer = true;
         anim?.SetBool(SoldierNames.Follow, true);
-        Report(SoldierNames.Notice);
+        Report(TraceEvents.EnemyNotice);
     }
 
     private void StopFollowing()

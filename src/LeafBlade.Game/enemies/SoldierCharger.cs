@@ -1,3 +1,5 @@
+using LeafBlade.Game.Level;
+
 namespace LeafBlade.Game.Enemies;
 
 /// <summary>
@@ -23,7 +25,7 @@ public abstract class SoldierCharger : SoldierBody
         Face();
         var hit = RayAtPlayer(attackDistance);
         if (!hit || PlayerScript!.BVed) return;
-        Report(SoldierNames.Strike);
+        Report(TraceEvents.EnemyStrike);
         Effects?.ToeMau(hit.Point);
         PlayerScript.NinjaBiXien();
     }

@@ -32,8 +32,6 @@ public abstract class SoldierLife : Component
     /// <summary>The ninja's body, whose centre the soldier's sight aims at.</summary>
     private protected Rigidbody2D? playerBody;
     private protected Rigidbody2D? rb;
-    private string _events = "";
-    private string _hurtEvents = "";
     private readonly List<Collider2D> _own = new();
 
     /// <summary>The critical threshold against the level's (LinhGai: −30); null: never rolled.</summary>
@@ -52,8 +50,6 @@ public abstract class SoldierLife : Component
         mainEvent = Scene.FindWithTag(MainEventsLog.TagName)?.GetComponent<MainEventsLog>();
         if (CritOffset is { } offset && mainEvent is not null) crit = mainEvent.crit + offset;
         rb = GetComponent<Rigidbody2D>();
-        _events = SoldierNames.EnemyPrefix + Name + ":";
-        _hurtEvents = _events + SoldierNames.HurtPrefix;
     }
 
     /// <summary>The level's effects spawner, looked up at each use.</summary>
@@ -61,8 +57,8 @@ public abstract class SoldierLife : Component
 
     private protected bool Ready => player is not null && PlayerScript is not null;
 
-    /// <summary>The trace's enemy:&lt;name&gt;:&lt;what&gt; event.</summary>
-    private protected void Report(string what) => LevelEvents.Report(this, _events, what);
+    /// <summary>Reports one of the enemy events of <see cref="TraceEvents"/> under this soldier's name.</summary>
+    private protected void Report(TraceEventFamily e) => LevelEvents.Report(this, e, Name);
 
     // ---------------- the damage messages ----------------
 
@@ -72,38 +68,39 @@ public abstract class SoldierLife : Component
         if (EnemyDead) return;
         if (CritOffset is not null && Runtime.Random.Range(0, CritRollEnd) <= crit)
         {
-            Report(SoldierNames.Crit);
-            Kill(SoldierNames.DeadByHit, blood: false);
+            Report(TraceEvents.EnemyCrit);
+            Kill(Messages.Hit, blood: false);
             mainEvent?.CritHUD(Transform.Position);
             return;
         }
-        if (hp < 2) { Kill(SoldierNames.DeadByHit, blood: false); return; }
+        if (hp < 2) { Kill(Messages.Hit, blood: false); return; }
         hp--;
-        LevelEvents.Report(this, _hurtEvents, hp);
+        LevelEvents.Report(this, TraceEvents.EnemyHurt, Name, hp);
         Hurt();
     }
 
     /// <summary>A golden shuriken kills outright, without the critical text.</summary>
     public void Hit2(Vector2 p)
     {
-        if (!EnemyDead) Kill(SoldierNames.DeadByHit2, blood: false);
+        if (!EnemyDead) Kill(Messages.GoldenHit, blood: false);
     }
 
     public void DashOver()
     {
-        if (!EnemyDead) Kill(SoldierNames.DeadByDash, blood: true);
+        if (!EnemyDead) Kill(Messages.DashOver, blood: true);
     }
 
     public void Exp()
     {
-        if (!EnemyDead) Kill(SoldierNames.DeadByExp, blood: true);
+        if (!EnemyDead) Kill(Messages.Blast, blood: true);
     }
 
-    private void Kill(string deadEvent, bool blood)
+    /// <summary>Death by the damage message <paramref name="message"/>.</summary>
+    private void Kill(string message, bool blood)
     {
         EnemyDead = true;
         if (blood) Effects?.ToeMau(Transform.Position2);
-        Report(deadEvent);
+        LevelEvents.Report(this, TraceEvents.EnemyDead, Name, message);
         iDied();
     }
 
@@ -121,7 +118,7 @@ public abstract class SoldierLife : Component
             if (RewardsKill) PlayerScript.NinjaKilledEnemy(at);
             else PlayerScript.NinjaKilledEnemyNoRw(at);
         }
-        LevelEvents.Report(this, SoldierNames.KillPrefix, Name);
+        LevelEvents.Report(this, TraceEvents.Kill, Name);
         DieAnimation();
         if (rb is not null) rb.GravityScale = 0f;
         GameObject.GetComponents(_own);

@@ -1,29 +1,23 @@
 namespace LeafBlade.Game.Enemies;
 
 /// <summary>
-/// The strings the soldiers compare and send: their collider tag, the damage messages they answer,
-/// their animator parameters and the trace events they report.
+/// The strings the soldiers compare and send: their collider tag and the messages they answer (from
+/// <see cref="Tags"/> and <see cref="Messages"/>), and their animator parameters. Their trace events
+/// are in <see cref="Level.TraceEvents"/>.
 /// </summary>
 public static class SoldierNames
 {
     /// <summary>Every soldier's own colliders: shurikens tell it "Hit" and spray blood.</summary>
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = Tags.Enemy;
 
     // The damage messages.
-    public const string Hit = "Hit", Hit2 = "Hit2", DashOver = "DashOver", Exp = "Exp";
+    public const string Hit = Messages.Hit, Hit2 = Messages.GoldenHit, DashOver = Messages.DashOver, Exp = Messages.Blast;
 
     /// <summary>The spiked shield's request to its soldier after it killed the ninja.</summary>
-    public const string NangKhien = "NangKhien";
+    public const string NangKhien = Messages.RaiseShield;
 
     // Animator parameters.
     public const string Follow = "Follow", Attack = "Attack", Die = "Die", Hurt = "Hurt";
     public const string Up = "Up", Action = "Action", Died = "Died";
     public const string Nem = "Nem";
-
-    // Trace events: enemy:<name>:<what> and kill:<name>.
-    public const string EnemyPrefix = "enemy:", KillPrefix = "kill:";
-    public const string Notice = "notice", Strike = "strike", Crit = "crit", HurtPrefix = "hurt:";
-    /// <summary>A grenade burst.</summary>
-    public const string GrenadeBurst = "grenade:boom";
-    public const string DeadByHit = "dead:" + Hit, DeadByHit2 = "dead:" + Hit2, DeadByDash = "dead:" + DashOver, DeadByExp = "dead:" + Exp;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Enemies;
 
@@ -45,7 +46,7 @@ public abstract class SoldierPursuer : SoldierBody
     {
         if (EnemyDead) return;
         struck = true;
-        Report(SoldierNames.Strike);
+        Report(TraceEvents.EnemyStrike);
         var hit = RayAtPlayer(attackDistance);
         if (!hit) return;
         if (PlayerScript!.BVed) { Effects?.ToeLua(hit.Point); return; }

@@ -34,7 +34,7 @@ public sealed class Bonus : Component, IContactHandler
             case Tags.Scroll: mainScript.AnScroll(p); break;
             default: return;
         }
-        LevelEvents.Report(this, "pickup:", go.Tag);
+        LevelEvents.Report(this, TraceEvents.Pickup, go.Tag);
         go.SetActive(false);
         Scene.Destroy(go);
     }

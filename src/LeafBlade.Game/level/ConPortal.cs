@@ -23,7 +23,7 @@ public sealed class ConPortal : Component, IContactHandler
         other.GameObject.SendMessage(Messages.PortalGoal, GameObject);
         sended = true;
         AudioFinish?.Play();
-        LevelEvents.Report(this, "portal:lightning");
+        LevelEvents.Report(this, TraceEvents.PortalLightning);
         Invoke(nameof(P), PortalDelay);
     }
 
@@ -35,6 +35,6 @@ public sealed class ConPortal : Component, IContactHandler
             AudioFinish.Clip = samsetClip;
             AudioFinish.Play();
         }
-        LevelEvents.Report(this, "portal:open");
+        LevelEvents.Report(this, TraceEvents.PortalOpen);
     }
 }

@@ -36,7 +36,7 @@ public sealed class DatTut : Component, IContactHandler
         tg = true;
         Invoke(nameof(FallDown), TimeToFall);
         Invoke(nameof(Up), RiseAfter);
-        LevelEvents.Report(this, "platform:landed");
+        LevelEvents.Report(this, TraceEvents.PlatformLanded);
     }
 
     public void FallDown() => falling = true;

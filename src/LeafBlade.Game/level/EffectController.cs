@@ -91,7 +91,7 @@ public sealed partial class EffectController : Component
     public void EnterCP()
     {
         PlayOn(AudioSCP, enterCpClip);
-        LevelEvents.Report(this, "checkpoint");
+        LevelEvents.Report(this, TraceEvents.Checkpoint);
     }
 
     public void DamBayGau() => PlayOn(AudioSTrapGau, damBayGauClip);

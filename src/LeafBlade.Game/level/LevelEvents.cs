@@ -14,31 +14,49 @@ public interface ILevelEventSink
     void Report(string name);
 }
 
+/// <summary>Reports the events of <see cref="TraceEvents"/>; nothing else can be reported.</summary>
 public static class LevelEvents
 {
-    public static void Report(GameRuntime runtime, string name) => runtime.Services.Get<ILevelEventSink>()?.Report(name);
+    public static void Report(GameRuntime runtime, TraceEvent e) => Sink(runtime)?.Report(e.Name);
 
-    public static void Report(Component c, string name)
+    public static void Report(GameRuntime runtime, TraceEventFamily e, string argument) => Sink(runtime)?.Report(e.Of(argument));
+
+    public static void Report(GameRuntime runtime, TraceEventFamily e, string first, int second)
     {
-        if (c.GameObject.Scene is { } s) Report(s.Runtime, name);
+        if (Sink(runtime) is { } sink) sink.Report(e.Of(first, Digits(second)));
     }
 
-    /// <summary>Reports <paramref name="prefix"/> followed by <paramref name="detail"/>.</summary>
-    public static void Report(Component c, string prefix, string detail)
+    public static void Report(Component c, TraceEvent e) => Sink(c)?.Report(e.Name);
+
+    public static void Report(Component c, TraceEventFamily e, string argument)
     {
-        if (Sink(c) is { } sink) sink.Report(prefix + detail);
+        if (Sink(c) is { } sink) sink.Report(e.Of(argument));
     }
 
-    /// <summary>Reports <paramref name="prefix"/> followed by <paramref name="value"/> in invariant digits.</summary>
-    public static void Report(Component c, string prefix, float value)
+    /// <summary>The argument in invariant digits.</summary>
+    public static void Report(Component c, TraceEventFamily e, float argument)
     {
-        if (Sink(c) is { } sink) sink.Report(prefix + value.ToString(CultureInfo.InvariantCulture));
+        if (Sink(c) is { } sink) sink.Report(e.Of(argument.ToString(CultureInfo.InvariantCulture)));
     }
 
-    public static void Report(Component c, string prefix, int value)
+    public static void Report(Component c, TraceEventFamily e, int argument)
     {
-        if (Sink(c) is { } sink) sink.Report(prefix + value.ToString(CultureInfo.InvariantCulture));
+        if (Sink(c) is { } sink) sink.Report(e.Of(Digits(argument)));
     }
+
+    public static void Report(Component c, TraceEventFamily e, string first, string second)
+    {
+        if (Sink(c) is { } sink) sink.Report(e.Of(first, second));
+    }
+
+    public static void Report(Component c, TraceEventFamily e, string first, int second)
+    {
+        if (Sink(c) is { } sink) sink.Report(e.Of(first, Digits(second)));
+    }
+
+    private static string Digits(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static ILevelEventSink? Sink(GameRuntime runtime) => runtime.Services.Get<ILevelEventSink>();
 
     private static ILevelEventSink? Sink(Component c) => c.GameObject.Scene?.Runtime.Services.Get<ILevelEventSink>();
 }

@@ -13,14 +13,14 @@ public sealed partial class MainEventsLog
     public void RemoveControl()
     {
         Hide(PlayCanvas);
-        LevelEvents.Report(this, "controls:hidden");
+        LevelEvents.Report(this, TraceEvents.ControlsHidden);
     }
 
     /// <summary>Shows the touch controls again.</summary>
     public void GetControl()
     {
         Show(PlayCanvas);
-        LevelEvents.Report(this, "controls:shown");
+        LevelEvents.Report(this, TraceEvents.ControlsShown);
     }
 
     /// <summary>Lets go of the player's left and right buttons.</summary>
@@ -38,7 +38,7 @@ public sealed partial class MainEventsLog
         Show(BlackScene);
         if (cameraScript is not null) cameraScript.FollowSpeed -= FadeFollowSlowdown;
         if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Animator>();
-        LevelEvents.Report(this, "fade:start");
+        LevelEvents.Report(this, TraceEvents.FadeStart);
         if (BlackSceneAnim is null)
         {
             // Without the overlay's animation nothing would ever end the fade and the controls would
@@ -60,7 +60,7 @@ public sealed partial class MainEventsLog
         GetControl();
         if (cameraScript is not null) cameraScript.FollowSpeed += FadeFollowSlowdown;
         SetCheckpointHere();
-        LevelEvents.Report(this, "fade:end");
+        LevelEvents.Report(this, TraceEvents.FadeEnd);
     }
 
     /// <summary>Variant end of the fade: 0 only gives the camera its speed back, anything else ends the fade but leaves the camera's speed.</summary>
@@ -75,7 +75,7 @@ public sealed partial class MainEventsLog
         disableMove();
         GetControl();
         SetCheckpointHere();
-        LevelEvents.Report(this, "fade:end");
+        LevelEvents.Report(this, TraceEvents.FadeEnd);
     }
 
     private void SetCheckpointHere()

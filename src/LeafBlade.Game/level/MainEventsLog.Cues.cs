@@ -52,7 +52,7 @@ public sealed partial class MainEventsLog
         if (ra < 0) return;
         PlayOn(AudioSource_Jump_ManSound, AudioClip_Jump[ra]);
         timeToTalk = now + CueRules.JumpQuiet;
-        LevelEvents.Report(this, "voice:jump");
+        LevelEvents.Report(this, TraceEvents.VoiceJump);
     }
 
     /// <summary>The end of a dash that killed <paramref name="enemynumber"/> enemies.</summary>
@@ -63,7 +63,7 @@ public sealed partial class MainEventsLog
         if (ran < 0) return;
         PlayOn(AudioSource_DashOk, AudioClip_DashOk[ran]);
         timeToTalk = Time.Time + CueRules.DashQuiet;
-        LevelEvents.Report(this, "voice:dash");
+        LevelEvents.Report(this, TraceEvents.VoiceDash);
     }
 
     /// <summary>The bear-trap hold: the jaws, then a cry.</summary>
@@ -110,7 +110,7 @@ public sealed partial class MainEventsLog
     public void TingTing()
     {
         PlayOn(AudioSource_Ting, tingting);
-        LevelEvents.Report(this, "chime");
+        LevelEvents.Report(this, TraceEvents.Chime);
     }
 
     private void PlayRandom(AudioSource? source, List<AudioClip> clips)

@@ -47,8 +47,8 @@ public sealed partial class MainEventsLog
         st.Set(SettingsKeys.Diamonds, dM);
         st.Set(SettingsKeys.Deaths, chet);
         st.Save();
-        LevelEvents.Report(this, "died:", s ?? "");
-        LevelEvents.Report(this, "save");
+        LevelEvents.Report(this, TraceEvents.Died, s ?? DeathCauses.Unnamed);
+        LevelEvents.Report(this, TraceEvents.Save);
 
         ResetSkillHud();
     }
@@ -69,13 +69,13 @@ public sealed partial class MainEventsLog
         {
             Invoke(nameof(chuahoisinh), ReviveOfferDelay);
             PlayOn(AudioSource_Event, AudioClip_3mang);
-            LevelEvents.Report(this, "stinger:3mang");
+            LevelEvents.Report(this, TraceEvents.StingerLastLife);
         }
         else
         {
             Invoke(nameof(hoisinhroi), GameOverDelay);
             PlayOn(AudioSource_Event, AudioClip_gameOver);
-            LevelEvents.Report(this, "stinger:gameover");
+            LevelEvents.Report(this, TraceEvents.StingerGameOver);
         }
     }
 
@@ -85,7 +85,7 @@ public sealed partial class MainEventsLog
         Hide(GameOverCamvas);
         Show(HoiSinhCanvas);
         Hide(mangchet?.GameObject);
-        LevelEvents.Report(this, "revive:offer");
+        LevelEvents.Report(this, TraceEvents.ReviveOffer);
     }
 
     /// <summary>Opens the game-over board, with an interstitial advert that nothing waits for.</summary>
@@ -95,7 +95,7 @@ public sealed partial class MainEventsLog
         gameOver = true;
         Show(GameOverCamvas);
         Hide(HoiSinhCanvas);
-        LevelEvents.Report(this, "gameover");
+        LevelEvents.Report(this, TraceEvents.GameOver);
     }
 
     /// <summary>Revive button: pay 3000 coins, or see the not-enough-coins notice.</summary>
@@ -105,17 +105,17 @@ public sealed partial class MainEventsLog
         if (coin < RevivePrice)
         {
             Show(NoMoneyCanvas);
-            LevelEvents.Report(this, "revive:nomoney");
+            LevelEvents.Report(this, TraceEvents.ReviveNoMoney);
             return;
         }
         coin = Balance.Add(coin, -RevivePrice);
         Settings.Set(SettingsKeys.Coin, coin);
         Settings.Save();
-        LevelEvents.Report(this, "save");
+        LevelEvents.Report(this, TraceEvents.Save);
         if (CoinText is not null) CoinText.Text = coin.ToString(CultureInfo.InvariantCulture);
         CheckEnough();
         hoisinhchua += 1;
-        LevelEvents.Report(this, "revive:coins");
+        LevelEvents.Report(this, TraceEvents.ReviveCoins);
         hoisinh();
     }
 
@@ -124,14 +124,14 @@ public sealed partial class MainEventsLog
     {
         PlayClick();
         AdsManager.Ensure(Scene).ShowAd("", ReviveVideoWatched, NoVideo);
-        LevelEvents.Report(this, "ad:revive");
+        LevelEvents.Report(this, TraceEvents.AdRevive);
     }
 
     private void ReviveVideoWatched()
     {
         PlayClick();
         hoisinhchua += 1;
-        LevelEvents.Report(this, "revive:video");
+        LevelEvents.Report(this, TraceEvents.ReviveVideo);
         hoisinh();
     }
 
@@ -139,7 +139,7 @@ public sealed partial class MainEventsLog
     private void NoVideo()
     {
         Show(NoVideosCanvas);
-        LevelEvents.Report(this, "revive:novideo");
+        LevelEvents.Report(this, TraceEvents.ReviveNoVideo);
     }
 
     /// <summary>Declines the revive: the game-over board at once.</summary>
@@ -149,7 +149,7 @@ public sealed partial class MainEventsLog
         gameOver = true;
         Show(GameOverCamvas);
         Hide(HoiSinhCanvas);
-        LevelEvents.Report(this, "gameover");
+        LevelEvents.Report(this, TraceEvents.GameOver);
     }
 
     /// <summary>Back from the not-enough-coins notice to the offer behind it.</summary>
@@ -178,8 +178,8 @@ public sealed partial class MainEventsLog
         st.Set(SettingsKeys.Diamonds, dM);
         st.Save();
         dieing = false;
-        LevelEvents.Report(this, "respawn");
-        LevelEvents.Report(this, "save");
+        LevelEvents.Report(this, TraceEvents.Respawn);
+        LevelEvents.Report(this, TraceEvents.Save);
 
         if (!CueRules.RespawnVoice(Runtime.Random.Range(0, 100))) return;
         int i = NoRepeatPick.Pick(Runtime.Random, AudioClip_CheckpointVoice.Count, ref rand1, ref rand2);
@@ -187,6 +187,6 @@ public sealed partial class MainEventsLog
         AudioSource_Death?.Stop();
         PlayOn(AudioSource_Checkpoint, AudioClip_CheckpointVoice[i]);
         timeToTalk = Time.Time + CueRules.RespawnQuiet;
-        LevelEvents.Report(this, "voice:respawn");
+        LevelEvents.Report(this, TraceEvents.VoiceRespawn);
     }
 }

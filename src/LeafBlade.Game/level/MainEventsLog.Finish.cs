@@ -15,7 +15,7 @@ public sealed partial class MainEventsLog
     {
         kieucong = i;
         gameFinish = true;
-        LevelEvents.Report(this, i switch { 0 => "finish:0", 1 => "finish:1", 2 => "finish:2", _ => "finish:" + i });
+        LevelEvents.Report(this, TraceEvents.Finish, i);
         SaveResuil();
         Invoke(nameof(FinishBusiness), kieucong == 2 ? PortalOverlayDelay : FinishOverlayDelay);
     }
@@ -32,12 +32,12 @@ public sealed partial class MainEventsLog
         {
             s.Set(scrolls, newScroll);
             s.Save();
-            LevelEvents.Report(this, "save");
+            LevelEvents.Report(this, TraceEvents.Save);
         }
         s.Set(SettingsKeys.Coin, coin);
         s.Set(SettingsKeys.Diamonds, dM);
         s.Save();
-        LevelEvents.Report(this, "save");
+        LevelEvents.Report(this, TraceEvents.Save);
     }
 
     /// <summary>Shows the black overlay over the finished level.</summary>
@@ -46,7 +46,7 @@ public sealed partial class MainEventsLog
         Show(BlackScene);
         if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Animator>();
         BlackSceneAnim?.SetTrigger(LevelHudTemplate.OverlayParams.Cover);
-        LevelEvents.Report(this, "overlay");
+        LevelEvents.Report(this, TraceEvents.Overlay);
         Invoke(nameof(FinishBoard), FinishBoardDelay);
     }
 
@@ -55,6 +55,6 @@ public sealed partial class MainEventsLog
     {
         Show(FinishCavas);
         FinishCavas?.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? LevelHudTemplate.BoardParams.Goal : LevelHudTemplate.BoardParams.OtherFinish);
-        LevelEvents.Report(this, "board");
+        LevelEvents.Report(this, TraceEvents.Board);
     }
 }

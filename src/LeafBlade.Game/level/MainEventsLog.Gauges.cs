@@ -27,10 +27,10 @@ public sealed partial class MainEventsLog
     public GameObject? BV;
     public int _bv = ShieldVideosPerVisit;
 
-    public void DashCoolDownFill(float t) => StartGauge(ref isDashFill, ref timeDashFill, ref dtime, t, "dash");
-    public void FiCoolDownFill(float t) => StartGauge(ref isFiFill, ref timeFiFill, ref ftime, t, "fi");
-    public void TransCoolDownFill(float t) => StartGauge(ref isTransFill, ref timeTransFill, ref ttime, t, "trans");
-    public void Trans2CoolDownFill(float t) => StartGauge(ref isTrans2Fill, ref timeTrans2Fill, ref t2time, t, "trans2");
+    public void DashCoolDownFill(float t) => StartGauge(ref isDashFill, ref timeDashFill, ref dtime, t, TraceEvents.GaugeDash);
+    public void FiCoolDownFill(float t) => StartGauge(ref isFiFill, ref timeFiFill, ref ftime, t, TraceEvents.GaugeThrow);
+    public void TransCoolDownFill(float t) => StartGauge(ref isTransFill, ref timeTransFill, ref ttime, t, TraceEvents.GaugeTrans);
+    public void Trans2CoolDownFill(float t) => StartGauge(ref isTrans2Fill, ref timeTrans2Fill, ref t2time, t, TraceEvents.GaugeTrans2);
 
     public void UpdateValue1(float cool) => SetFill(DashCoolDown, cool);
     public void UpdateValue2(float cool) => SetFill(FiCoolDown, cool);
@@ -62,7 +62,7 @@ public sealed partial class MainEventsLog
         fiGing = true;
         SetFill(fiGSlide1, 0f);
         SetFill(fiGSlide2, 0f);
-        LevelEvents.Report(this, "checkbar:start");
+        LevelEvents.Report(this, TraceEvents.CheckBarStart);
     }
 
     /// <summary>Stops and hides the check bar.</summary>
@@ -72,7 +72,7 @@ public sealed partial class MainEventsLog
         bool was = fiGing;
         FiGAdd = 0f;
         fiGing = false;
-        if (was) LevelEvents.Report(this, "checkbar:stop");
+        if (was) LevelEvents.Report(this, TraceEvents.CheckBarStop);
     }
 
     /// <summary>Swaps the skill buttons for the transformation-time gauge while transformed, and back.</summary>
@@ -104,7 +104,7 @@ public sealed partial class MainEventsLog
         if (!ShieldVideoTakesTaps) return;
         PlayClick();
         AdsManager.Ensure(Scene).ShowAd("", ShieldVideoWatched);
-        LevelEvents.Report(this, "ad:shield");
+        LevelEvents.Report(this, TraceEvents.AdShield);
     }
 
     private void ShieldVideoWatched()
@@ -112,7 +112,7 @@ public sealed partial class MainEventsLog
         NinjaMovScript?.BVt();
         _bv -= 1;
         BVT();
-        LevelEvents.Report(this, "shield-video:", _bv);
+        LevelEvents.Report(this, TraceEvents.ShieldVideo, _bv);
     }
 
     /// <summary>Shows the shield-video button while rewarded shields are left.</summary>
@@ -154,12 +154,12 @@ public sealed partial class MainEventsLog
         RunGauge(ref isTrans2Fill, timeTrans2Fill, t2time, ref colT2, Trans2CoolDown, now);
     }
 
-    private void StartGauge(ref bool flag, ref float end, ref float duration, float t, string name)
+    private void StartGauge(ref bool flag, ref float end, ref float duration, float t, TraceEvent started)
     {
         flag = true;
         duration = t;
         end = Time.Time + t;
-        LevelEvents.Report(this, "gauge:", name);
+        LevelEvents.Report(this, started);
     }
 
     /// <summary>The part of a gauge still to drain: 1 when it starts, 0 at its end time.</summary>

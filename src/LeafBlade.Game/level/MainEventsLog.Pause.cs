@@ -39,7 +39,7 @@ public sealed partial class MainEventsLog
         {
             s.Set(SettingsKeys.AudioValue, 1f);
             s.Save();
-            LevelEvents.Report(this, "save");
+            LevelEvents.Report(this, TraceEvents.Save);
         }
         float volume = s.Get(SettingsKeys.AudioValue);
         Audio.ListenerVolume = volume;
@@ -50,7 +50,7 @@ public sealed partial class MainEventsLog
         if (AudioSource_themeMusic is not null && play < themeMusicClip.Count) AudioSource_themeMusic.Clip = themeMusicClip[play];
         s.Set(SettingsKeys.Theme, next);
         s.Save();
-        LevelEvents.Report(this, "theme:", play);
+        LevelEvents.Report(this, TraceEvents.Theme, play);
 
         if (!s.Has(SettingsKeys.MusicOn))
         {
@@ -75,7 +75,7 @@ public sealed partial class MainEventsLog
         RemoveControl();
         Show(PauseCanvas);
         Hide(SettingCanvas);
-        LevelEvents.Report(this, "pause");
+        LevelEvents.Report(this, TraceEvents.Pause);
     }
 
     public void Resume()
@@ -92,7 +92,7 @@ public sealed partial class MainEventsLog
             Settings.Set(SettingsKeys.AudioValue, AudioSlider.Value);
             Settings.Save();
         }
-        LevelEvents.Report(this, "resume");
+        LevelEvents.Report(this, TraceEvents.Resume);
     }
 
     /// <summary>The pause key: opens the pause panel in play, closes the pause or settings panel when open.</summary>
@@ -108,7 +108,7 @@ public sealed partial class MainEventsLog
         PlayClick();
         Show(SettingCanvas);
         Hide(PauseCanvas);
-        LevelEvents.Report(this, "settings");
+        LevelEvents.Report(this, TraceEvents.Settings);
     }
 
     /// <summary>The volume slider moved: the master volume follows at once (it is stored by Resume).</summary>
@@ -136,7 +136,7 @@ public sealed partial class MainEventsLog
             Settings.Set(SettingsKeys.MusicOn, 0);
         }
         Settings.Save();
-        LevelEvents.Report(this, musicOn ? "music:on" : "music:off");
+        LevelEvents.Report(this, musicOn ? TraceEvents.MusicOn : TraceEvents.MusicOff);
     }
 
     /// <summary>What a level start adds for the visit: sound, voices, the rewarded shields and the skill HUD at rest.</summary>

@@ -47,6 +47,6 @@ public sealed partial class MainEventsLog
         PlayRefusal();
         Runtime.Log.Once($"{Name}.scene:{scene}", LogLevel.Warning,
             $"Level manager '{Name}' in scene '{Scene.Name}': there is no scene \"{scene}\" in the build list; staying here.");
-        LevelEvents.Report(this, "scene-refused:", scene ?? "");
+        LevelEvents.Report(this, TraceEvents.SceneRefused, scene ?? "");
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class MainEventsLog
         {
             foreach (var key in SettingsKeys.UpgradeLevels) s.Set(key, 0);
             s.Save();
-            LevelEvents.Report(this, "save");
+            LevelEvents.Report(this, TraceEvents.Save);
         }
         int dash = UpgradeTables.Index(s.Get(SettingsKeys.DashLevel));
         int fi = UpgradeTables.Index(s.Get(SettingsKeys.ShurikenLevel));
@@ -53,12 +53,12 @@ public sealed partial class MainEventsLog
         var s = Settings;
         scrollKey = currentLevel + "Scroll";
         var scrolls = ScrollKeyOrNull();
-        if (scrolls is not null && s.CreateIfMissing(scrolls)) LevelEvents.Report(this, "save");
+        if (scrolls is not null && s.CreateIfMissing(scrolls)) LevelEvents.Report(this, TraceEvents.Save);
         oldScroll = scrolls is null ? 0 : s.Get(scrolls);
         newScroll = 0;
 
         foreach (var key in new[] { SettingsKeys.Coin, SettingsKeys.Diamonds, SettingsKeys.Deaths })
-            if (s.CreateIfMissing(key)) LevelEvents.Report(this, "save");
+            if (s.CreateIfMissing(key)) LevelEvents.Report(this, TraceEvents.Save);
         coin = s.Get(SettingsKeys.Coin);
         dM = s.Get(SettingsKeys.Diamonds);
         chet = s.Get(SettingsKeys.Deaths);

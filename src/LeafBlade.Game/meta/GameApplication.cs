@@ -12,13 +12,10 @@ namespace LeafBlade.Game.Meta;
 /// </summary>
 public static class GameApplication
 {
-    public const string QuitEvent = "quit";
-    public const string LinkEvent = "link:";
-
     /// <summary>Ends the game once this frame is over.</summary>
     public static void Quit(GameRuntime runtime)
     {
-        LevelEvents.Report(runtime, QuitEvent);
+        LevelEvents.Report(runtime, TraceEvents.Quit);
         runtime.Services.Get<IAppHost>()?.Quit();
     }
 
@@ -33,7 +30,7 @@ public static class GameApplication
             runtime.Log.Warning($"Link '{name}' is not a web address (http or https): '{url}'; nothing is opened.");
             return false;
         }
-        LevelEvents.Report(runtime, LinkEvent + name);
+        LevelEvents.Report(runtime, TraceEvents.Link, name);
         runtime.Services.Get<IAppHost>()?.OpenUrl(web);
         return true;
     }

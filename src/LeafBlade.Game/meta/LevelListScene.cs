@@ -328,7 +328,7 @@ public sealed class LevelList : Component
         if (_leaving || !_levels.Contains(level)) return;
         _leaving = true;
         Click?.Play();
-        LevelEvents.Report(this, "level-list:", level);
+        LevelEvents.Report(this, TraceEvents.LevelListStart, level);
         Runtime.Scenes.Load(level);
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class NinjaMovementScript
         Checking = true;
         SetAnimatorBool(NinjaArt.Params.Checking, true);
         m.FiGPress(CheckBarTime);
-        LevelEvents.Report(this, "check:hold");
+        LevelEvents.Report(this, TraceEvents.CheckHold);
     }
 
     public void Button_Check_release()
@@ -35,7 +35,7 @@ public sealed partial class NinjaMovementScript
         Checking = false;
         SetAnimatorBool(NinjaArt.Params.Checking, false);
         EnterCheckPointCash(Transform.Position);
-        LevelEvents.Report(this, "check:bought");
+        LevelEvents.Report(this, TraceEvents.CheckBought);
         MainEventsLog_script?.FiGRelease();
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class NinjaMovementScript
             rb.Velocity = Vector2.Zero;
         }
         Emit(JumpParticles_floor, 20);
-        LevelEvents.Report(this, "dash:start");
+        LevelEvents.Report(this, TraceEvents.DashStart);
         Invoke(nameof(EndDash), DashTime);
     }
 
@@ -49,7 +49,7 @@ public sealed partial class NinjaMovementScript
         if (dashOk >= 1) MainEventsLog_script?.playerDashOk(dashOk);
         if (rb is not null) rb.Constraints = RigidbodyConstraints2D.None;
         SetAnimatorBool(NinjaArt.Params.Dashing, false);
-        LevelEvents.Report(this, "dash:end");
+        LevelEvents.Report(this, TraceEvents.DashEnd);
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public sealed partial class NinjaMovementScript
     {
         effectController?.BV(timeBV);
         tgbv = Time.Time + timeBV;
-        LevelEvents.Report(this, "shield:", timeBV);
+        LevelEvents.Report(this, TraceEvents.Shield, timeBV);
     }
 
     /// <summary>The shield reward of a rewarded video; later pickups in this visit last as long.</summary>

@@ -38,7 +38,7 @@ public sealed partial class NinjaMovementScript
             s.GameObject.SetActive(false);
             s.GameObject.SetActive(true);
             thrown++;
-            LevelEvents.Report(this, "throw:", s.GameObject.Name);
+            LevelEvents.Report(this, TraceEvents.Throw, s.GameObject.Name);
         }
         Play(AudioSource_Fi);
         Invoke(nameof(EndThrowPose), ThrowPoseTime);

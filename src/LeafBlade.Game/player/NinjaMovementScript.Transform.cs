@@ -33,7 +33,7 @@ public sealed partial class NinjaMovementScript
         tgtrans = now + timeTrans;
         MainEventsLog_script?.BienHinh(true);
         MainEventsLog_script?.Trans2CoolDownFill(timeTrans);
-        LevelEvents.Report(this, "trans:start");
+        LevelEvents.Report(this, TraceEvents.TransStart);
     }
 
     /// <summary>Ends the transformation: normal body, layer and run force back; the cooldown starts now.</summary>
@@ -50,7 +50,7 @@ public sealed partial class NinjaMovementScript
         isTransing = false;
         MainEventsLog_script?.BienHinh(false);
         MainEventsLog_script?.TransCoolDownFill(TransCoolDown);
-        LevelEvents.Report(this, "trans:end");
+        LevelEvents.Report(this, TraceEvents.TransEnd);
     }
 
     /// <summary>

@@ -1,0 +1,174 @@
+using System.Text;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>A trace event with a fixed name ("save", "revive:offer").</summary>
+public sealed class TraceEvent(string name, string meaning)
+{
+    public string Name { get; } = name;
+    public string Meaning { get; } = meaning;
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// A family of trace events: a shape with one or two arguments in angle brackets ("died:&lt;cause&gt;",
+/// "enemy:&lt;name&gt;:hurt:&lt;hp&gt;"). The text between the brackets says what goes there; the shape is
+/// what the README shows.
+/// </summary>
+public sealed class TraceEventFamily
+{
+    private readonly string[] _parts; // the literal text around the arguments: one more than the arguments
+
+    public TraceEventFamily(string shape, string meaning)
+    {
+        Shape = shape;
+        Meaning = meaning;
+        var parts = new List<string>();
+        int at = 0, open;
+        while ((open = shape.IndexOf('<', at)) >= 0)
+        {
+            int close = shape.IndexOf('>', open);
+            if (close < 0) throw new ArgumentException($"'{shape}': an argument opened with '<' is not closed.", nameof(shape));
+            parts.Add(shape[at..open]);
+            at = close + 1;
+        }
+        parts.Add(shape[at..]);
+        if (parts.Count is < 2 or > 3) throw new ArgumentException($"'{shape}': a family has one or two arguments.", nameof(shape));
+        _parts = parts.ToArray();
+    }
+
+    public string Shape { get; }
+    public string Meaning { get; }
+    public int Arguments => _parts.Length - 1;
+
+    /// <summary>The event for one argument: <c>Died.Of("Trap")</c> is "died:Trap".</summary>
+    public string Of(string argument) => Arguments == 1
+        ? string.Concat(_parts[0], argument, _parts[1])
+        : throw new InvalidOperationException($"'{Shape}' takes {Arguments} arguments, not one.");
+
+    /// <summary>The event for two arguments: <c>EnemyHurt.Of("Soldier3", "2")</c> is "enemy:Soldier3:hurt:2".</summary>
+    public string Of(string first, string second) => Arguments == 2
+        ? string.Concat(_parts[0], first, _parts[1], second, _parts[2])
+        : throw new InvalidOperationException($"'{Shape}' takes {Arguments} argument, not two.");
+
+    public override string ToString() => Shape;
+}
+
+/// <summary>
+/// Every event the game reports into a trace's step lines, in one table: what happened since the last
+/// step. Reports name their event only through these (<see cref="LevelEvents"/> takes nothing else);
+/// the README's list is generated from <see cref="Table"/> and a test keeps the two the same.
+/// </summary>
+public static class TraceEvents
+{
+    // ---- scenes and the runner's script ----
+    public static readonly TraceEventFamily Scene = new("scene:<name>", "a scene was loaded (the first one too)");
+    public static readonly TraceEventFamily InputPress = new("input:press:<button>", "a script line pressed a button (left, right, jump, dash, fi, trans, check), as its key");
+    public static readonly TraceEventFamily InputRelease = new("input:release:<button>", "a script line released a button");
+    public static readonly TraceEventFamily InputIgnored = new("input:ignored:<button>", "the press reached nothing: the controls, or that button, are hidden");
+    public static readonly TraceEventFamily InputTouch = new("input:touch:<phase>:<index>", "a scripted touch (began, moved, ended) of the touch index its finger has");
+    public static readonly TraceEvent InputMouseClick = new("input:mouse:click", "a scripted mouse click");
+    public static readonly TraceEventFamily Click = new("click:<name>", "a scripted tap on the named button");
+    public static readonly TraceEventFamily ClickMissed = new("click-missed:<name>", "a scripted tap named no active object");
+    public static readonly TraceEvent AdReport = new("ad-report", "the script reported a watched video");
+    public static readonly TraceEventFamily SceneRefused = new("scene-refused:<name>", "a scene change to a scene the build list lacks was refused; the screen stays");
+    public static readonly TraceEvent Quit = new("quit", "the game asks to end: the run ends after that frame");
+    public static readonly TraceEventFamily Link = new("link:<name>", "the game opens its link of that name, an http or https address (the window hands it to the system's browser, the runner opens nothing)");
+    public static readonly TraceEventFamily LevelListStart = new("level-list:<level>", "the level list starts a level");
+
+    // ---- the level's course ----
+    public static readonly TraceEvent FadeStart = new("fade:start", "the opening fade began");
+    public static readonly TraceEvent FadeEnd = new("fade:end", "the opening fade is over");
+    public static readonly TraceEvent ControlsHidden = new("controls:hidden", "the on-screen controls were hidden");
+    public static readonly TraceEvent ControlsShown = new("controls:shown", "the on-screen controls are back");
+    public static readonly TraceEventFamily Died = new("died:<cause>", "the ninja died of the cause (KillZone, Doc, Chay, Xien, Ban, Giat, Trap or nothing)");
+    public static readonly TraceEvent Respawn = new("respawn", "the ninja stands again at its checkpoint");
+    public static readonly TraceEvent Checkpoint = new("checkpoint", "a checkpoint was taken or bought");
+    public static readonly TraceEventFamily Finish = new("finish:<kind>", "the level was finished: 0 ordinary goal, 1 second goal, 2 portal");
+    public static readonly TraceEvent Overlay = new("overlay", "the black overlay covers the finished level");
+    public static readonly TraceEvent Board = new("board", "the finish board shows");
+    public static readonly TraceEvent GameOver = new("gameover", "the game-over board shows");
+    public static readonly TraceEvent Save = new("save", "the stored settings were saved");
+
+    // ---- skills and pickups ----
+    public static readonly TraceEvent DashStart = new("dash:start", "a dash began");
+    public static readonly TraceEvent DashEnd = new("dash:end", "the dash is over");
+    public static readonly TraceEventFamily Throw = new("throw:<shuriken>", "a shuriken (its object's name) was thrown");
+    public static readonly TraceEvent TransStart = new("trans:start", "a transformation began");
+    public static readonly TraceEvent TransEnd = new("trans:end", "the transformation is over");
+    public static readonly TraceEvent CheckHold = new("check:hold", "the check button is held: the check bar fills");
+    public static readonly TraceEvent CheckBought = new("check:bought", "the check bar filled: a checkpoint was bought here");
+    public static readonly TraceEvent CheckBarStart = new("checkbar:start", "the check bar shows and fills");
+    public static readonly TraceEvent CheckBarStop = new("checkbar:stop", "the check bar is hidden");
+    public static readonly TraceEvent GaugeDash = new("gauge:dash", "the dash cooldown gauge drains");
+    public static readonly TraceEvent GaugeThrow = new("gauge:fi", "the shuriken cooldown gauge drains");
+    public static readonly TraceEvent GaugeTrans = new("gauge:trans", "the transformation cooldown gauge drains");
+    public static readonly TraceEvent GaugeTrans2 = new("gauge:trans2", "the transformation's own time gauge drains");
+    public static readonly TraceEventFamily Shield = new("shield:<seconds>", "a shield was raised for that long");
+    public static readonly TraceEventFamily Pickup = new("pickup:<tag>", "a pickup of the tag was taken (Money, TienTo, BV, Soul, DM, Scroll)");
+    public static readonly TraceEvent Chime = new("chime", "the chime of a dropped reward");
+    public static readonly TraceEvent PlatformLanded = new("platform:landed", "the ninja landed on a sinking platform");
+    public static readonly TraceEvent PortalLightning = new("portal:lightning", "the ninja entered a portal: the lightning strikes");
+    public static readonly TraceEvent PortalOpen = new("portal:open", "the portal opened");
+
+    // ---- enemies: each by its object's name ----
+    public static readonly TraceEventFamily EnemyNotice = new("enemy:<name>:notice", "the enemy saw the ninja");
+    public static readonly TraceEventFamily EnemyStrike = new("enemy:<name>:strike", "the enemy struck (a blow, a shot, a throw)");
+    public static readonly TraceEventFamily EnemyCrit = new("enemy:<name>:crit", "a shuriken's critical roll killed the enemy outright");
+    public static readonly TraceEventFamily EnemyHurt = new("enemy:<name>:hurt:<hp>", "the enemy survived a hit with that many hit points left");
+    public static readonly TraceEventFamily EnemyDead = new("enemy:<name>:dead:<message>", "the enemy died of that damage message (Hit, Hit2, DashOver, Exp)");
+    public static readonly TraceEventFamily Kill = new("kill:<name>", "the kill of the enemy was credited");
+    public static readonly TraceEvent GrenadeBurst = new("grenade:boom", "a grenade burst");
+
+    // ---- voices and music ----
+    public static readonly TraceEvent VoiceJump = new("voice:jump", "the ninja shouted at a jump");
+    public static readonly TraceEvent VoiceDash = new("voice:dash", "the ninja shouted at a dash");
+    public static readonly TraceEvent VoiceRespawn = new("voice:respawn", "the ninja's voice at its respawn");
+    public static readonly TraceEvent StingerLastLife = new("stinger:3mang", "the stinger of the last life lost, before the revive offer");
+    public static readonly TraceEvent StingerGameOver = new("stinger:gameover", "the game-over stinger");
+    public static readonly TraceEventFamily Theme = new("theme:<index>", "the level start plays this theme track");
+    public static readonly TraceEvent MusicOn = new("music:on", "the music was switched on");
+    public static readonly TraceEvent MusicOff = new("music:off", "the music was switched off");
+
+    // ---- revives, adverts, pause ----
+    public static readonly TraceEvent ReviveOffer = new("revive:offer", "the revive offer opened");
+    public static readonly TraceEvent ReviveCoins = new("revive:coins", "a revive was bought with coins");
+    public static readonly TraceEvent ReviveVideo = new("revive:video", "a revive was paid by a watched video");
+    public static readonly TraceEvent ReviveNoMoney = new("revive:nomoney", "a revive for coins was refused: too few coins");
+    public static readonly TraceEvent ReviveNoVideo = new("revive:novideo", "no video could be shown: the notice over the revive offer");
+    public static readonly TraceEvent AdRevive = new("ad:revive", "a rewarded video was asked for a revive");
+    public static readonly TraceEvent AdShield = new("ad:shield", "a rewarded video was asked for a shield");
+    public static readonly TraceEventFamily ShieldVideo = new("shield-video:<left>", "a shield video paid out; that many are left in this visit");
+    public static readonly TraceEvent Pause = new("pause", "the game was paused");
+    public static readonly TraceEvent Resume = new("resume", "the game resumed");
+    public static readonly TraceEvent Settings = new("settings", "the settings panel opened");
+
+    /// <summary>Every event and family above, in the README's order.</summary>
+    public static readonly IReadOnlyList<object> All =
+    [
+        Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
+        FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
+        DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
+        GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
+        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, GrenadeBurst,
+        VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
+        ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
+    ];
+
+    /// <summary>The README's list: one row per event, as the trace writes it, with what it means.</summary>
+    public static string Table()
+    {
+        var sb = new StringBuilder("| event | what happened |\n|---|---|\n");
+        foreach (var e in All)
+        {
+            var (shape, meaning) = e switch
+            {
+                TraceEvent t => (t.Name, t.Meaning),
+                TraceEventFamily f => (f.Shape, f.Meaning),
+                _ => throw new InvalidOperationException($"{e} is no trace event"),
+            };
+            sb.Append("| `").Append(shape).Append("` | ").Append(meaning).Append(" |\n");
+        }
+        return sb.ToString();
+    }
+}
