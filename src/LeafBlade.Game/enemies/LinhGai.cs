@@ -30,14 +30,14 @@ public sealed class LinhGai : SoldierCharger
     protected override void Start()
     {
         base.Start();
-        anim?.SetBool(SoldierNames.Up, true);
+        anim?.SetBool(SoldierArt.Params.Up, true);
         speedtg = speed;
         speedFollowtg = speedFollow;
         GameObject.GetComponentsInChildren(_shields, includeInactive: true);
     }
 
     private protected override bool BeforeStep() => !EnemyDead;
-    private protected override void OnWoken() => anim?.SetBool(SoldierNames.Up, up);
+    private protected override void OnWoken() => anim?.SetBool(SoldierArt.Params.Up, up);
     private protected override void OnDormant() => up = true;
     private protected override void BeforeCharge() { if (up) HaKhien(); }
 
@@ -66,8 +66,8 @@ public sealed class LinhGai : SoldierCharger
     {
         speed = 0f;
         speedFollow = 0f;
-        anim?.SetBool(SoldierNames.Up, up);
-        anim?.SetTrigger(SoldierNames.Action);
+        anim?.SetBool(SoldierArt.Params.Up, up);
+        anim?.SetTrigger(SoldierArt.Params.Action);
         this.up = up;
     }
 
@@ -87,7 +87,7 @@ public sealed class LinhGai : SoldierCharger
 
     private protected override void DieAnimation()
     {
-        anim?.SetBool(SoldierNames.Died, true);
+        anim?.SetBool(SoldierArt.Params.Died, true);
         base.DieAnimation();
     }
 

@@ -8,9 +8,7 @@ namespace LeafBlade.Game.Enemies;
 /// </summary>
 public sealed class LinhGaiShield : Component
 {
-    public const string TrapTag = "Trap2";
-
     public Transform? mainEnemyScript;
 
-    public void KilledPlayer() => mainEnemyScript?.GameObject.SendMessage(SoldierNames.NangKhien);
+    public void KilledPlayer() => mainEnemyScript?.GameObject.SendMessage(Messages.RaiseShield);
 }

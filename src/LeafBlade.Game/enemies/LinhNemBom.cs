@@ -72,7 +72,7 @@ public sealed class LinhNemBom : SoldierLife
         float sx = startPoint.Position.X;
         bool inRange = nhinTrai ? xMax < p.X && p.X < sx - 1f : sx - 1f < p.X && p.X < xMax;
         if (!inRange || p.Y >= HeightLimit || Time.Time <= nemTime + nemDelay) return;
-        anim?.SetTrigger(SoldierNames.Nem);
+        anim?.SetTrigger(SoldierArt.Params.Nem);
         nemTime = Time.Time;
     }
 

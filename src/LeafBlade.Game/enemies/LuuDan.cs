@@ -47,7 +47,7 @@ public sealed class LuuDan : Component, IContactHandler, IPoolable
         var at = Transform.Position2;
         Physics2D.OverlapCircle(at, ExplorRadius, _hits);
         foreach (var c in _hits)
-            if (c.GameObject != GameObject && c.IsAlive()) c.GameObject.SendMessage(SoldierNames.Exp);
+            if (c.GameObject != GameObject && c.IsAlive()) c.GameObject.SendMessage(Messages.Blast);
         _hits.Clear();
         Scene.FindWithTag(EffectController.TagName)?.GetComponent<EffectController>()?.BoomNo(at);
         LevelEvents.Report(this, TraceEvents.GrenadeBurst);

@@ -14,6 +14,19 @@ namespace LeafBlade.Game.Enemies;
 /// </summary>
 public static class SoldierArt
 {
+    /// <summary>The controllers' parameters, used by the builder and the soldiers alike.</summary>
+    public static class Params
+    {
+        /// <summary>Bool: chasing.</summary>
+        public const string Follow = "Follow";
+        /// <summary>Triggers: a pursuer's wind-up, the fall, the flinch of a survived hit.</summary>
+        public const string Attack = "Attack", Die = "Die", Hurt = "Hurt";
+        /// <summary>LinhGai: bool "Up" (the shield raised), trigger "Action" (the shield moves), bool "Died".</summary>
+        public const string Up = "Up", Action = "Action", Died = "Died";
+        /// <summary>LinhNemBom: the throw.</summary>
+        public const string Nem = "Nem";
+    }
+
     public const string Sword = "soldier_sword", Dash = "soldier_dash", Spear = "soldier_spear", Charger = "soldier_charger",
         Gun = "soldier_gun", Shield = "soldier_shield", Bomb = "soldier_bomb";
 
@@ -54,9 +67,9 @@ public static class SoldierArt
         var kind = KindOf(sheet);
         AnimationClip? Clip(string name) => FromSheet(catalog, sheet, name);
         var b = new AnimatorControllerBuilder(sheet)
-            .Bool(SoldierNames.Follow).Trigger(SoldierNames.Attack).Trigger(SoldierNames.Die).Trigger(SoldierNames.Hurt);
-        if (kind == Kind.Shield) b.Bool(SoldierNames.Up, true).Trigger(SoldierNames.Action).Bool(SoldierNames.Died);
-        if (kind == Kind.Thrower) b.Trigger(SoldierNames.Nem);
+            .Bool(SoldierArt.Params.Follow).Trigger(SoldierArt.Params.Attack).Trigger(SoldierArt.Params.Die).Trigger(SoldierArt.Params.Hurt);
+        if (kind == Kind.Shield) b.Bool(SoldierArt.Params.Up, true).Trigger(SoldierArt.Params.Action).Bool(SoldierArt.Params.Died);
+        if (kind == Kind.Thrower) b.Trigger(SoldierArt.Params.Nem);
         b.State("Walk", Clip("walk")).State("Run", Clip("run")).State("Idle", Clip("idle"))
             .State("Hurt", Clip("hurt")).State("Die", Clip("die"));
         if (kind == Kind.Thrower) b.Default("Idle");
@@ -67,14 +80,14 @@ public static class SoldierArt
             b.State("Attack", Clip(attack));
             b.AnyState("Attack", canTransitionToSelf: true).When(kind switch
             {
-                Kind.Shield => SoldierNames.Action,
-                Kind.Thrower => SoldierNames.Nem,
-                _ => SoldierNames.Attack,
+                Kind.Shield => SoldierArt.Params.Action,
+                Kind.Thrower => SoldierArt.Params.Nem,
+                _ => SoldierArt.Params.Attack,
             });
             b.Transition("Attack", kind == Kind.Shield ? "Walk" : "Idle").AfterExitTime(1f);
         }
-        b.AnyState("Hurt").When(SoldierNames.Hurt);
-        b.AnyState("Die").When(SoldierNames.Die);
+        b.AnyState("Hurt").When(SoldierArt.Params.Hurt);
+        b.AnyState("Die").When(SoldierArt.Params.Die);
         if (kind == Kind.Thrower)
         {
             b.Transition("Hurt", "Idle").AfterExitTime(FlinchShare);
@@ -84,8 +97,8 @@ public static class SoldierArt
         if (kind == Kind.Pursuer) b.Transition("Idle", "Walk").AfterExitTime(IdleLoopsAfterStrike);
         else b.Transition("Idle", "Walk");
         b.Transition("Hurt", "Walk").AfterExitTime(FlinchShare);
-        b.Transition("Walk", "Run").When(SoldierNames.Follow);
-        b.Transition("Run", "Walk").WhenNot(SoldierNames.Follow);
+        b.Transition("Walk", "Run").When(SoldierArt.Params.Follow);
+        b.Transition("Run", "Walk").WhenNot(SoldierArt.Params.Follow);
         return b.Build();
     }
 

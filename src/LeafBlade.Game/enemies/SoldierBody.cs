@@ -95,14 +95,14 @@ public abstract class SoldierBody : SoldierLife
     private void Notice()
     {
         canSeePlayer = true;
-        anim?.SetBool(SoldierNames.Follow, true);
+        anim?.SetBool(SoldierArt.Params.Follow, true);
         Report(TraceEvents.EnemyNotice);
     }
 
     private void StopFollowing()
     {
         canSeePlayer = false;
-        anim?.SetBool(SoldierNames.Follow, false);
+        anim?.SetBool(SoldierArt.Params.Follow, false);
     }
 
     private void LosePlayer()

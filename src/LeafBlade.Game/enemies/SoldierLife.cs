@@ -126,7 +126,7 @@ public abstract class SoldierLife : Component
         Corpse();
     }
 
-    private protected virtual void DieAnimation() => anim?.SetTrigger(SoldierNames.Die);
+    private protected virtual void DieAnimation() => anim?.SetTrigger(SoldierArt.Params.Die);
 
     /// <summary>What becomes of the body: by default it is gone 3 s after the death.</summary>
     private protected virtual void Corpse() => Scene.Destroy(GameObject, 3f);

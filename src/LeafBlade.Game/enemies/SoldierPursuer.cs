@@ -27,7 +27,7 @@ public abstract class SoldierPursuer : SoldierBody
         if (!RayAtPlayer(TriggerDistance)) return;
         attacking = true;
         struck = false;
-        anim?.SetTrigger(SoldierNames.Attack);
+        anim?.SetTrigger(SoldierArt.Params.Attack);
         Invoke(nameof(AttackCoolDown), attackingTime);
     }
 

@@ -69,7 +69,7 @@ public static class SoldierTemplates
         var t = Walker<LinhGai>(SoldierArt.Shield, hp: 3);
         var s = t.GetComponent<LinhGai>()!;
         var shield = s.MySpriteOBJ!.Child("Shield", new Vector3(0.55f, 0f, 0f));
-        shield.Tag = LinhGaiShield.TrapTag;
+        shield.Tag = Tags.TrapTrigger;
         shield.Layer = PhysicsLayers.Traps;
         shield.BoxTrigger(new Vector2(0.35f, 1.5f), new Vector2(0f, 0.8f));
         shield.AddComponent<LinhGaiShield>().mainEnemyScript = t.Transform;
@@ -121,7 +121,7 @@ public static class SoldierTemplates
     private static GameObject Root(string className)
     {
         var t = GameObject.CreateTemplate(className);
-        t.Tag = SoldierNames.EnemyTag;
+        t.Tag = Tags.Enemy;
         t.Layer = PhysicsLayers.Enemies;
         return t;
     }
