@@ -45,11 +45,18 @@ public abstract class SoldierBody : SoldierLife
     /// <summary>The blow of the strike under way has fallen; before it, the strike is winding up.</summary>
     private protected bool struck;
 
+    /// <summary>Colliders riding on the visual (LinhGai's shield): a turn moves them to the other side of the body.</summary>
+    private readonly List<Collider2D> _onVisual = new();
+
     protected override void Start()
     {
         FindLevel();
         target = boderInL;
-        if (MySpriteOBJ is not null) MySpriteOriginalScale = MySpriteOBJ.Transform.LocalScale;
+        if (MySpriteOBJ is not null)
+        {
+            MySpriteOriginalScale = MySpriteOBJ.Transform.LocalScale;
+            MySpriteOBJ.GetComponentsInChildren(_onVisual, includeInactive: true);
+        }
         dir = Vector2.UnitX;
     }
 
@@ -166,12 +173,21 @@ public abstract class SoldierBody : SoldierLife
         {
             MySpriteOBJ.Transform.LocalScale = s with { X = -MySpriteOriginalScale.X };
             dir = -Vector2.UnitX;
+            Turned();
         }
         else if (s.X < 0f && x < tx)
         {
             MySpriteOBJ.Transform.LocalScale = s with { X = MySpriteOriginalScale.X };
             dir = Vector2.UnitX;
+            Turned();
         }
+    }
+
+    // A collider's shape is built in its body's space once; one on the mirrored visual is rebuilt, or it
+    // would stay on the side the soldier faced before (a shield behind its bearer).
+    private void Turned()
+    {
+        foreach (var c in _onVisual) c.Refresh();
     }
 
     /// <summary>Toward (goal.x, own y) by at most speed × step; y never changes.</summary>

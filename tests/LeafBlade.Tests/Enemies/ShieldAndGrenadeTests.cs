@@ -35,6 +35,31 @@ public class ShieldAndGrenadeTests
         Assert.False(gai.up);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheShieldKillsTheNinjaByTouchOnTheSideItFacesUntilItsSoldierDies(bool facingRight, bool dead)
+    {
+        // Turned toward its first marker (left) it holds the shield on the left: the shape must turn with the visual.
+        var l = new SoldierLevel();
+        var gai = l.Place<LinhGai>(20f, 10f, 40f, 0f, 50f, x => { x.speed = 0f; x.layer = 0; });
+        l.Run(0.05f);
+        if (facingRight) { gai.target = gai.boderInR; l.Run(0.05f); }
+        if (dead) gai.Hit2(Vector2.Zero);
+        var shield = gai.bodyDestroy[0];
+        Assert.Equal(facingRight, shield.Position.X > gai.Transform.Position.X);
+        l.PutNinja(shield.Position.X);
+        l.Run(0.2f);
+        Assert.True(!dead == l.Has("died:Trap"), string.Join(",", l.Events));
+        Assert.DoesNotContain(l.Events, e => e.Name.StartsWith("died:") && e.Name != "died:Trap");
+        if (dead) return;
+        // The shield's kill asks it up again (it was up all along: nothing moves).
+        l.Run(1.2f);
+        Assert.True(gai.up);
+        Assert.Equal(gai.speedtg, gai.speed);
+    }
+
     private static GameObject Grenade(SoldierLevel l, Vector2 at, Vector2 velocity)
     {
         var t = SoldierTemplates.Grenade(SoldierTemplates.GrenadeClass, 1f);
