@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Engine.UI;
 using LeafBlade.Game.Enemies;
 
 namespace LeafBlade.Tests.Enemies;
@@ -45,6 +46,11 @@ public class SoldierDamageTests
         }
         Assert.Equal(critKill, s.EnemyDead);
         Assert.Equal(critKill, l.Has($"enemy:{cls}:crit"));
+        // The HUD's label over the soldier, only for a critical kill.
+        var labels = l.M.HUDCrit!;
+        Assert.Equal(critKill ? 1 : 0, labels.LiveCount);
+        if (critKill)
+            Assert.Contains(labels.Transform.Children, c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<UIText>()!.Text == "Critical");
     }
 
     [Fact]
@@ -60,6 +66,7 @@ public class SoldierDamageTests
         Assert.Equal(1, l.Count("kill:LinhGacKG"));
         Assert.Equal(1, l.Count("enemy:LinhGacKG:dead:Exp"));
         Assert.Equal(1, l.Ninja.dashOk);
+        Assert.Equal(0, l.M.HUDCrit!.LiveCount);
     }
 
     [Fact]

@@ -70,12 +70,14 @@ public class SoldierSightTests
     [Fact]
     public void TheLineOfSightAimsAtTheNinjasBodyNotItsFeetOverALowStep()
     {
-        // A step 0.3 high between them: a line to the ninja's feet meets it, one to its body clears it.
+        // A step 0.3 high just short of the ninja: the line from the eye (1.15 up) to its feet passes
+        // under 0.3 there and meets the step; the line to its body's centre clears it. Its sight ray is too
+        // short to notice the ninja again, so a dropped chase would stay dropped.
         var l = new SoldierLevel();
-        var s = l.Place<LinhCamKiem>(10f, 9f, 30f, 0f, 40f, x => x.speedFollow = 0f);
+        var s = l.Place<LinhCamKiem>(10f, 9f, 30f, 0f, 40f, x => { x.speedFollow = 0f; x.watchDistance = 1f; });
         l.Run(0.05f);
         s.canSeePlayer = true;
-        l.Wall(13f, height: 0.3f);
+        l.Wall(14.85f, height: 0.3f);
         l.PutNinja(16f);
         l.Run(0.2f);
         Assert.True(s.canSeePlayer);
