@@ -109,6 +109,42 @@ public static class UIBuilder
         return sv;
     }
 
+    /// <summary>A row: children left to right, <paramref name="spacing"/> apart (<see cref="UIStackLayout"/>); pinned at the parent's top-left, its size fitted to them.</summary>
+    public static UIStackLayout Row(GameObject parent, string name, float spacing = 0f, UIPadding padding = default) =>
+        Stack(parent, name, LayoutAxis.Horizontal, spacing, padding);
+
+    /// <summary>A column: children top to bottom, <paramref name="spacing"/> apart (<see cref="UIStackLayout"/>); pinned at the parent's top-left, its size fitted to them.</summary>
+    public static UIStackLayout Column(GameObject parent, string name, float spacing = 0f, UIPadding padding = default) =>
+        Stack(parent, name, LayoutAxis.Vertical, spacing, padding);
+
+    /// <summary>
+    /// A grid of <paramref name="cell"/>-sized cells, <paramref name="columns"/> a line (0: as many as its
+    /// width holds), <paramref name="spacing"/> apart (<see cref="UIGridLayout"/>); pinned at the parent's top-left.
+    /// </summary>
+    public static UIGridLayout Grid(GameObject parent, string name, Vector2 cell, int columns = 0, Vector2 spacing = default, UIPadding padding = default)
+    {
+        var g = Panel(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero).AddComponent<UIGridLayout>();
+        g.CellSize = cell;
+        g.Columns = columns;
+        g.Spacing = spacing;
+        g.Padding = padding;
+        return g;
+    }
+
+    /// <summary>Makes an element a row or a column of its children (an image, a scroll view's content strip).</summary>
+    public static UIStackLayout Stack(GameObject element, LayoutAxis axis, float spacing = 0f, UIPadding padding = default)
+    {
+        RectOf(element);
+        var s = element.AddComponent<UIStackLayout>();
+        s.Axis = axis;
+        s.Spacing = spacing;
+        s.Padding = padding;
+        return s;
+    }
+
+    private static UIStackLayout Stack(GameObject parent, string name, LayoutAxis axis, float spacing, UIPadding padding) =>
+        Stack(Panel(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero), axis, spacing, padding);
+
     public static FloatingTextEmitter FloatingText(GameObject canvas, string name)
     {
         var go = Panel(canvas, name);

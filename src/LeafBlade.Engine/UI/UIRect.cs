@@ -33,6 +33,9 @@ public sealed class UIRect : Component
     /// <summary>The rectangle from the last layout pass (reference pixels, scale applied).</summary>
     public ScreenRect Rect { get; internal set; }
 
+    /// <summary>A layout group over this element's parent leaves it where its own anchors put it (an overlay, a badge over the edge).</summary>
+    public bool IgnoreLayout { get; set; }
+
     /// <summary>Set by the layout pass when an ancestor scroll view clips this element.</summary>
     public ScreenRect? Clip { get; internal set; }
 
@@ -71,16 +74,23 @@ public sealed class UIRect : Component
         return new ScreenRect(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>The rectangle now, computed up the parents (the layout pass caches the same in <see cref="Rect"/>).</summary>
+    /// <summary>
+    /// The rectangle now, computed up the parents (the layout pass caches the same in <see cref="Rect"/>);
+    /// layout groups on the way arrange as the pass would.
+    /// </summary>
     public ScreenRect ComputeRect()
     {
         var parent = ParentRect;
-        if (parent is null) return Scaled(LayoutIn(ScreenRect.Reference), Vector2.One, Vector2.Zero);
+        if (parent is null) return Scaled(Arranged(ScreenRect.Reference), Vector2.One, Vector2.Zero);
         // Parent space: its unscaled rect and the mapping its scales make.
         var (parentLayout, scale, origin) = parent.LayoutChain();
-        var own = LayoutIn(parentLayout);
+        var own = Arranged(parentLayout);
         return Scaled(own, scale, origin);
     }
+
+    /// <summary>The unscaled rectangle inside a parent rectangle, after this element's layout group (if any) fitted it and placed its children.</summary>
+    internal ScreenRect Arranged(ScreenRect parent) =>
+        UILayoutGroup.On(GameObject) is { } group ? group.Arrange(this, parent) : LayoutIn(parent);
 
     // Returns this element's unscaled rect and the affine map (screen = origin + p * scale) its
     // ancestors' and its own scales make for its children.
@@ -89,12 +99,12 @@ public sealed class UIRect : Component
         var parent = ParentRect;
         ScreenRect layout;
         Vector2 scale = Vector2.One, origin = Vector2.Zero;
-        if (parent is null) layout = LayoutIn(ScreenRect.Reference);
+        if (parent is null) layout = Arranged(ScreenRect.Reference);
         else
         {
             ScreenRect pl;
             (pl, scale, origin) = parent.LayoutChain();
-            layout = LayoutIn(pl);
+            layout = Arranged(pl);
         }
         Compose(layout, ref scale, ref origin);
         return (layout, scale, origin);

@@ -101,7 +101,7 @@ public sealed class UISystem : ISceneSystem
         var childClip = clip;
         if (rect is not null)
         {
-            var layout = rect.LayoutIn(parentLayout);
+            var layout = rect.Arranged(parentLayout);
             rect.Rect = rect.Scaled(layout, scale, origin);
             rect.Clip = clip;
             rect.Compose(layout, ref scale, ref origin);
