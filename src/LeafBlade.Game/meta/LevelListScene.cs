@@ -39,10 +39,16 @@ public static class LevelListScene
     private static readonly Color Ink = new(0.36f, 0.2f, 0.1f);
     private static readonly Color LockedInk = new(0.36f, 0.2f, 0.1f, 0.55f);
 
-    // Sizes in reference pixels.
-    private const float CardW = 300f, CardH = 174f, CellW = 150f, CellH = 196f, RowGap = 26f, Pad = 56f, TitleRoom = 56f;
+    // Sizes in reference pixels: a world's card and caption, a level's cell, a scroll icon, a balance counter.
+    private const float CardW = 300f, CardH = 174f, CaptionH = 42f, CellW = 150f, CellH = 196f, ScrollIcon = 34f, CounterW = 180f, CounterH = 56f;
+    // Gaps: under a world's card, between the card and its levels, between worlds, between scroll icons, between counters.
+    private const float CaptionGap = 4f, LevelsGap = 40f, RowGap = 26f, ScrollGap = 3f, CounterGap = 20f;
+    // The board's edges: the sides and bottom, and the room for the title at the top.
+    private const float Pad = 56f, TitleRoom = 56f;
     // The board stands centred in the band under the emblem; a taller list scrolls inside it.
-    private const float BandTop = 212f, BandBottom = 700f, PanelMaxH = BandBottom - BandTop;
+    private const float BandTop = 212f, BandHeight = 488f, ViewMaxH = BandHeight - TitleRoom - Pad;
+    /// <summary>The list without levels shows a dash as wide as a world with one level.</summary>
+    private const float EmptyW = CardW + LevelsGap + CellW;
 
     /// <summary>
     /// The levels to list, in order of play: those with a scene in the build list. Open when the
@@ -131,99 +137,90 @@ public static class LevelListScene
 
     private static void Balances(GameObject canvas, StoredSettings settings)
     {
-        Counter(canvas, "CoinText", "hud/icon_coin", settings.Get(SettingsKeys.Coin), 20f);
-        Counter(canvas, "DMText", "hud/icon_diamond", settings.Get(SettingsKeys.Diamonds), 220f);
+        var row = UIBuilder.Row(canvas, "Balances", CounterGap, new UIPadding(20f, 16f, 0f, 0f)).GameObject;
+        Counter(row, "CoinText", "hud/icon_coin", settings.Get(SettingsKeys.Coin));
+        Counter(row, "DMText", "hud/icon_diamond", settings.Get(SettingsKeys.Diamonds));
     }
 
-    private static void Counter(GameObject canvas, string name, string icon, int value, float x)
+    /// <summary>A balance: its back, the icon at its left end and the amount beside it.</summary>
+    private static void Counter(GameObject row, string name, string icon, int value)
     {
-        Piece(UIBuilder.Image(canvas, name + "Back", TopLeft, new Vector2(x, 16f), new Vector2(180f, 56f), "hud/counter_bg"));
-        Piece(UIBuilder.Image(canvas, name + "Icon", TopLeft, new Vector2(x + 4f, 20f), new Vector2(48f, 48f), icon));
-        var t = UIBuilder.Text(canvas, name, value.ToString(CultureInfo.InvariantCulture), TopLeft, new Vector2(x + 58f, 16f), new Vector2(118f, 56f), 34f, TextAnchor.MiddleLeft);
+        var counter = UIBuilder.Panel(row, name + "Counter", TopLeft, Vector2.Zero, new Vector2(CounterW, CounterH));
+        Piece(UIBuilder.Image(counter, name + "Back", TopLeft, Vector2.Zero, Vector2.Zero, "hud/counter_bg")).Rect.Stretch();
+        Piece(UIBuilder.Image(counter, name + "Icon", TopLeft, new Vector2(4f, 4f), new Vector2(48f, 48f), icon));
+        var t = UIBuilder.Text(counter, name, value.ToString(CultureInfo.InvariantCulture), TopLeft, new Vector2(58f, 0f), new Vector2(118f, CounterH), 34f, TextAnchor.MiddleLeft);
         t.Outline = 2f;
     }
 
     private static UIImage Piece(UIImage img) { img.RaycastTarget = false; return img; }
 
-    /// <summary>The paper board: a row per world that has listed levels, its card on the left and its levels beside it.</summary>
+    /// <summary>
+    /// The paper board, centred in the band under the emblem: a column of worlds that have listed
+    /// levels, each a row of its card (with its caption under it) and a grid of its levels.
+    /// </summary>
     private static void Board(GameObject canvas, List<LevelListEntry> entries, StoredSettings settings, LevelList list)
     {
-        var worlds = new List<string>();
-        foreach (var e in entries) if (!worlds.Contains(e.World)) worlds.Add(e.World);
-        int widest = 1;
-        var lines = new List<int>();
-        foreach (var w in worlds)
-        {
-            int n = entries.Count(e => e.World == w);
-            widest = Math.Max(widest, Math.Min(n, PerLine));
-            lines.Add((n + PerLine - 1) / PerLine);
-        }
-        var rowHeights = lines.Select(l => MathF.Max(CardH + 46f, l * CellH)).ToList();
-        float contentH = rowHeights.Sum() + RowGap * Math.Max(0, worlds.Count - 1);
-        if (worlds.Count == 0) contentH = CellH;
-        float contentW = CardW + 40f + widest * CellW;
-        float viewH = MathF.Min(contentH, PanelMaxH - TitleRoom - Pad);
-        var panelSize = new Vector2(contentW + 2f * Pad, viewH + TitleRoom + Pad);
+        var band = UIBuilder.Column(canvas, "Band");
+        band.FitContent = false;
+        band.Align = band.Justify = UIAlign.Center;
+        var bandRect = band.Rect;
+        bandRect.AnchorMin = TopLeft;
+        bandRect.AnchorMax = new Vector2(1f, 0f);
+        bandRect.Position = new Vector2(0f, BandTop);
+        bandRect.Size = new Vector2(0f, BandHeight);
 
-        float panelTop = BandTop + MathF.Max(0f, (PanelMaxH - panelSize.Y) / 2f);
-        var panel = UIBuilder.Image(canvas, "Board", new Vector2(0.5f, 0f), new Vector2(0f, panelTop), panelSize, "hud/panel");
+        var panel = UIBuilder.Image(band.GameObject, "Board", TopLeft, Vector2.Zero, Vector2.Zero, "hud/panel");
         panel.SliceBorder = new Vector4(56f);
+        UIBuilder.Stack(panel.GameObject, LayoutAxis.Vertical, padding: new UIPadding(Pad, TitleRoom, Pad, Pad));
         var header = Piece(UIBuilder.Image(panel.GameObject, "Header", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(380f, 80f), "hud/panel_header"));
+        header.Rect.IgnoreLayout = true; // hangs over the board's top edge
         header.SliceBorder = new Vector4(64f, 30f, 64f, 30f);
         var heading = UIBuilder.Text(header.GameObject, "Title", "选择关卡", Centre, new Vector2(0f, -4f), new Vector2(360f, 70f), 44f);
         heading.Outline = 2f;
 
-        var view = UIBuilder.ScrollView(panel.GameObject, "Levels", TopLeft, new Vector2(Pad, TitleRoom), new Vector2(contentW, viewH),
-            new Vector2(contentW, contentH), horizontal: false, vertical: true);
-        view.GetComponent<UIImage>()!.Rect.Pivot = TopLeft;
+        var view = UIBuilder.ScrollView(panel.GameObject, "Levels", TopLeft, Vector2.Zero, Vector2.Zero, Vector2.Zero, horizontal: false, vertical: true);
         var content = view.Content!.GameObject;
+        var worlds = UIBuilder.Stack(content, LayoutAxis.Vertical, RowGap);
 
-        if (worlds.Count == 0)
-        {
-            UIBuilder.Text(content, "Empty", "-", Centre, Vector2.Zero, new Vector2(contentW, CellH), 40f, color: Ink);
-            return;
-        }
-        float y = 0f;
-        for (int r = 0; r < worlds.Count; r++)
-        {
-            WorldRow(content, worlds[r], entries, settings, list, y);
-            y += rowHeights[r] + RowGap;
-        }
-    }
-
-    private static void WorldRow(GameObject content, string world, List<LevelListEntry> entries, StoredSettings settings, LevelList list, float top)
-    {
-        var card = Piece(UIBuilder.Image(content, "World_" + world, TopLeft, new Vector2(0f, top), new Vector2(CardW, CardH), "menu/world_" + world.ToLowerInvariant()));
-        card.Rect.Pivot = TopLeft;
-        var (found, total) = WorldScrolls(world, settings);
-        var caption = UIBuilder.Panel(content, world + "Caption", TopLeft, new Vector2(0f, top + CardH + 4f), new Vector2(CardW, 42f));
-        caption.GetComponent<UIRect>()!.Pivot = TopLeft;
-        UIBuilder.Text(caption, "Name", world, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(150f, 42f), 32f, TextAnchor.MiddleLeft, Ink)
-            .Rect.Pivot = new Vector2(0f, 0.5f);
-        Piece(UIBuilder.Image(caption, "ScrollIcon", new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(40f, 40f), "hud/icon_scroll"));
-        UIBuilder.Text(caption, "ScrollTotal", $"{found}/{total}", new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(90f, 42f), 30f, TextAnchor.MiddleRight, Ink);
-
-        int i = 0;
+        if (entries.Count == 0) UIBuilder.Text(content, "Empty", "-", Centre, Vector2.Zero, new Vector2(EmptyW, CellH), 40f, color: Ink);
+        var listed = new List<string>();
         foreach (var e in entries)
         {
-            if (e.World != world) continue;
-            float x = CardW + 40f + (i % PerLine) * CellW;
-            float y = top + (i / PerLine) * CellH;
-            Cell(content, e, new Vector2(x, y), list);
-            i++;
+            if (listed.Contains(e.World)) continue;
+            listed.Add(e.World);
+            WorldRow(content, e.World, entries, settings, list);
         }
+        // The view shows the whole list, or as much of it as the band holds and scrolls the rest.
+        var size = worlds.Measure();
+        view.Rect.Size = new Vector2(size.X, MathF.Min(size.Y, ViewMaxH));
+    }
+
+    private static void WorldRow(GameObject content, string world, List<LevelListEntry> entries, StoredSettings settings, LevelList list)
+    {
+        var row = UIBuilder.Row(content, world + "Row", LevelsGap).GameObject;
+        var side = UIBuilder.Column(row, world + "World", CaptionGap).GameObject;
+        Piece(UIBuilder.Image(side, "World_" + world, TopLeft, Vector2.Zero, new Vector2(CardW, CardH), "menu/world_" + world.ToLowerInvariant()));
+        var (found, total) = WorldScrolls(world, settings);
+        var caption = UIBuilder.Panel(side, world + "Caption", TopLeft, Vector2.Zero, new Vector2(CardW, CaptionH));
+        UIBuilder.Text(caption, "Name", world, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(150f, CaptionH), 32f, TextAnchor.MiddleLeft, Ink)
+            .Rect.Pivot = new Vector2(0f, 0.5f);
+        Piece(UIBuilder.Image(caption, "ScrollIcon", new Vector2(1f, 0.5f), new Vector2(-96f, 0f), new Vector2(40f, 40f), "hud/icon_scroll"));
+        UIBuilder.Text(caption, "ScrollTotal", $"{found}/{total}", new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(90f, CaptionH), 30f, TextAnchor.MiddleRight, Ink);
+
+        var levels = UIBuilder.Grid(row, world + "Levels", new Vector2(CellW, CellH), PerLine).GameObject;
+        foreach (var e in entries)
+            if (e.World == world) Cell(levels, e, list);
     }
 
     /// <summary>A level's cell: the selection glow, the button (named like the level), its scrolls and its name.</summary>
-    private static void Cell(GameObject content, LevelListEntry e, Vector2 at, LevelList list)
+    private static void Cell(GameObject levels, LevelListEntry e, LevelList list)
     {
-        var cell = UIBuilder.Panel(content, e.Name + "Cell", TopLeft, at, new Vector2(CellW, CellH));
-        cell.GetComponent<UIRect>()!.Pivot = TopLeft;
+        var cell = UIBuilder.Panel(levels, e.Name + "Cell", TopLeft, Vector2.Zero, new Vector2(CellW, CellH));
         var disc = new Vector2(0.5f, 0f);
         var glow = Piece(UIBuilder.Image(cell, "Glow", disc, new Vector2(0f, -10f), new Vector2(150f, 150f), "menu/level_glow"));
         glow.GameObject.SetActive(false);
 
-        var button = UIBuilder.Button(cell, e.Name, disc, new Vector2(0f, 6f), new Vector2(118f, 118f), 
+        var button = UIBuilder.Button(cell, e.Name, disc, new Vector2(0f, 6f), new Vector2(118f, 118f),
             !e.Unlocked ? "menu/level_locked" : e.Finished ? "menu/level_button_done" : "menu/level_button");
         button.Rect.Pivot = new Vector2(0.5f, 0f);
         if (e.Unlocked)
@@ -242,12 +239,13 @@ public static class LevelListScene
             button.Interactable = false;
         }
 
-        var scrolls = UIBuilder.Panel(cell, "Scrolls", disc, new Vector2(0f, 128f), new Vector2(108f, 34f));
-        scrolls.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 0f);
+        var scrolls = UIBuilder.Row(cell, "Scrolls", ScrollGap);
+        scrolls.Align = UIAlign.Center;
+        scrolls.Rect.Place(disc, new Vector2(0f, 128f), Vector2.Zero);
         for (int s = 0; s < LevelNames.ScrollsPerLevel; s++)
         {
-            var icon = Piece(UIBuilder.Image(scrolls, "Scroll" + (s + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f),
-                new Vector2(s * 37f, 0f), new Vector2(34f, 34f), s < e.Scrolls ? "menu/scroll_on" : "menu/scroll_off"));
+            var icon = Piece(UIBuilder.Image(scrolls.GameObject, "Scroll" + (s + 1).ToString(CultureInfo.InvariantCulture), TopLeft,
+                Vector2.Zero, new Vector2(ScrollIcon, ScrollIcon), s < e.Scrolls ? "menu/scroll_on" : "menu/scroll_off"));
             if (!e.Unlocked) icon.Color = new Color(1f, 1f, 1f, 0.45f);
         }
         UIBuilder.Text(cell, "Name", e.Name, disc, new Vector2(0f, 162f), new Vector2(CellW, 32f), 26f, color: e.Unlocked ? Ink : LockedInk)

@@ -169,6 +169,38 @@ public class LevelListTests : IDisposable
         Assert.Equal("Truc7", r.ActiveScene.Name);
     }
 
+    // The board's pieces where the list has always put them (reference pixels: x, y, width, height).
+    public static TheoryData<string[], string> Layouts => new()
+    {
+        // No level with a scene: a dash as wide as a world with one level.
+        { [], "Board 339 302 602 308; Header 450 272 380 80; Levels 395 358 490 196; Empty 395 358 490 196" },
+        // The shipped two: one row, the board centred in the band under the emblem.
+        { ["Truc1", "Truc2"], "CoinTextBack 20 16 180 56; CoinTextIcon 24 20 48 48; CoinText 78 16 118 56; DMText 278 16 118 56; "
+            + "Board 264 290 752 332; Header 450 260 380 80; Levels 320 346 640 220; Content 320 346 640 220; "
+            + "World_Truc 320 346 300 174; TrucCaption 320 524 300 42; Truc1Cell 660 346 150 196; Truc2Cell 810 346 150 196; "
+            + "Truc1 676 352 118 118; Glow 660 336 150 150; Scroll1 681 474 34 34; Scroll3 755 474 34 34" },
+        // Four worlds, the first wrapping after six levels; the band holds 376 px of the 1130 px list, which scrolls.
+        { ["Truc1", "Truc2", "Truc3", "Truc4", "Truc5", "Truc6", "Truc7", "Truc8", "Rung1", "Rung2", "Rung3", "Nui1", "Boss1"],
+            "Board -36 212 1352 488; Levels 20 268 1240 376; Content 20 268 1240 1130; World_Truc 20 268 300 174; TrucCaption 20 446 300 42; "
+            + "Truc1Cell 360 268 150 196; Truc6Cell 1110 268 150 196; Truc7Cell 360 464 150 196; Truc8Cell 510 464 150 196; "
+            + "World_Rung 20 686 300 174; RungCaption 20 864 300 42; Rung1Cell 360 686 150 196; Rung3Cell 660 686 150 196; "
+            + "World_Nui 20 932 300 174; Nui1Cell 360 932 150 196; World_Boss 20 1178 300 174; BossCaption 20 1356 300 42; Boss1Cell 360 1178 150 196" },
+    };
+
+    [Theory, MemberData(nameof(Layouts))]
+    public void The_board_places_worlds_and_level_cells_where_it_always_has(string[] scenes, string expected)
+    {
+        var (r, _, _) = Rig(scenes);
+        r.Scenes.LoadNow(MainEventsLog.SelectScene);
+        r.RunFrames(1);
+        var placed = expected.Split("; ").Select(item => item.Split(' ')[0]).Select(name =>
+        {
+            var rect = r.ActiveScene.Find(name)!.GetComponent<UIRect>()!.Rect;
+            return $"{name} {rect.X} {rect.Y} {rect.Width} {rect.Height}";
+        });
+        Assert.Equal(expected, string.Join("; ", placed));
+    }
+
     [Fact]
     public void A_headless_run_starts_at_the_list_plays_Truc1_and_finds_Truc2_opened_on_return()
     {
