@@ -47,10 +47,11 @@ internal sealed class TextureStore : IDisposable
     public AlphaMap? MapOf(Texture2D texture) => _maps.GetValueOrDefault(texture);
 
     /// <summary>
-    /// Makes the textures of the images not loaded yet: decoded and premultiplied at once on worker
-    /// threads (as <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> would, so
-    /// the pixels are the same), then made here, on the drawing thread. An image that cannot be read
-    /// is left to <see cref="Get"/>, which says so once.
+    /// Makes the textures of the images not loaded yet: decoded (<see cref="PngDecoder"/>, else the
+    /// general decoder) and premultiplied at once on worker threads, as
+    /// <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> would (the same pixels),
+    /// then made here, on the drawing thread. An image that cannot be read is left to <see cref="Get"/>,
+    /// which says so once.
     /// </summary>
     public void Preload(IEnumerable<string> paths)
     {
@@ -61,7 +62,7 @@ internal sealed class TextureStore : IDisposable
         Parallel.For(0, todo.Count, i =>
         {
             try { images[i] = Decode(todo[i]); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException) { }
+            catch (Exception e) when (e is not OutOfMemoryException) { } // left to Get, which says what is wrong
         });
         for (int i = 0; i < todo.Count; i++)
             if (images[i] is { } image) _byPath[todo[i]] = Make(image);
@@ -73,10 +74,15 @@ internal sealed class TextureStore : IDisposable
     // that premultiplies, so the pixels are the same, plus the alpha map.
     private static Decoded Decode(string path)
     {
-        using var s = File.OpenRead(path);
-        var image = StbImageSharp.ImageResult.FromStream(s, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-        DefaultColorProcessors.PremultiplyAlpha(image.Data);
-        return new Decoded(image.Data, image.Width, image.Height, AlphaMap.Of(image.Data, image.Width, image.Height));
+        var file = File.ReadAllBytes(path);
+        // The art's own kind of PNG goes through the fast decoder; any other kind through the general one.
+        if (!PngDecoder.TryDecode(file, out int w, out int h, out var pixels))
+        {
+            var image = StbImageSharp.ImageResult.FromMemory(file, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            (pixels, w, h) = (image.Data, image.Width, image.Height);
+        }
+        DefaultColorProcessors.PremultiplyAlpha(pixels);
+        return new Decoded(pixels, w, h, AlphaMap.Of(pixels, w, h));
     }
 
     private Texture2D Make(Decoded image)
