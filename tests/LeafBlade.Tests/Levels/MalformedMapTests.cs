@@ -129,7 +129,7 @@ public class MalformedMapTests
         { "tile property holding a number", ["tileset 'tiles.tsj' tile 9", "property 'collision'", "the number 5"] },
         { "map property holding a number", ["map", "property 'managerClass'", "the number 7"] },
 
-        { "layer of more cells than an int counts", ["layer 'Terrain'", "65536×65536 layer has 4294967296 cells", "more than the 4194304"] },
+        { "layer of more cells than an int counts", ["layer 'Terrain'", "65536×65536 layer has 4294967296 cells", "more than the 1048576"] },
         { "layer of too many cells", ["layer 'Terrain'", "3000×3000 layer has 9000000 cells"] },
         { "corrupt zlib data", ["layer 'Terrain'", "'data' cannot be decompressed (zlib)"] },
         { "corrupt gzip data", ["layer 'Terrain'", "'data' cannot be decompressed (gzip)"] },
