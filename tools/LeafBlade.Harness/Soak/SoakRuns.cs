@@ -17,8 +17,8 @@ internal static class SoakRuns
         public string Where = "";
     }
 
-    /// <summary>One run of <paramref name="scriptPath"/> on <paramref name="level"/> for <paramref name="seconds"/> of real time.</summary>
-    public static RunResult Play(string level, string scriptPath, double seconds, int seed, bool sampleMemory)
+    /// <summary>One run of <paramref name="scriptPath"/> on <paramref name="level"/> for <paramref name="seconds"/> of real time (<paramref name="maps"/>: levels played from other files).</summary>
+    public static RunResult Play(string level, string scriptPath, double seconds, int seed, bool sampleMemory, IReadOnlyDictionary<string, string>? maps = null)
     {
         var watch = new SoakWatch(sampleMemory);
         var data = Path.Combine(Path.GetTempPath(), "leafblade-soak-data-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +30,7 @@ internal static class SoakRuns
             r = RunnerCall.Run(
                 ["--headless", "--level", level, "--input", scriptPath, "--seconds", seconds.ToString("0.###", CultureInfo.InvariantCulture),
                  "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frame-rate", "60", "--data-dir", data],
-                onLoaded: watch.Attach);
+                maps, watch.Attach);
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
         string? kind = watch.FailureKind.Length > 0 ? watch.FailureKind : null, failure = watch.Failure;
