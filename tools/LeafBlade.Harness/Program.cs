@@ -85,6 +85,7 @@ internal static class HarnessProgram
             {
                 var levels = opts.TryGetValue("--levels", out var l) ? l.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList()
                     : (LeafBlade.Game.Runner.LevelMaps.Find(LeafBlade.Game.Level.MainEventsLog.SelectScene, out _, out _)?.Keys.ToList() ?? []).Order(StringComparer.Ordinal).ToList();
+                if (levels.Count == 0) { Console.Error.WriteLine("soak: no levels to play (no content folder found: set LEAFBLADE_CONTENT or run from the repository)"); return 2; }
                 var s = SoakRuns.Run(levels, (int)Num("--first-seed", 1), (int)Num("--seeds", 1), Num("--minutes", 10), keep, Console.Out);
                 Console.WriteLine($"soak: {s.Runs} runs, {s.RealSeconds / 3600:0.##} simulated hours ({s.GameSeconds / 3600:0.##} h of game time) in {s.Elapsed.TotalSeconds:0} s: " +
                     $"{s.Exceptions} exceptions, {s.Nan} NaN, {s.Outside} alive outside the map, {s.Stuck} stuck, {s.Leaks} leaks{(s.Other > 0 ? $", {s.Other} other" : "")}");
