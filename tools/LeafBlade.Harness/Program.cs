@@ -19,7 +19,7 @@ internal static class HarnessProgram
               fuzz   mutated shipped maps and saves: each must load cleanly or be refused with a named error
                      (a save: read, or set aside byte for byte); failures are kept in DIR (default: a temp folder)
               soak   every shipped level with seeded random input; fails on an exception, a NaN, a ninja alive
-                     outside the map, a stuck game or growing memory
+                     outside the map, a stuck game or growing memory (HARNESS_MEMORY=1 prints each run's samples)
             """;
 
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }

@@ -15,6 +15,7 @@ internal static class SoakRuns
     {
         /// <summary>Where the run spent its time ("Truc1 71%, Select 20%, …") and how far the ninja went.</summary>
         public string Where = "";
+        public IReadOnlyList<long> MemorySamples = [];
     }
 
     /// <summary>One run of <paramref name="scriptPath"/> on <paramref name="level"/> for <paramref name="seconds"/> of real time (<paramref name="maps"/>: levels played from other files).</summary>
@@ -44,6 +45,7 @@ internal static class SoakRuns
         double total = Math.Max(1e-9, watch.SceneSeconds.Values.Sum());
         return new RunResult(level, scriptPath, seconds, game, watch.Scenes, watch.Deaths, kind, failure, watch.Memory.Count > 0 ? watch.Memory[^1] >> 20 : 0)
         {
+            MemorySamples = watch.Memory,
             Where = string.Join(", ", watch.SceneSeconds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {100 * p.Value / total:0}%")) + $"; the ninja ran {watch.Travelled:0} units",
         };
     }
@@ -86,6 +88,7 @@ internal static class SoakRuns
                 sum.GameSeconds += res.GameSeconds;
                 string verdict = res.Failure is null ? "ok" : $"FAIL {res.FailureKind}: {res.Failure}";
                 log.WriteLine($"  {level} seed {seed}: {res.RealSeconds / 60:0.#} min ({res.GameSeconds / 60:0.#} min of game time), {res.Scenes} scenes, {res.Deaths} deaths ({res.Where}), {res.MemoryMb} MB, {t.Elapsed.TotalSeconds:0.0} s: {verdict}");
+                if (Environment.GetEnvironmentVariable("HARNESS_MEMORY") == "1") log.WriteLine("    memory MB: " + string.Join(' ', res.MemorySamples.Select(m => (m / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture))));
                 if (res.Failure is null) continue;
                 switch (res.FailureKind)
                 {
