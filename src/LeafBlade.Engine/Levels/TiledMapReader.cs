@@ -28,7 +28,7 @@ internal static class TiledMapReader
         map.Properties = Props(f);
         if (f.Array("tilesets") is { } sets)
             foreach (var s in sets.EnumerateArray()) map.Tilesets.Add(ReadTilesetRef(s, path, map.Faults));
-        if (f.Array("layers") is { } layers)
+        if (f.Array("layers", required: true) is { } layers)
             ReadLayers(layers, map, 0f, 0f, 1f, 1f, 1f, true);
         return map;
     }

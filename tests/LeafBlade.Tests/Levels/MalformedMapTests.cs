@@ -74,6 +74,7 @@ public class MalformedMapTests
         ["orientation as a number"] = m => m.Map["orientation"] = 1,
         ["infinite as a string"] = m => m.Map["infinite"] = "false",
         ["layers as an object"] = m => m.Map["layers"] = new JsonObject(),
+        ["layers missing"] = m => m.Map.Remove("layers"),
         ["layer that is a number"] = m => m.Map["layers"]!.AsArray().Add(5),
         ["map that is an array"] = null!, // written raw below
         ["gid as a string"] = m => m.Object(3)["gid"] = "5",
@@ -172,6 +173,7 @@ public class MalformedMapTests
         { "orientation as a number", ["map: 'orientation' must be a string"] },
         { "infinite as a string", ["map: 'infinite' must be true or false"] },
         { "layers as an object", ["map: 'layers' must be an array"] },
+        { "layers missing", ["map: 'layers' is missing"] },
         { "layer that is a number", ["layer: expected a JSON object, got the number 5"] },
         { "map that is an array", ["map: expected a JSON object, got an array"] },
         { "gid as a string", ["object 3 'm'", "'gid' must be a tile id"] },
