@@ -36,6 +36,7 @@ public sealed class Bonus : Component, IContactHandler
         }
         LevelEvents.Report(this, TraceEvents.Pickup, go.Tag);
         go.SetActive(false);
-        Scene.Destroy(go);
+        // What a container threw out goes back to the scene's pool; a placed pickup is destroyed.
+        ObjectPool.ReturnOrDestroy(go);
     }
 }

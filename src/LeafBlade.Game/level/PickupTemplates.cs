@@ -25,7 +25,19 @@ public static class PickupTemplates
         ("ExtraLife", () => Pickup("ExtraLife", Tags.ExtraLife, "pickups/life_0", 0.45f)),
         (KillRewardClass, KillReward),
         (CollectibleClass, Collectible),
+        // What containers throw out: the same pickups on falling bodies, spawned from the scene's pool.
+        (FlyingMoneyBagClass, () => Flying(FlyingMoneyBagClass, Tags.Coin, "pickups/moneybag", 0.4f)),
+        (FlyingBigMoneyBagClass, () => Flying(FlyingBigMoneyBagClass, Tags.BigCoin, "pickups/moneybag_big", 0.5f)),
+        ("FlyingDiamond", () => Flying("FlyingDiamond", Tags.Diamond, "pickups/diamond_0", 0.35f)),
+        ("FlyingShield", () => Flying("FlyingShield", Tags.Shield, "pickups/shield_0", 0.4f)),
+        ("FlyingLife", () => Flying("FlyingLife", Tags.ExtraLife, "pickups/life_0", 0.4f)),
     ];
+
+    public const string FlyingMoneyBagClass = "FlyingMoneyBag";
+    public const string FlyingBigMoneyBagClass = "FlyingBigMoneyBag";
+
+    /// <summary>The mass of a thrown-out pickup: a container's push of 400 lifts it 8 units/s.</summary>
+    public const float FlyingMass = 1f;
 
     /// <summary>Sorted over the other level sprites, under the ninja.</summary>
     public const int SpriteOrder = 5;
@@ -52,6 +64,23 @@ public static class PickupTemplates
         body.Mass = 3f;
         t.Circle(0.3f);
         t.Sprite("pickups/diamond_0", SpriteOrder);
+        return t;
+    }
+
+    /// <summary>
+    /// A pickup that flies when pushed and falls back onto the terrain (pickups layer): a solid circle
+    /// on a body that does not turn, taken by the ninja's collector like the still ones.
+    /// </summary>
+    public static GameObject Flying(string className, string tag, string sprite, float radius)
+    {
+        var t = GameObject.CreateTemplate(className);
+        t.Tag = tag;
+        t.Layer = PhysicsLayers.Pickups;
+        var body = t.Body();
+        body.FreezeRotation = true;
+        body.Mass = FlyingMass;
+        t.Circle(radius, new Vector2(0f, radius));
+        t.Sprite(sprite, SpriteOrder);
         return t;
     }
 
