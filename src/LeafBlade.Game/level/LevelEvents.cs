@@ -58,5 +58,8 @@ public static class LevelEvents
 
     private static ILevelEventSink? Sink(GameRuntime runtime) => runtime.Services.Get<ILevelEventSink>();
 
+    /// <summary>Who listens, for an argument that takes work to build: null when nobody does.</summary>
+    public static ILevelEventSink? Listener(Component c) => Sink(c);
+
     private static ILevelEventSink? Sink(Component c) => c.GameObject.Scene?.Runtime.Services.Get<ILevelEventSink>();
 }

@@ -120,6 +120,13 @@ public static class TraceEvents
     public static readonly TraceEventFamily Kill = new("kill:<name>", "the kill of the enemy was credited");
     public static readonly TraceEvent GrenadeBurst = new("grenade:boom", "a grenade burst");
 
+    // ---- containers, the bomb, the electric, poison and door hazards: each by its object's name ----
+    public static readonly TraceEventFamily Break = new("break:<name>:<contents>", "a container broke and threw out that template (none: nothing came out); a crypt door cracked or broke open (cracked, open)");
+    public static readonly TraceEventFamily Blast = new("blast:<receivers>", "a bomb blasted: the objects it told \"Exp\", each once, in a comma-separated list");
+    public static readonly TraceEventFamily Arc = new("arc:<name>:<state>", "an electric trap's danger window opened (on) or closed (off)");
+    public static readonly TraceEventFamily Spray = new("spray:<name>:<state>", "a sprayer pillar began (on) or stopped (off) spraying; its poison turned lethal or safe");
+    public static readonly TraceEventFamily Stream = new("stream:<name>:<state>", "a poison pillar's nozzle was covered (overflow) or uncovered (fall)");
+
     // ---- voices and music ----
     public static readonly TraceEvent VoiceJump = new("voice:jump", "the ninja shouted at a jump");
     public static readonly TraceEvent VoiceDash = new("voice:dash", "the ninja shouted at a dash");
@@ -151,6 +158,7 @@ public static class TraceEvents
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
         EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, GrenadeBurst,
+        Break, Blast, Arc, Spray, Stream,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
     ];

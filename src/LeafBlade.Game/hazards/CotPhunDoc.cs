@@ -1,0 +1,46 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Levels;
+using LeafBlade.Engine.Physics;
+using LeafBlade.Game.Level;
+
+namespace LeafBlade.Game.Hazards;
+
+/// <summary>
+/// The pillar with a poison stream: a ray of 2 units from the nozzle probe <see cref="Trigger"/> tells
+/// whether something covers the nozzle. Uncovered, the stream falls (<see cref="DocRoi"/>); covered,
+/// it spills over instead (<see cref="DocTran"/>, when there is one), switching the frame it changes.
+/// </summary>
+public sealed class CotPhunDoc : Component
+{
+    public const float ProbeLength = 2f;
+
+    [Required] public Transform? DocRoi;
+    public Transform? DocTran;
+    [Required] public Transform? Trigger;
+    public int layer = LayerMask.Of(PhysicsLayers.Terrain);
+
+    private Vector2 dir;
+    private bool bichan;
+
+    /// <summary>Whether the nozzle is covered.</summary>
+    public bool Blocked => bichan;
+
+    protected override void Start()
+    {
+        dir = new Vector2(0f, 1f);
+        bichan = false;
+        DocTran?.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Trigger is null || DocRoi is null) return;
+        bool covered = Physics2D.Raycast(Trigger.Position2, dir, ProbeLength, layer);
+        if (covered == bichan) return;
+        bichan = covered;
+        DocRoi.GameObject.SetActive(!covered);
+        DocTran?.GameObject.SetActive(covered);
+        LevelEvents.Report(this, TraceEvents.Stream, Name, covered ? "overflow" : "fall");
+    }
+}
