@@ -1,3 +1,5 @@
+using LeafBlade.Engine.Diagnostics;
+
 namespace LeafBlade.Engine.Core;
 
 // Lifecycle bookkeeping: when components wake, enable, start, step, disable and die.
@@ -67,11 +69,13 @@ public sealed partial class Scene
         c.EnabledCalled = true;
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _pendingStart.Add(c); }
         Guard(c, static x => x.OnEnable(), "OnEnable");
+        if (c is ITraceSection t) TraceSections.Of(Runtime)?.Join(t);
     }
 
     private void CallDisable(Component c)
     {
         c.EnabledCalled = false;
+        if (c is ITraceSection t) TraceSections.Of(Runtime)?.Leave(t);
         Guard(c, static x => x.OnDisable(), "OnDisable");
     }
 

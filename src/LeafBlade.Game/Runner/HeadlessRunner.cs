@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Content;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Input;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Platform;
@@ -33,7 +34,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     private GameRuntime _runtime = null!;
     private InputState _input = null!;
     private TraceWriter? _trace;
-    private TraceWriter.Subjects _subjects = new();
+    private TraceSections? _sections;
     private ScriptedInput _scripted = null!;
 
     private readonly Action<GameRuntime>? _register;
@@ -146,6 +147,9 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 _err.WriteLine($"error: cannot write the trace '{_o.TraceFile}': {e.Message}");
                 return ExitBadOptions;
             }
+            // The scene's objects join it as they are enabled, so it is there before the first scene builds.
+            _sections = new TraceSections(TraceKeys.StepSections, TraceKeys.HeaderSections, _runtime.Log);
+            _runtime.Services.Set(_sections);
         }
         _runtime.Scenes.Loaded += OnLoaded;
         _scripted = new ScriptedInput(_script, _o.InputFile ?? "", _err);
@@ -162,7 +166,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
             }
             finally { _runtime.Log.Sink = _err; }
             var scene = _runtime.ActiveScene;
-            try { _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _subjects.Player, _o.FrameRate); }
+            try { _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _o.FrameRate, _sections!); }
             catch (IOException e) { TraceBroke(e); }
             if (_traceFault is not null) return TraceFailed();
 
@@ -238,7 +242,6 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
 
     private void OnLoaded(Scene scene)
     {
-        _subjects = TraceWriter.Subjects.Find(scene);
         scene.AddSystem(new StepTrace(this));
         _events.Add(TraceEvents.Scene.Of(scene.Name));
     }
@@ -251,7 +254,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         public void FixedStep(float dt)
         {
             var t = owner._runtime.Time;
-            try { owner._trace?.WriteStep(t.FixedStepCount, t.FixedTime, owner._subjects, owner._events); }
+            try { owner._trace?.WriteStep(t.FixedStepCount, t.FixedTime, owner._sections!, owner._events); }
             catch (IOException e) { owner.TraceBroke(e); } // not a fault of the game: the run ends with the trace's own error
             owner._events.Clear();
         }

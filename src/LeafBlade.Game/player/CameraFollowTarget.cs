@@ -10,7 +10,7 @@ namespace LeafBlade.Game.Player;
 /// layers along by fixed fractions of its own movement (a layer that moves almost with the camera
 /// looks far away).
 /// </summary>
-public sealed class CameraFollowTarget : Component
+public sealed class CameraFollowTarget : Component, ITraceSection
 {
     public const string TagName = Tags.Camera;
 
@@ -63,4 +63,9 @@ public sealed class CameraFollowTarget : Component
             layer.Transform.Position += new Vector3(dx * ParallaxFactors[i], 0f, 0f);
         }
     }
+
+    string ITraceSection.TraceKey => Level.TraceKeys.Camera;
+
+    /// <summary>The trace's "camera": [x, y].</summary>
+    void ITraceSection.WriteTrace(TraceFields f) => f.PairValue(Transform.Position.X, Transform.Position.Y);
 }

@@ -1,0 +1,27 @@
+namespace LeafBlade.Game.Level;
+
+/// <summary>
+/// The keys of a trace's step line, in one table: the sections every line holds (null when the scene
+/// has no such part), in their order, and the groups placed objects join by name. Keys are only ever
+/// added, never renamed.
+/// </summary>
+public static class TraceKeys
+{
+    /// <summary>The ninja's state (<c>NinjaMovementScript</c>); also the header's tuning values.</summary>
+    public const string Player = "player";
+    /// <summary>The ninja's animator parameters.</summary>
+    public const string Anim = "anim";
+    /// <summary>The level manager's counts (<c>MainEventsLog</c>).</summary>
+    public const string Level = "level";
+    /// <summary>The camera's position, [x, y].</summary>
+    public const string Camera = "camera";
+
+    /// <summary>The group of enemies, one member per placed enemy by its map name.</summary>
+    public const string Enemies = "enemies";
+
+    /// <summary>The sections of every step line, in order.</summary>
+    public static readonly IReadOnlyList<string> StepSections = [Player, Anim, Level, Camera];
+
+    /// <summary>The sections the header line holds too.</summary>
+    public static readonly IReadOnlyList<string> HeaderSections = [Player];
+}
