@@ -127,6 +127,14 @@ public static class TraceEvents
     public static readonly TraceEventFamily Spray = new("spray:<name>:<state>", "a sprayer pillar began (on) or stopped (off) spraying; its poison turned lethal or safe");
     public static readonly TraceEventFamily Stream = new("stream:<name>:<state>", "a poison pillar's nozzle was covered (overflow) or uncovered (fall)");
 
+    // ---- traps: each by its object's name ----
+    public static readonly TraceEventFamily TrapCatch = new("trap:<name>:catch", "a bear trap or a cage caught something tagged like the ninja");
+    public static readonly TraceEventFamily TrapHold = new("trap:<name>:hold:<seconds>", "a bear trap or a cage holds the ninja for that long");
+    public static readonly TraceEventFamily TrapBreak = new("trap:<name>:break", "a bear trap or a cage broke; a released block met the kill zone and falls through it");
+    public static readonly TraceEventFamily TrapFire = new("trap:<name>:fire", "a trap went off: a plate, a release zone, a fire vent or burst, the cage landing, a cage soldier's thrust");
+    public static readonly TraceEventFamily TrapActive = new("trap:<name>:active:<receiver>", "a wake-up zone sent \"Active\" to that object (one event each, in its list's order)");
+    public static readonly TraceEventFamily TrapRemove = new("trap:<name>:remove", "a spent trap or a fallen block left the level");
+
     // ---- voices and music ----
     public static readonly TraceEvent VoiceJump = new("voice:jump", "the ninja shouted at a jump");
     public static readonly TraceEvent VoiceDash = new("voice:dash", "the ninja shouted at a dash");
@@ -159,6 +167,7 @@ public static class TraceEvents
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
         EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, GrenadeBurst,
         Break, Blast, Arc, Spray, Stream,
+        TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
     ];
