@@ -93,9 +93,9 @@ public static class SoldierArt
             b.Transition("Hurt", "Idle").AfterExitTime(FlinchShare);
             return b.Build();
         }
-        // Pursuers stand after a strike; walking and running follow the chase.
+        // Pursuers stand after a strike; walking and running follow the chase. A charger never stands
+        // (nothing leads it to Idle), so its Idle has no way out that would fire every frame.
         if (kind == Kind.Pursuer) b.Transition("Idle", "Walk").AfterExitTime(IdleLoopsAfterStrike);
-        else b.Transition("Idle", "Walk");
         b.Transition("Hurt", "Walk").AfterExitTime(FlinchShare);
         b.Transition("Walk", "Run").When(SoldierArt.Params.Follow);
         b.Transition("Run", "Walk").WhenNot(SoldierArt.Params.Follow);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Storage;
 using LeafBlade.Game.Enemies;
@@ -101,7 +102,12 @@ internal sealed class SoldierLevel
         Assert.True(Ninja.isTransing);
     }
 
-    public void Run(float seconds) => R.Run(seconds);
+    /// <summary>Runs on; a component or system that failed meanwhile (its fault only logged) fails the test.</summary>
+    public void Run(float seconds)
+    {
+        R.Run(seconds);
+        Assert.True(R.Log.FaultCount == 0, string.Join("; ", R.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text)));
+    }
 
     public int Count(string name) => Events.Count(e => e.Name == name);
     public bool Has(string name) => Events.Any(e => e.Name == name);
