@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the two test maps content/maps/TestMovement.tmj and TestSandbox.tmj (Tiled 1.8 JSON).
+"""Writes the test maps content/maps/TestMovement.tmj, TestSandbox.tmj and TestSoldiers.tmj (Tiled 1.8 JSON).
 
 The layouts are small and described cell by cell in docs/levels.md; edit them here (or in Tiled and
 drop this script). World cell (x, y) has y up from the bottom row; Tiled rows run top-down.
@@ -173,9 +173,64 @@ def sandbox(path):
     m.write(path, {**WALL_TAG, "Back": [prop("z", "float", 5)]})
 
 
+def soldier(m, cls, x, inner, outer, props=()):
+    """A soldier of class cls standing on the ground (y 3) at x, with its inner and outer markers by reference."""
+    ids = [m.obj("Marker", f"{cls}-{side}", mx, 3.0) for side, mx in
+           (("inL", inner[0]), ("inR", inner[1]), ("outL", outer[0]), ("outR", outer[1]))]
+    refs = [prop(f, "object", i) for f, i in zip(("boderInL", "boderInR", "boderOutL", "boderOutR"), ids)]
+    return m.obj(cls, cls, x, 3.0, props=refs + list(props))
+
+
+def soldiers(path):
+    """Flat ground (top at y 3). Left of the ninja's start, the bomb thrower's bay: it stands at x 36
+    facing left, throwing as far as x 6, with a wall 3 cells high at x 20 for its grenades to burst on
+    and a lift at x 27 to a ledge above every height limit (y 31). Right of the start, one bay per
+    pursuer and charger, each 18 units wide with its markers and a checkpoint at its entrance: the
+    swordsman (3 hit points, a wall 2 cells high blocking its sight on the right), the spearman, the
+    gunner, the simplified swordsman, the spear charger, the shield bearer."""
+    m = Map(180, 36)
+    g = "Terrain"
+    close_bounds(m, g)
+    m.fill(g, 1, 0, 178, 2)
+    out = m.obj("Marker", "LinhNemBom-outL", 6.0, 3.0)
+    m.obj("LinhNemBom", "LinhNemBom", 36.0, 3.0, props=[prop("outL", "object", out), prop("nemDelay", "float", 3)])
+    for y in (3, 4, 5):
+        m.put(g, 20, y, COLUMN_TOP if y == 5 else COLUMN)
+    top = m.obj("Marker", "LiftTop", 27.5, 31.0)
+    m.obj("MovingPlatform", "Lift", 27.5, 3.2, props=[prop("MovePosition", "object", top), prop("speed", "float", 4)])
+    for x in range(23, 27):
+        m.put(g, x, 30, ONEWAY)
+    bays = [("LinhCamKiem", 58), ("LinhGacKG", 76), ("LinhGacSung", 94), ("LinhDash", 112), ("LinhGacKK", 130), ("LinhGai", 148)]
+    for cls, x0 in bays:
+        # Inner markers 3 either side of the soldier, outer ones the bay's width.
+        x = x0 + 9.5
+        soldier(m, cls, x, (x - 3, x + 3), (x0, x0 + 18),
+                [prop("hp", "int", 3)] if cls == "LinhCamKiem" else [])
+        m.obj("Checkpoint", f"Checkpoint-{cls}", x0 + 0.5, 3.0)
+    for y in (3, 4):
+        m.put(g, 73, y, COLUMN_TOP if y == 4 else COLUMN)
+    for x in (3, 30, 56, 92, 128, 170):
+        m.put("Decoration", x, 3, GRASS)
+
+    m.obj("PlayerStart", "PlayerStart", 39.5, 3.5)
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 1.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 1.0)
+    m.obj("TouchControls", "TouchControls", 1.0, 1.0)
+    m.obj("EffectController", "Effect", 1.0, 1.0)
+    m.obj("ShurikenPool", "Pool", 1.0, 1.0)
+    m.obj("LevelCamera", "Camera", 43.0, 7.0)
+    for i, (sprite, depth) in enumerate((("sky", 60), ("far", 55), ("mid1", 50), ("mid2", 45), ("near1", 40), ("near2", 35))):
+        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, 7.0, props=[
+            prop("index", "int", i), prop("sprite", "string", "parallax_truc/" + sprite),
+            prop("depth", "float", depth), prop("length", "float", 220)])
+    m.obj("Ninja", "Ninja", 40.5, 3.0)
+    m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog"), prop("nextLevel", "string", "Select")])
+
+
 if __name__ == "__main__":
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "maps")
     os.makedirs(root, exist_ok=True)
     movement(os.path.join(root, "TestMovement.tmj"))
     sandbox(os.path.join(root, "TestSandbox.tmj"))
+    soldiers(os.path.join(root, "TestSoldiers.tmj"))
     print("wrote", root)
