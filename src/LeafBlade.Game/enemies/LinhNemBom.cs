@@ -76,6 +76,14 @@ public sealed class LinhNemBom : SoldierLife
         nemTime = Time.Time;
     }
 
+    public override SoldierState State =>
+        EnemyDead ? SoldierState.Dead
+        : !active ? SoldierState.Dormant
+        : Time.Time <= nemTime + nemDelay ? SoldierState.Cooldown
+        : SoldierState.Waiting;
+
+    private protected override bool FacesRight => !nhinTrai;
+
     /// <summary>The throw's keyed frame.</summary>
     public void NemBom() => Nem();
 

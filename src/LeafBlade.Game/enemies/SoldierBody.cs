@@ -34,8 +34,7 @@ public abstract class SoldierBody : SoldierLife
     /// <summary>LinhDash's reduced step: no activation window, blind to the transformation and to a blocked line.</summary>
     private protected virtual bool Reduced => false;
 
-    /// <summary>The read-only view of the flags, for traces and tests.</summary>
-    public SoldierState State =>
+    public override SoldierState State =>
         EnemyDead ? SoldierState.Dead
         : !active ? SoldierState.Dormant
         : attacking ? (struck ? SoldierState.Cooldown : SoldierState.WindUp)
@@ -162,7 +161,7 @@ public abstract class SoldierBody : SoldierLife
         else target = x < r.Position.X && FacesRight ? r : l;
     }
 
-    private protected bool FacesRight => MySpriteOBJ is null ? dir.X > 0f : MySpriteOBJ.Transform.LocalScale.X > 0f;
+    private protected override bool FacesRight => MySpriteOBJ is null ? dir.X > 0f : MySpriteOBJ.Transform.LocalScale.X > 0f;
 
     private protected void Face()
     {
@@ -206,5 +205,8 @@ public abstract class SoldierBody : SoldierLife
     private protected Transform? InnerTowardPlayer => Transform.Position.X <= player!.Position.X ? boderInR : boderInL;
 }
 
-/// <summary>A soldier's state as its flags tell it (traces and tests read it; the flags rule).</summary>
-public enum SoldierState { Dormant, Patrol, Chase, WindUp, Cooldown, Dead }
+/// <summary>
+/// A soldier's state as its flags tell it (traces and tests read it; the flags rule). The thrower
+/// waits for its throw conditions, and cools down for its delay after a throw.
+/// </summary>
+public enum SoldierState { Dormant, Patrol, Chase, WindUp, Cooldown, Dead, Waiting }

@@ -12,7 +12,7 @@ namespace LeafBlade.Game.Enemies;
 /// messages with the critical roll and hit points, the kill report and the death sequence. Each kind
 /// keeps only its differences (its critical offset, what a survived hit does, its corpse).
 /// </summary>
-public abstract class SoldierLife : Component
+public abstract partial class SoldierLife : Component
 {
     /// <summary>Half the width of the activation window around the ninja's x.</summary>
     public const float ActivationRange = 35f;

@@ -21,6 +21,7 @@ public class SoldierSightTests
         Assert.Equal(active, s.anim!.GameObject.ActiveSelf);
         Assert.Equal(active ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic, s.GetComponent<Rigidbody2D>()!.BodyType);
         Assert.True(s.canSeePlayer);
+        Assert.Equal(active ? SoldierState.Chase : SoldierState.Dormant, s.State);
     }
 
     public enum Case { Facing, FacingAway, OutsideOuterMarkers, AboveHeightLimit, BehindWall, Transformed }
