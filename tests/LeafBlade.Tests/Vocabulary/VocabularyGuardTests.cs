@@ -17,7 +17,7 @@ public class VocabularyGuardTests
         { "object tags", "Tags", @"(\bCompareTag|\bFindWithTag|\bFindObjectsWithTag)\(\s*[$@]*""|\bTag\s*(=|==|!=)\s*[$@]*""" },
         { "death causes", "DeathCauses", @"\b(Die|iDie|PlayerDied)\(\s*[$@]*""" },
         { "messages", "Messages", @"\b(SendMessage|BroadcastMessage|SendMessageUpwards)\(\s*[$@]*""" },
-        { "trace events", "TraceEvents", @"\bReport\(\s*[^,()]+,\s*[$@]*""|\b_events\.Add\(\s*[$@]*""" },
+        { "trace events", "TraceEvents", @"\bReport\(\s*([^,()]+,\s*)?[$@]*""|\b_events\.Add\(\s*[$@]*""" },
         // the animator's setters and readers, the ninja's own setters, and the controller builders' parameters and conditions
         { "animator parameters", "the Params tables of the art (NinjaArt.Params, GateTemplates.CheckpointParams, ...)",
             @"\.(SetBool|SetTrigger|SetFloat|SetInteger|ResetTrigger|GetBool|GetFloat|GetInteger|GetTrigger|HasParameter)\(\s*[$@]*""|\bStringToHash\(\s*[$@]*""|\bSetAnimator(Bool|Trigger)\(\s*[$@]*""" +
