@@ -58,6 +58,8 @@ for s in jumps edge wall wall2 grace grace_late checkpoints; do
   run player "$s" TestMovement 6 "tools/traces/player/$s.txt"
 done
 run player wall-rest TestMovement 9 tools/traces/player/wall-rest.txt
+
+run traps run TestTraps 50 tools/traces/traps/run.txt
 run player platform TestMovement 12 tools/traces/player/platform.txt
 run player death TestMovement 12 tools/traces/player/death.txt
 run player finish TestMovement 12 tools/traces/player/finish.txt
