@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -10,7 +11,7 @@ namespace LeafBlade.Game.Hazards;
 /// "Exp" (an object with several colliders there hears it once per collider), the blast shows and the
 /// bomb is gone.
 /// </summary>
-public sealed class Boom : Component, IPoolable
+public sealed class Boom : Component, IPoolable, ITraceSection
 {
     public float ExplorRadius = 2.5f;
     public float timeExplor = 3f;
@@ -18,6 +19,7 @@ public sealed class Boom : Component, IPoolable
     private readonly List<Collider2D> _reached = new();
     private EffectController? fx;
     private bool blasted;
+    private double blastAt;
 
     // A placed bomb starts its fuse with its first frame, a pooled one (a container's contents) when spawned.
     protected override void Start()
@@ -31,9 +33,22 @@ public sealed class Boom : Component, IPoolable
     {
         blasted = false;
         fx ??= Scene.FindWithTag(Tags.Effects)?.GetComponent<EffectController>();
+        blastAt = Time.Time + MathF.Max(0f, timeExplor);
         CancelInvoke(nameof(Explor));
         Invoke(nameof(Explor), timeExplor);
         fx?.BoomXi();
+    }
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f)
+    {
+        f.StartObject();
+        f.Number(HazardTrace.X, Transform.Position.X);
+        f.Number(HazardTrace.Y, Transform.Position.Y);
+        f.Number(HazardTrace.Fuse, (float)Math.Max(0.0, blastAt - Time.Time));
+        f.EndObject();
     }
 
     /// <summary>The blast.</summary>

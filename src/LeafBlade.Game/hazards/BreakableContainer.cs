@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
@@ -19,7 +20,7 @@ namespace LeafBlade.Game.Hazards;
 /// </para>
 /// </summary>
 /// <typeparam name="TKind">the kind's own content enum, with the values of <see cref="ContentKind"/></typeparam>
-public abstract class BreakableContainer<TKind> : Component where TKind : struct, Enum
+public abstract class BreakableContainer<TKind> : Component, ITraceSection where TKind : struct, Enum
 {
     public TKind loai;
     public bool tienTo;
@@ -44,6 +45,17 @@ public abstract class BreakableContainer<TKind> : Component where TKind : struct
 
     /// <summary>The kind's burst from the effect spawner, at the container's place.</summary>
     private protected abstract void ShowBurst(EffectController fx, Vector2 at);
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f)
+    {
+        f.StartObject();
+        f.Text(HazardTrace.Kind, HazardTrace.KindName(Unsafe.As<TKind, int>(ref loai)));
+        f.Bool(HazardTrace.Broken, broken);
+        f.EndObject();
+    }
 
     private void Break(bool burst)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
@@ -11,7 +12,7 @@ namespace LeafBlade.Game.Hazards;
 /// whether something covers the nozzle. Uncovered, the stream falls (<see cref="DocRoi"/>); covered,
 /// it spills over instead (<see cref="DocTran"/>, when there is one), switching the frame it changes.
 /// </summary>
-public sealed class CotPhunDoc : Component
+public sealed class CotPhunDoc : Component, ITraceSection
 {
     public const float ProbeLength = 2f;
 
@@ -25,6 +26,16 @@ public sealed class CotPhunDoc : Component
 
     /// <summary>Whether the nozzle is covered.</summary>
     public bool Blocked => bichan;
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f)
+    {
+        f.StartObject();
+        f.Bool(HazardTrace.Blocked, bichan);
+        f.EndObject();
+    }
 
     protected override void Start()
     {

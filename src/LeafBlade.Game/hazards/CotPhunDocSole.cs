@@ -1,5 +1,8 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Particles;
+using LeafBlade.Engine.Physics;
+using LeafBlade.Engine.Rendering;
 using LeafBlade.Game.Level;
 
 namespace LeafBlade.Game.Hazards;
@@ -12,8 +15,13 @@ namespace LeafBlade.Game.Hazards;
 /// A cycle is at least one physics step: at 0 the spray and the rest would reschedule each other
 /// within every frame, and the pillar would flicker for ever.
 /// </para>
+/// <para>
+/// The lethal part switches on and off without being deactivated: its colliders' objects move to the
+/// layer that meets nothing and its renderers hide (activating an object with a collider builds its
+/// physics shapes again, which would allocate at every switch).
+/// </para>
 /// </summary>
-public sealed class CotPhunDocSole : Component
+public sealed class CotPhunDocSole : Component, ITraceSection
 {
     public ParticleSystem? PhunPart;
     public bool PhunSau;
@@ -22,15 +30,49 @@ public sealed class CotPhunDocSole : Component
     public GameObject? DocSat;
 
     private bool spraying;
+    private bool lethal;
+    private readonly List<(GameObject Part, int Layer)> _parts = new();
+    private readonly List<Renderer> _looks = new();
+    private readonly List<Collider2D> _colliders = new();
 
     public bool Spraying => spraying;
     /// <summary>Whether the lethal part is on.</summary>
-    public bool Lethal => DocSat is not null && DocSat.ActiveSelf;
+    public bool Lethal => lethal;
 
     /// <summary>The length of a spray and of a rest.</summary>
     private float Cycle => MathF.Max(phunTime, Time.FixedDeltaTime);
 
-    protected override void Start() => Invoke(nameof(phun), PhunSau ? Cycle : 0f);
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f)
+    {
+        f.StartObject();
+        f.Bool(HazardTrace.Spraying, spraying);
+        f.Bool(HazardTrace.Lethal, Lethal);
+        f.EndObject();
+    }
+
+    protected override void Start()
+    {
+        if (DocSat is not null)
+        {
+            DocSat.SetActive(true);
+            DocSat.GetComponentsInChildren(_colliders, includeInactive: true);
+            foreach (var c in _colliders)
+                if (!_parts.Exists(p => p.Part == c.GameObject)) _parts.Add((c.GameObject, c.GameObject.Layer));
+            DocSat.GetComponentsInChildren(_looks, includeInactive: true);
+            Switch(false);
+        }
+        Invoke(nameof(phun), PhunSau ? Cycle : 0f);
+    }
+
+    private void Switch(bool on)
+    {
+        lethal = on && DocSat is not null;
+        foreach (var (part, layer) in _parts) part.Layer = on ? layer : PhysicsLayers.Dormant;
+        foreach (var r in _looks) r.Enabled = on;
+    }
 
     public void phun()
     {
@@ -52,13 +94,13 @@ public sealed class CotPhunDocSole : Component
 
     public void DocSatOn()
     {
-        DocSat?.SetActive(true);
+        Switch(true);
         LevelEvents.Report(this, TraceEvents.Spray, Name, "lethal");
     }
 
     public void DocSatOff()
     {
-        DocSat?.SetActive(false);
+        Switch(false);
         LevelEvents.Report(this, TraceEvents.Spray, Name, "safe");
     }
 }

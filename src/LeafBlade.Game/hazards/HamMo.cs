@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Rendering;
 using LeafBlade.Game.Level;
@@ -13,7 +14,7 @@ namespace LeafBlade.Game.Hazards;
 /// any more) and its animation shows the opening. It breaks once, even when two break messages come
 /// in one frame.
 /// </summary>
-public sealed class HamMo : Component
+public sealed class HamMo : Component, ITraceSection
 {
     public const int Intact = 3;
 
@@ -34,6 +35,17 @@ public sealed class HamMo : Component
         hp = Intact;
         anim = GetComponent<Animator>();
         if (anim is { Controller: null }) anim.Controller = HazardArt.DoorController(Engine.Content.ContentCatalog.For(Runtime));
+    }
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f)
+    {
+        f.StartObject();
+        f.Number(HazardTrace.Hp, hp);
+        f.Bool(HazardTrace.Broken, broken);
+        f.EndObject();
     }
 
     public void Hit(Vector2 p)

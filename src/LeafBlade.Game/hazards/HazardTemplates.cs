@@ -99,7 +99,7 @@ public static class HazardTemplates
         return t;
     }
 
-    /// <summary>A pillar spraying from its top in cycles: the spray's particles, and its lethal part off until the first spray.</summary>
+    /// <summary>A pillar spraying from its top in cycles: the spray's particles and its lethal part (switched off when it starts).</summary>
     public static GameObject CreateSprayPillar()
     {
         var t = Pillar(nameof(CotPhunDocSole));
@@ -118,9 +118,7 @@ public static class HazardTemplates
         ps.StartColor = new Color(0.55f, 0.9f, 0.3f, 0.85f);
         ps.SortingOrder = EffectOrder;
         p.PhunPart = ps;
-        var lethal = Poison(t, "DocSat", "poison_spray_3", new Vector2(1.2f, 2.8f), Vector2.One);
-        lethal.SetActive(false);
-        p.DocSat = lethal;
+        p.DocSat = Poison(t, "DocSat", "poison_spray_3", new Vector2(1.2f, 2.8f), Vector2.One);
         return t;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
@@ -14,7 +15,7 @@ namespace LeafBlade.Game.Hazards;
 /// ninja further away stays harmless to its end. While the beam is open, a ray straight down from
 /// <see cref="StartPoint"/> electrocutes the ninja when it is the first thing met, every frame.
 /// </summary>
-public sealed class TrapMay : Component
+public sealed class TrapMay : Component, ITraceSection
 {
     [Required] public Transform? StartPoint;
     public float delay;
@@ -44,6 +45,11 @@ public sealed class TrapMay : Component
         Beam?.SetActive(false);
         Invoke(nameof(StartDelay), delay);
     }
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f) => HazardTrace.Electric(f, danger, anim is { Enabled: true });
 
     public void StartDelay()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
@@ -13,7 +14,7 @@ namespace LeafBlade.Game.Hazards;
 /// <see cref="Giat"/> and <see cref="StopGiat"/>; while the arc is open and running, a line from
 /// <see cref="tiaSet"/> to <see cref="target"/> electrocutes the ninja when it is the first thing met.
 /// </summary>
-public sealed class TrapSet : Component
+public sealed class TrapSet : Component, ITraceSection
 {
     [Required] public Transform? tiaSet;
     [Required] public Transform? target;
@@ -69,6 +70,11 @@ public sealed class TrapSet : Component
             if (anim is not null) anim.Enabled = false;
         }
     }
+
+    string ITraceSection.TraceKey => TraceKeys.Hazards;
+    string? ITraceSection.TraceName => Name;
+
+    void ITraceSection.WriteTrace(TraceFields f) => HazardTrace.Electric(f, danger, active);
 
     public void Giat()
     {

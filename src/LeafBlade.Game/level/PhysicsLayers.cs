@@ -33,6 +33,9 @@ public static class PhysicsLayers
     public const int Pickups = 14;
     /// <summary>What enemies throw and shoot: arrows, bullets, grenades, bombs.</summary>
     public const int Projectiles = 15;
+    /// <summary>A lethal part switched off: it meets nothing (switching its layer costs nothing, where deactivating
+    /// and activating an object with a collider builds its physics shapes again).</summary>
+    public const int Dormant = 16;
     public const int NinjaTransformed = 17;
 
     public const int TouchTargetsMask = 1 << TouchTargets;
@@ -52,6 +55,7 @@ public static class PhysicsLayers
         (Pickups, Bits(Terrain, Ninja, NinjaTransformed)),
         // Never the thrower's own body; a grenade bursts on terrain, a trap or the ninja.
         (Projectiles, Bits(Terrain, Ninja, NinjaTransformed, Traps)),
+        (Dormant, 0),
     ];
 
     /// <summary>The layers an enemy's sight and attack rays test: the terrain and the untransformed ninja.</summary>

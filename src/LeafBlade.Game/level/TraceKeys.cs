@@ -18,6 +18,8 @@ public static class TraceKeys
 
     /// <summary>The group of enemies, one member per placed enemy by its map name.</summary>
     public const string Enemies = "enemies";
+    /// <summary>The group of containers, bombs and electric, poison and door hazards, by their map names.</summary>
+    public const string Hazards = "hazards";
 
     /// <summary>The sections of every step line, in order.</summary>
     public static readonly IReadOnlyList<string> StepSections = [Player, Anim, Level, Camera];

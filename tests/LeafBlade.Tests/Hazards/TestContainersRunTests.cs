@@ -20,8 +20,9 @@ public class TestContainersRunTests : IDisposable
         int code = HeadlessRunner.Main(["--headless", "--level", "TestContainers", "--seconds", "12", "--input", script, "--trace", trace],
             new StringWriter(), err);
         Assert.True(code == 0, err.ToString());
-        var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(l => l.GetProperty("type").GetString() == "step")
+        var steps = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(l => l.GetProperty("type").GetString() == "step").ToList();
+        var events = steps
             .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => (t: l.GetProperty("t").GetDouble(), e: e.GetString()!)))
             .ToList();
         double At(string e) => events.First(x => x.e == e).t;
@@ -45,5 +46,15 @@ public class TestContainersRunTests : IDisposable
         // The falling crate covers the stream pillar's nozzle; the machines and the arc, far from the ninja, stay harmless.
         Assert.Contains(events, x => x.e == "stream:Stream1:overflow");
         Assert.DoesNotContain(events, x => x.e.StartsWith("arc:"));
+
+        // Each hazard writes its section under "hazards" by its map name; a broken container leaves it.
+        JsonElement Hazards(double t) => steps.First(s => s.GetProperty("t").GetDouble() >= t).GetProperty("hazards");
+        Assert.Equal("Tien", Hazards(1).GetProperty("Barrel1").GetProperty("kind").GetString());
+        Assert.False(Hazards(3).TryGetProperty("Barrel1", out _));
+        Assert.True(Hazards(1).GetProperty("Stream1").GetProperty("blocked").GetBoolean());
+        Assert.True(Hazards(0.6).GetProperty("Sprayer1").GetProperty("lethal").GetBoolean());
+        Assert.False(Hazards(1).GetProperty("Machine2").GetProperty("running").GetBoolean()); // its delay of 1.2 s
+        Assert.True(Hazards(1.3).GetProperty("Machine2").GetProperty("running").GetBoolean());
+        Assert.Equal(3, Hazards(11).GetProperty("CryptDoor").GetProperty("hp").GetInt32());
     }
 }
