@@ -7,7 +7,7 @@ namespace LeafBlade.Tests.Presentation;
 
 public class ContentCatalogTests
 {
-    private static string Fixture(string sub = "") => Path.Combine(AppContext.BaseDirectory, "Presentation", "Fixture", sub, "content");
+    private static string Fixture(string sub = "") => Path.Combine(AppContext.BaseDirectory, "Engine", "Content", "Fixture", sub, "content");
 
     private static (ContentCatalog, Log) Catalog(string sub = "")
     {
