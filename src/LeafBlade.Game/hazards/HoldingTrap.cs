@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
 using LeafBlade.Game.Level;
@@ -20,13 +21,15 @@ public abstract class HoldingTrap : TrapPart, IContactHandler
     /// <summary>After a break at the catch or at the hold's end, the trap leaves this much later.</summary>
     public const float RemoveDelay = 3f;
 
-    private protected Animator? anim;
     /// <summary>Holding the ninja.</summary>
     internal bool actived;
     private protected Transform? player;
     private protected NinjaMovementScript? ninjaScript;
     /// <summary>Broken already.</summary>
     internal bool br;
+
+    /// <summary>The game time the hold timer runs out, while it runs.</summary>
+    private float? _holdEnds;
 
     private protected abstract string Sheet { get; }
 
@@ -56,6 +59,8 @@ public abstract class HoldingTrap : TrapPart, IContactHandler
             other.GameObject.SendMessage(Messages.TrapHold, timeHold);
             actived = true;
             Report(TraceEvents.TrapHold, timeHold);
+            _holdEnds = Time.Time + timeHold;
+            Invoke(nameof(HoldOver), timeHold);
             Holding();
             return;
         }
@@ -75,8 +80,18 @@ public abstract class HoldingTrap : TrapPart, IContactHandler
     /// <summary>Something tagged like the ninja without its controller was caught.</summary>
     private protected abstract void CaughtOther();
 
-    /// <summary>The ninja is held from now on.</summary>
-    private protected abstract void Holding();
+    /// <summary>The ninja is held from now on (the hold timer runs).</summary>
+    private protected virtual void Holding() { }
+
+    /// <summary>The hold timer.</summary>
+    public void HoldOver()
+    {
+        _holdEnds = null;
+        HoldEnded();
+    }
+
+    /// <summary>The hold timer ran out.</summary>
+    private protected abstract void HoldEnded();
 
     /// <summary>The held ninja started dying.</summary>
     private protected abstract void HeldDied();
@@ -104,6 +119,17 @@ public abstract class HoldingTrap : TrapPart, IContactHandler
     {
         B();
         RemoveAfter(RemoveDelay);
+    }
+
+    /// <summary>Armed, holding, broken, or disarmed (a cage caught something that was not the ninja).</summary>
+    internal string State => actived ? TrapTrace.Holding : br ? TrapTrace.Broken : Armed ? TrapTrace.Armed : TrapTrace.Disarmed;
+
+    private protected override void WriteFields(TraceFields f)
+    {
+        f.Number(TrapTrace.X, Transform.Position.X);
+        f.Text(TrapTrace.State, State);
+        if (_holdEnds is { } end) f.Number(TrapTrace.HoldLeft, MathF.Max(0f, end - Time.Time));
+        else f.Null(TrapTrace.HoldLeft);
     }
 
     private protected void FollowPlayer()

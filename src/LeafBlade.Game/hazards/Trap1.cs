@@ -1,6 +1,7 @@
 using LeafBlade.Engine.Animation;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
@@ -15,7 +16,8 @@ public sealed class Trap1 : TrapPart, IContactHandler
     /// <summary>Where the dust is shown.</summary>
     public Transform? vec3;
 
-    private Animator? anim;
+    /// <summary>Keyed frames played so far.</summary>
+    internal int fires;
 
     protected override void Awake()
     {
@@ -37,6 +39,9 @@ public sealed class Trap1 : TrapPart, IContactHandler
             if (vec3 is not null) Dust.Transform.Position = vec3.Position;
             Dust.Play(withChildren: true);
         }
+        fires++;
         Report(TraceEvents.TrapFire);
     }
+
+    private protected override void WriteFields(TraceFields f) => f.Number(TrapTrace.Fires, fires);
 }

@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -24,4 +25,6 @@ public sealed class Trap2 : TrapPart, IContactHandler
         Report(TraceEvents.TrapFire);
         RemoveAfter(LifeAfterRelease);
     }
+
+    private protected override void WriteFields(TraceFields f) => f.Bool(TrapTrace.Released, _released);
 }

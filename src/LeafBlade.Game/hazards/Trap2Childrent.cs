@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -23,4 +24,6 @@ public sealed class Trap2Childrent : TrapPart, IContactHandler
         Report(TraceEvents.TrapBreak);
         RemoveAfter(LifeInPit);
     }
+
+    private protected override void WriteFields(TraceFields f) => f.Bool(TrapTrace.Sinking, _sinking);
 }

@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 
 namespace LeafBlade.Game.Hazards;
 
@@ -21,5 +22,11 @@ public sealed class Trap3 : TrapPart
         if (trap3AudioSource is null) return;
         if (near && !trap3AudioSource.IsPlaying) trap3AudioSource.Play();
         else if (!near && trap3AudioSource.IsPlaying) trap3AudioSource.Stop();
+    }
+
+    private protected override void WriteFields(TraceFields f)
+    {
+        f.Bool(TrapTrace.Near, near);
+        f.Bool(TrapTrace.Playing, trap3AudioSource is { IsPlaying: true });
     }
 }

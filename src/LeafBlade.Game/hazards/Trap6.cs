@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Levels;
 using LeafBlade.Game.Level;
 
@@ -16,13 +17,16 @@ public sealed class Trap6 : TrapPart
 
     private GameObject? player;
 
-    /// <summary>Jets made so far (traces read it).</summary>
+    /// <summary>Whether the ninja was near at the last keyed frame.</summary>
+    internal bool near;
+
+    /// <summary>Jets made so far.</summary>
     internal int jets;
 
     protected override void Awake()
     {
         base.Awake();
-        TrapArt.AnimatorOf(this, TrapArt.Vent);
+        anim = TrapArt.AnimatorOf(this, TrapArt.Vent);
     }
 
     protected override void Start() => player = FindPlayer();
@@ -30,7 +34,8 @@ public sealed class Trap6 : TrapPart
     /// <summary>From the animation's keyed frame.</summary>
     public void Trap6PlaySound()
     {
-        if (!TrapProximity.Near(Transform, player, TrapProximity.Range))
+        near = TrapProximity.Near(Transform, player, TrapProximity.Range);
+        if (!near)
         {
             trap6AudioSource?.Stop();
             return;
@@ -44,5 +49,11 @@ public sealed class Trap6 : TrapPart
                 jets++;
             }
         Report(TraceEvents.TrapFire);
+    }
+
+    private protected override void WriteFields(TraceFields f)
+    {
+        f.Bool(TrapTrace.Near, near);
+        f.Number(TrapTrace.Jets, jets);
     }
 }

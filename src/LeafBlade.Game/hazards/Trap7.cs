@@ -1,5 +1,6 @@
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Game.Level;
 
@@ -15,13 +16,16 @@ public sealed class Trap7 : TrapPart
 
     private GameObject? player;
 
-    /// <summary>Bursts shown so far (traces read it).</summary>
+    /// <summary>Whether the ninja was near at the last keyed frame.</summary>
+    internal bool near;
+
+    /// <summary>Bursts shown so far.</summary>
     internal int bursts;
 
     protected override void Awake()
     {
         base.Awake();
-        TrapArt.AnimatorOf(this, TrapArt.Burst);
+        anim = TrapArt.AnimatorOf(this, TrapArt.Burst);
     }
 
     protected override void Start() => player = FindPlayer();
@@ -29,7 +33,8 @@ public sealed class Trap7 : TrapPart
     /// <summary>From the animation's keyed frame.</summary>
     public void Trap7PlaySound()
     {
-        if (!TrapProximity.Near(Transform, player, TrapProximity.Range))
+        near = TrapProximity.Near(Transform, player, TrapProximity.Range);
+        if (!near)
         {
             trap7AudioSource?.Stop();
             return;
@@ -42,5 +47,11 @@ public sealed class Trap7 : TrapPart
             bursts++;
         }
         Report(TraceEvents.TrapFire);
+    }
+
+    private protected override void WriteFields(TraceFields f)
+    {
+        f.Bool(TrapTrace.Near, near);
+        f.Number(TrapTrace.Bursts, bursts);
     }
 }

@@ -10,10 +10,8 @@ public sealed class TrapBayGau : HoldingTrap
 
     private protected override void CaughtOther() => BreakAndLeave();
 
-    private protected override void Holding() => Invoke(nameof(HoldOver), timeHold);
-
     private protected override void HeldDied() => B();
 
-    /// <summary>The hold timer: break, then leave.</summary>
-    public void HoldOver() => BreakAndLeave();
+    /// <summary>The hold is over: break, then leave.</summary>
+    private protected override void HoldEnded() => BreakAndLeave();
 }

@@ -42,11 +42,7 @@ public sealed class TrapLong : HoldingTrap
     /// <summary>The toucher is no ninja: the trap stays disarmed where it is.</summary>
     private protected override void CaughtOther() { }
 
-    private protected override void Holding()
-    {
-        CaiLong?.SetActive(true);
-        Invoke(nameof(HoldOver), timeHold);
-    }
+    private protected override void Holding() => CaiLong?.SetActive(true);
 
     private protected override void HeldDied()
     {
@@ -55,7 +51,7 @@ public sealed class TrapLong : HoldingTrap
     }
 
     /// <summary>The ninja's hold is over and it still lives: the cage lets go.</summary>
-    public void HoldOver()
+    private protected override void HoldEnded()
     {
         if (actived) TrapBreak();
     }

@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -16,4 +17,6 @@ public sealed class TrapLongCaiLong : TrapPart, IContactHandler
         Effects?.LongRoi();
         Report(TraceEvents.TrapFire);
     }
+
+    private protected override void WriteFields(TraceFields f) => f.Bool(TrapTrace.Landed, sended);
 }

@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Game.Player;
 using LeafBlade.Game.Level;
 
@@ -19,11 +20,14 @@ public sealed class TrapLongLinh : TrapPart
     private NinjaMovementScript? playerScript;
     private TrapLong? _trap;
 
+    /// <summary>Thrusts that reached the held ninja.</summary>
+    internal int thrusts;
+
     protected override void Awake()
     {
         base.Awake();
         _trap = GameObject.GetComponentInParent<TrapLong>();
-        TrapArt.AnimatorOf(this, TrapArt.CageSoldier);
+        anim = TrapArt.AnimatorOf(this, TrapArt.CageSoldier);
     }
 
     protected override void Start()
@@ -39,8 +43,11 @@ public sealed class TrapLongLinh : TrapPart
     {
         if (_trap is not { Holds: true }) return;
         Effects?.ToeMau((dauGiao ?? Transform).Position2);
+        thrusts++;
         Report(TraceEvents.TrapFire);
         if (!playerScript.IsAlive()) playerScript = FindPlayer() is { } p ? ControllerOf(p) : null;
         playerScript?.NinjaBiXien();
     }
+
+    private protected override void WriteFields(TraceFields f) => f.Number(TrapTrace.Thrusts, thrusts);
 }

@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Diagnostics;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -25,4 +26,7 @@ public sealed class TriggerActive : TrapPart, IContactHandler
             Report(TraceEvents.TrapActive, o.GameObject.Name);
         }
     }
+
+    /// <summary>Whether it has sent its wake-ups (its collider is off).</summary>
+    private protected override void WriteFields(TraceFields f) => f.Bool(TrapTrace.Fired, GetComponent<Collider2D>() is { Enabled: false });
 }

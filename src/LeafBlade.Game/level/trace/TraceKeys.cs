@@ -16,6 +16,9 @@ public static class TraceKeys
     /// <summary>The camera's position, [x, y].</summary>
     public const string Camera = "camera";
 
+    /// <summary>The group of traps, one member per trap part (a trap, a cage, a block, a soldier in it) by its map name.</summary>
+    public const string Traps = "traps";
+
     /// <summary>The group of enemies, one member per placed enemy by its map name.</summary>
     public const string Enemies = "enemies";
     /// <summary>The group of containers, bombs and electric, poison and door hazards, by their map names.</summary>
