@@ -185,4 +185,32 @@ public class HoldingTrapTests
         l.Run(0.2f);
         Assert.False(l.Ninja.Freezz);
     }
+
+    public static TheoryData<string, float, bool> Cries => new()
+    {
+        // trap, hold: the bear-trap cry (else the cage's)? The cry goes by the hold time, not by the trap.
+        { nameof(TrapBayGau), 3f, true },
+        { nameof(TrapLong), 3.5f, false },
+        { nameof(TrapBayGau), 3.5f, false },
+        { nameof(TrapLong), 2f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cries))]
+    public void TheHeldNinjasCryIsChosenByTheHoldTime(string cls, float hold, bool jaw)
+    {
+        var l = new TrapLevel();
+        l.Place(cls, 5f, set: go => go.GetComponent<HoldingTrap>()!.timeHold = hold);
+        var m = l.Ninja.MainEventsLog_script!;
+        l.PutNinja(5f);
+        l.Run(0.1f);
+        Assert.True(l.Has($"trap:{cls}:hold:{hold.ToString(System.Globalization.CultureInfo.InvariantCulture)}"), l.All);
+        // The jaws on their own source, the cry on the voice's, from the list the hold time picks.
+        Assert.True(m.AudioSource_baygau2!.IsPlaying);
+        Assert.True(m.AudioSource_DashOk!.IsPlaying);
+        var cries = jaw ? m.AudioClip_DinhBayGau : m.AudioClip_DinhBayLong;
+        Assert.NotEmpty(cries);
+        Assert.Contains(m.AudioSource_DashOk.Clip, cries);
+        Assert.DoesNotContain(m.AudioSource_DashOk.Clip, jaw ? m.AudioClip_DinhBayLong : m.AudioClip_DinhBayGau);
+    }
 }
