@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
-"""Writes content/maps/TestContainers.tmj (Tiled 1.8 JSON): barrels, jars and a bomb on a flat floor,
-then the electric, poison and door hazards (one section per device, placed by electric_poison_door,
-which the traps' test map can call for its own floor).
+"""Writes content/maps/TestContainers.tmj (Tiled 1.8 JSON): barrels and jars with every kind of
+contents, a bomb beside three barrels and a stream pillar whose nozzle a falling crate covers, on a
+flat floor (the sprayers, the machines, the arc and the crypt door stand in TestTraps: make-trap-map.py).
 
 Uses the cell helpers of make-test-maps.py. World cell (x, y) has y up from the bottom row; the floor's
 top is at world y 3.
@@ -48,33 +48,20 @@ def containers(m):
         m.obj("ThungGo", f"BombBarrel{i + 1}", x, FLOOR)
 
 
-def electric_poison_door(m, x0):
-    """The electric, poison and door hazards, from x0 over about 50 cells of floor at world y 3."""
-    g = "Terrain"
-    # Stream pillar: a crate falls onto its nozzle 0.4 s in, so the stream spills over.
-    m.obj("CotPhunDoc", "Stream1", x0 + 2.5, FLOOR)
-    m.obj("Crate", "CoverCrate", x0 + 2.5, FLOOR + 6.5)
-    # Two sprayers of 2 s: the first from the start, the second a spray later; both 0.5 s lethal behind.
-    m.obj("CotPhunDocSole", "Sprayer1", x0 + 8.5, FLOOR, props=[prop("phunTime", "float", 2), prop("delayt", "float", 0.5)])
-    m.obj("CotPhunDocSole", "Sprayer2", x0 + 12.5, FLOOR, props=[
-        prop("phunTime", "float", 2), prop("delayt", "float", 0.5), prop("PhunSau", "bool", True)])
-    # Two machines under a ceiling slab (its underside at world y 8), the second 1.2 s behind.
-    for x in range(int(x0) + 18, int(x0) + 27):
-        m.put(g, x, 8, tm.BOTTOM)
-    m.obj("TrapMay", "Machine1", x0 + 20.5, FLOOR + 3.0, props=[prop("delay", "float", 0)])
-    m.obj("TrapMay", "Machine2", x0 + 24.5, FLOOR + 3.0, props=[prop("delay", "float", 1.2)])
-    m.obj("TrapSet", "Arc1", x0 + 33.5, FLOOR)
-    m.obj("HamMo", "CryptDoor", x0 + 42.5, FLOOR)
+def stream_pillar(m, x):
+    """A crate falls onto the pillar's nozzle about 0.4 s in: the stream spills over from then on."""
+    m.obj("CotPhunDoc", "StreamPillar", x, FLOOR)
+    m.obj("Crate", "CoverCrate", x, FLOOR + 6.5)
 
 
 def test_containers(path):
-    m = Map(100, 16)
+    m = Map(50, 16)
     g = "Terrain"
     close_bounds(m, g)
-    m.fill(g, 1, 0, 98, 2)
+    m.fill(g, 1, 0, 48, 2)
     level_play(m, 2.5, 7.0)
     containers(m)
-    electric_poison_door(m, 46.0)
+    stream_pillar(m, 42.0)
     m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog"), prop("nextLevel", "string", "Select")])
 
 

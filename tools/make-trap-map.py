@@ -62,14 +62,41 @@ def blocks_over_pit(m, x):
     m.obj("KillZone", "PitKillZone", x0, -2.0, 6.0, 1.0)
 
 
+def sprayers(m, x):
+    # Two 2 s sprayers taking turns: the first from the start, the second a spray later; lethal 0.5 s behind.
+    m.obj("CotPhunDocSole", "Sprayer1", x, GROUND, props=[prop("phunTime", "float", 2), prop("delayt", "float", 0.5)])
+    m.obj("CotPhunDocSole", "Sprayer2", x + 4, GROUND, props=[
+        prop("phunTime", "float", 2), prop("delayt", "float", 0.5), prop("PhunSau", "bool", True)])
+
+
+def machines(m, x):
+    # Two machines hanging from a ceiling slab (its underside at world y 8), the second 1.2 s behind.
+    for cx in range(int(x) - 2, int(x) + 7):
+        m.put(TERRAIN, cx, 8, M.BOTTOM)
+    m.obj("TrapMay", "Machine1", x, GROUND + 3.0, props=[prop("delay", "float", 0)])
+    m.obj("TrapMay", "Machine2", x + 4, GROUND + 3.0, props=[prop("delay", "float", 1.2)])
+
+
+def electric_arc(m, x):
+    m.obj("TrapSet", "Arc", x, GROUND)
+
+
+def crypt_door(m, x):
+    m.obj("HamMo", "CryptDoor", x, GROUND)
+
+
+# The electric, poison and door hazards stand past the end of the run script's course (x 190 at 50 s).
+# The stream pillar stands in TestContainers (make-hazard-maps.py): its probe's ray in every frame builds
+# the colliders changed since the last step at once, which would shift this run's physics.
 TRAP_SECTIONS = [
     (12, bear_trap), (40, cage), (70, plate), (100, fire_vent), (130, fire_burst),
     (160, humming_saw), (185, wake_zone), (195, blocks_over_pit),
+    (240, sprayers), (270, machines), (300, electric_arc), (330, crypt_door),
 ]
 
 
 def test_traps(path, sections):
-    w, h = 220, 16
+    w, h = 345, 16
     m = new_level(w, h)
     m.fill(TERRAIN, 1, 0, w - 2, 2)
     place_level_play(m, "TouchControls")

@@ -14,14 +14,16 @@ public class HazardAllocationTests
     public void TheMachinesTheArcAndThePillarsCycleWithoutAllocating()
     {
         var r = TestGame.Boot();
-        r.Scenes.LoadNow("TestContainers");
+        r.Scenes.LoadNow("TestTraps");
         r.RunFrames(90); // the opening fade
         var s = r.ActiveScene;
         var ninja = s.FindWithTag(NinjaMovementScript.TagName)!.GetComponent<NinjaMovementScript>()!;
-        // Held between the two machines (both beams open on it), 11 units from the arc, shielded.
+        // Held under the second machine (its beams open on it), shielded, with the arc brought 6 units away
+        // (the pillars cycle whatever the distance).
+        s.Find("Arc")!.Transform.Position = new Vector3(HazardX(s, "Machine2") + 6f, 3f, 0f);
         var body = ninja.GetComponent<Rigidbody2D>()!;
         body.BodyType = RigidbodyType2D.Kinematic;
-        var at = new Vector2(HazardX(s, "Machine1") + 0.1f, 3f);
+        var at = new Vector2(HazardX(s, "Machine2") + 0.1f, 3f);
         void Frames(int n)
         {
             for (int i = 0; i < n; i++)
@@ -34,7 +36,7 @@ public class HazardAllocationTests
             }
         }
         Frames(10 * 60);
-        var arc = s.Find("Arc1")!.GetComponent<TrapSet>()!;
+        var arc = s.Find("Arc")!.GetComponent<TrapSet>()!;
         Assert.True(arc.Active);
 
         long least = Allocations.Least(() => Frames(300));

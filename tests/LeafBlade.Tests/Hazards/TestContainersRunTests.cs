@@ -12,7 +12,7 @@ public class TestContainersRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void TheShurikenTheDashAndTheBombBreakTheContainersAndThePillarsRunTheirCycles()
+    public void TheShurikenTheDashAndTheBombBreakTheContainersOnceEachAndTheCrateCoversTheNozzle()
     {
         var script = Path.Combine(ContentRoot.Find()!, "..", "tools", "hazard-runs", "containers.txt");
         var trace = Path.Combine(_dir, "trace.jsonl");
@@ -39,22 +39,16 @@ public class TestContainersRunTests : IDisposable
         Assert.Equal(3, bomb.Count);
         Assert.Single(bomb.Select(x => x.t).Distinct());
         Assert.InRange(bomb[0].t, 6.0, 6.05);
-        // The sprayer without a late start sprays in the first step, lethal 0.5 s later; the late one a spray after.
-        Assert.InRange(At("spray:Sprayer1:on"), 0.0, 0.03);
-        Assert.InRange(At("spray:Sprayer1:lethal") - At("spray:Sprayer1:on"), 0.48, 0.52);
-        Assert.InRange(At("spray:Sprayer2:on") - At("spray:Sprayer1:on"), 1.98, 2.02);
-        // The falling crate covers the stream pillar's nozzle; the machines and the arc, far from the ninja, stay harmless.
-        Assert.Contains(events, x => x.e == "stream:Stream1:overflow");
-        Assert.DoesNotContain(events, x => x.e.StartsWith("arc:"));
 
         // Each hazard writes its section under "hazards" by its map name; a broken container leaves it.
         JsonElement Hazards(double t) => steps.First(s => s.GetProperty("t").GetDouble() >= t).GetProperty("hazards");
         Assert.Equal("Tien", Hazards(1).GetProperty("Barrel1").GetProperty("kind").GetString());
         Assert.False(Hazards(3).TryGetProperty("Barrel1", out _));
-        Assert.True(Hazards(1).GetProperty("Stream1").GetProperty("blocked").GetBoolean());
-        Assert.True(Hazards(0.6).GetProperty("Sprayer1").GetProperty("lethal").GetBoolean());
-        Assert.False(Hazards(1).GetProperty("Machine2").GetProperty("running").GetBoolean()); // its delay of 1.2 s
-        Assert.True(Hazards(1.3).GetProperty("Machine2").GetProperty("running").GetBoolean());
-        Assert.Equal(3, Hazards(11).GetProperty("CryptDoor").GetProperty("hp").GetInt32());
+        Assert.InRange(Hazards(1).GetProperty("Bomb").GetProperty("fuse").GetDouble(), 4.95, 5.05);
+        // The falling crate covers the stream pillar's nozzle: the stream spills over in that step and stays so;
+        // by 7 s every container and bomb is gone, the pillar alone is left.
+        Assert.Single(events, x => x.e == "stream:StreamPillar:overflow");
+        Assert.True(Hazards(5).GetProperty("StreamPillar").GetProperty("blocked").GetBoolean());
+        Assert.Equal(["StreamPillar"], Hazards(7).EnumerateObject().Select(p => p.Name));
     }
 }
