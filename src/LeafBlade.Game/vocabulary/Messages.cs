@@ -47,6 +47,14 @@ public static class Messages
     /// <summary>The finger that pressed it went up; the argument is the touch index.</summary>
     public const string TouchRelease = "OnRelease_IE";
 
+    // ---- the menu's panels to the main menu, which plays the clicks ----
+    /// <summary>Play the purchase sound.</summary>
+    public const string ClickBuy = "ClickBuy";
+    /// <summary>Play the plain click.</summary>
+    public const string ClickNormal = "ClickNomal";
+    /// <summary>Play the refusal sound.</summary>
+    public const string ClickRefused = "ClickLevelSellectFalse";
+
     // ---- the advert bridge's reports to the advert door, with the platform's text ----
     /// <summary>A rewarded video was watched to its end.</summary>
     public const string VideoWatched = "OnJavaBack";
@@ -60,6 +68,7 @@ public static class Messages
         (Goal, typeof(GameObject)), (SecondGoal, typeof(GameObject)), (PortalGoal, typeof(GameObject)),
         (Electrocute, null), (Kill, null), (TrapHold, typeof(float)), (Activate, null),
         (TouchPress, typeof(int)), (TouchClick, null), (TouchRelease, typeof(int)),
+        (ClickBuy, null), (ClickNormal, null), (ClickRefused, null),
         (VideoWatched, typeof(string)), (VideoFailed, typeof(string)),
     ];
 }

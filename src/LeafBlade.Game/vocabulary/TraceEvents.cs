@@ -158,6 +158,15 @@ public static class TraceEvents
     public static readonly TraceEvent Resume = new("resume", "the game resumed");
     public static readonly TraceEvent Settings = new("settings", "the settings panel opened");
 
+    // ---- the upgrade trees, the shop and the video offers ----
+    public static readonly TraceEventFamily MenuPanel = new("panel:<name>", "a panel of the menu opened (hd, RatePanel, addcoin, LevelChoiseCanvas, UpgrageCanvas, ShopCanvas, InappCanvas, QuitRate, PayEntry)");
+    public static readonly TraceEvent AdUpgrade = new("ad:upgrade", "a rewarded video was asked for an upgrade");
+    public static readonly TraceEventFamily Upgrade = new("upgrade:<key>:<level>", "an upgrade tree raised its stored level (DashLevel, FiLevel, HPLevel, TransLevel) to that level");
+    public static readonly TraceEventFamily AdOffer = new("ad:offer:<offer>", "a rewarded video was asked for a video offer (coins, diamonds)");
+    public static readonly TraceEventFamily OfferPaid = new("offer:<offer>:<balance>", "a video offer paid out: the balance it raised (coins, diamonds) is now that much");
+    public static readonly TraceEventFamily SkinBought = new("skin-bought:<skin>", "the shop sold that skin: its price is taken and it is owned");
+    public static readonly TraceEventFamily SkinInUse = new("skin-in-use:<skin>", "the shop made that owned skin the one in use");
+
     /// <summary>Every event and family above, in the README's order.</summary>
     public static readonly IReadOnlyList<object> All =
     [
@@ -170,6 +179,7 @@ public static class TraceEvents
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
+        MenuPanel, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
     ];
 
     /// <summary>The README's list: one row per event, as the trace writes it, with what it means.</summary>

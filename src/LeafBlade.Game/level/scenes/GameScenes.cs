@@ -33,5 +33,6 @@ public static class GameScenes
         foreach (var (name, path) in maps.OrderBy(static m => PlayOrder(m.Key)).ThenBy(static m => m.Key, StringComparer.Ordinal))
             if (!scenes.Contains(name)) scenes.Add(name, scene => LevelMapScene.Build(scene, path));
         if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, Meta.LevelListScene.Build);
+        if (!scenes.Contains(Meta.MenuPanelsScene.SceneName)) scenes.Add(Meta.MenuPanelsScene.SceneName, Meta.MenuPanelsScene.Build);
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Engine.UI;
+
+namespace LeafBlade.Game.Meta;
+
+/// <summary>
+/// Keyboard and gamepad on a menu panel: the menu actions move a focus among the panel's buttons that
+/// a finger could press now (active and interactable), to the nearest one in the pressed direction;
+/// Confirm does what a tap on the focused button does, Back what a tap on <see cref="BackButton"/>
+/// does. A frame (<see cref="Frame"/>) is drawn round the focused button. With several panels open,
+/// only the one opened last listens (<see cref="MenuFocusStack"/>), so keys never reach a panel
+/// hidden under another.
+/// </summary>
+public sealed class MenuFocus : Component
+{
+    /// <summary>Border of the frame round the focused button, in reference pixels.</summary>
+    public const float FrameMargin = 10f;
+
+    /// <summary>The frame's tint: a cool white, apart from the warm glows of selections.</summary>
+    public static readonly Color FrameColour = new(0.55f, 0.95f, 1f);
+
+    private readonly List<UIButton> _buttons = new();
+    private UIButton? _focused;
+
+    /// <summary>The frame round the focused button; hidden while nothing is focused.</summary>
+    public UIImage? Frame;
+
+    /// <summary>The button Back taps (the panel's close button); none: Back does nothing.</summary>
+    public UIButton? BackButton;
+
+    /// <summary>The button focused when the panel opens (else the first one of the panel).</summary>
+    public UIButton? First;
+
+    public UIButton? Focused => _focused is { } f && Pressable(f) ? f : null;
+
+    protected override void OnEnable()
+    {
+        MenuFocusStack.Of(Runtime).Push(this);
+        _focused = First;
+    }
+
+    protected override void OnDisable() => MenuFocusStack.Of(Runtime).Remove(this);
+
+    protected override void Update()
+    {
+        var input = Runtime.Services.Get<InputState>();
+        var stack = MenuFocusStack.Of(Runtime);
+        if (input is not null && stack.Top == this && stack.HandledFrame != Time.FrameCount)
+        {
+            // One press acts once: the panel a press opens or uncovers waits for the next one.
+            stack.HandledFrame = Time.FrameCount;
+            var map = MenuActions.Map;
+            if (map.WasPressed(input, MenuAction.Confirm)) { if (Focused is { } f) Tap(f); }
+            else if (map.WasPressed(input, MenuAction.Back)) { if (BackButton is { } b && Pressable(b)) Tap(b); }
+            else if (map.WasPressed(input, MenuAction.Right)) Move(new Vector2(1f, 0f));
+            else if (map.WasPressed(input, MenuAction.Left)) Move(new Vector2(-1f, 0f));
+            else if (map.WasPressed(input, MenuAction.Down)) Move(new Vector2(0f, 1f));
+            else if (map.WasPressed(input, MenuAction.Up)) Move(new Vector2(0f, -1f));
+        }
+        ShowFrame();
+    }
+
+    /// <summary>Focuses <paramref name="button"/> (a panel focusing its new selection).</summary>
+    public void Focus(UIButton? button) => _focused = button;
+
+    /// <summary>A tap as a finger makes it: press, click, release; nothing on a button a finger could not press.</summary>
+    public static void Tap(UIButton button)
+    {
+        if (!Pressable(button)) return;
+        button.OnPress.Invoke();
+        button.OnClick.Invoke();
+        button.OnRelease.Invoke();
+    }
+
+    private static bool Pressable(UIButton b) => b.IsActiveAndEnabled && b.Interactable;
+
+    /// <summary>Steps to the nearest pressable button whose centre lies ahead in <paramref name="dir"/>, off-axis distance counting double.</summary>
+    private void Move(Vector2 dir)
+    {
+        _buttons.Clear();
+        GameObject.GetComponentsInChildren(_buttons);
+        var from = Focused;
+        if (from is null) { _focused = FirstPressable(); return; }
+        var at = from.Rect.Rect.Center;
+        UIButton? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var b in _buttons)
+        {
+            if (b == from || !Pressable(b)) continue;
+            var d = b.Rect.Rect.Center - at;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(dir.X != 0f ? d.Y : d.X);
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = b; }
+        }
+        if (best is null) return;
+        _focused = best;
+        ScrollIntoView(best);
+    }
+
+    // A button in a scroll view that the view cuts off is brought into it.
+    private static void ScrollIntoView(UIButton b)
+    {
+        if (b.GameObject.GetComponentInParent<UIScrollView>() is not { } view) return;
+        var r = b.Rect.ComputeRect();
+        var v = view.Rect.ComputeRect();
+        float dx = r.Right > v.Right ? v.Right - r.Right : r.X < v.X ? v.X - r.X : 0f;
+        float dy = r.Bottom > v.Bottom ? v.Bottom - r.Bottom : r.Y < v.Y ? v.Y - r.Y : 0f;
+        view.MoveContent(new Vector2(view.Horizontal ? dx : 0f, view.Vertical ? dy : 0f));
+    }
+
+    private UIButton? FirstPressable()
+    {
+        if (First is { } f && Pressable(f)) return f;
+        foreach (var b in _buttons) if (Pressable(b)) return b;
+        return null;
+    }
+
+    private void ShowFrame()
+    {
+        if (Frame is null) return;
+        var f = Focused;
+        bool show = f is not null;
+        if (Frame.GameObject.ActiveSelf != show) Frame.GameObject.SetActive(show);
+        if (f is null || Frame.Rect.ParentRect is not { } parent) return;
+        // The frame is an overlay of the panel: placed on the focused button's rect of the last layout pass.
+        var r = f.Rect.Rect;
+        var p = parent.Rect;
+        Frame.Rect.Place(Vector2.Zero, new Vector2(r.X - p.X - FrameMargin, r.Y - p.Y - FrameMargin),
+            new Vector2(r.Width + 2f * FrameMargin, r.Height + 2f * FrameMargin));
+    }
+
+    /// <summary>
+    /// Adds the focus to a panel: a sliced glow frame drawn over its children, and the buttons Back and
+    /// the opening focus take.
+    /// </summary>
+    public static MenuFocus Add(GameObject panel, UIButton? back, UIButton? first)
+    {
+        var frame = UIBuilder.Image(panel, "FocusFrame", Vector2.Zero, Vector2.Zero, Vector2.Zero, "menu/item_glow");
+        frame.SliceBorder = new Vector4(40f);
+        frame.Color = FrameColour;
+        frame.RaycastTarget = false;
+        frame.Rect.IgnoreLayout = true;
+        frame.GameObject.SetActive(false);
+        var focus = panel.AddComponent<MenuFocus>();
+        focus.Frame = frame;
+        focus.BackButton = back;
+        focus.First = first;
+        return focus;
+    }
+}
+
+/// <summary>The menu panels of one game that take keys, in the order they opened; the last one listens.</summary>
+public sealed class MenuFocusStack
+{
+    private readonly List<MenuFocus> _open = new();
+
+    public MenuFocus? Top => _open.Count > 0 ? _open[^1] : null;
+
+    public static MenuFocusStack Of(GameRuntime runtime)
+    {
+        var s = runtime.Services.Get<MenuFocusStack>();
+        if (s is null) { s = new MenuFocusStack(); runtime.Services.Set(s); }
+        return s;
+    }
+
+    /// <summary>The frame in which a panel last read the keys or opened: no other panel reads them in that frame.</summary>
+    internal int HandledFrame = -1;
+
+    internal void Push(MenuFocus f)
+    {
+        _open.Remove(f);
+        _open.Add(f);
+        HandledFrame = f.Time.FrameCount;
+    }
+
+    internal void Remove(MenuFocus f) => _open.Remove(f);
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Tweening;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Progress;
+
+namespace LeafBlade.Game.Meta;
+
+/// <summary>
+/// The skin shop: the balances, the strip of items (which slides into place once, the first time the
+/// shop opens) and the action button, hidden until an item is selected on each opening.
+/// </summary>
+public sealed class ShopCanvas : Component
+{
+    public const float SlideSeconds = 1f;
+
+    public UIText? coinText, dmText;
+    /// <summary>The strip of items.</summary>
+    public UIRect? content;
+    public GameObject? choiseBtn;
+    public int coin, dm;
+    /// <summary>The strip's start offset for the opening slide.</summary>
+    public float beginvalue = 600f;
+
+    protected override void OnEnable()
+    {
+        var s = StoredSettings.Of(Runtime);
+        coin = s.GetOrCreate(SettingsKeys.Coin);
+        dm = s.GetOrCreate(SettingsKeys.Diamonds);
+        Show();
+        choiseBtn?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        SlideLevel(beginvalue);
+        Tweens.ValueTo(GameObject, beginvalue, 0f, SlideSeconds, SlideLevel, Ease.OutQuad);
+    }
+
+    public void SlideLevel(float i)
+    {
+        if (content is not null) content.Position = new System.Numerics.Vector2(i, content.Position.Y);
+    }
+
+    /// <summary>Shows and stores <see cref="coin"/> and <see cref="dm"/> as the balances; a caller brings them up to date first.</summary>
+    public void RefreshAndSave()
+    {
+        Show();
+        var s = StoredSettings.Of(Runtime);
+        s.Set(SettingsKeys.Coin, coin);
+        s.Set(SettingsKeys.Diamonds, dm);
+        s.Save();
+    }
+
+    private void Show()
+    {
+        if (coinText is not null) coinText.Text = coin.ToString(CultureInfo.InvariantCulture);
+        if (dmText is not null) dmText.Text = dm.ToString(CultureInfo.InvariantCulture);
+    }
+}
