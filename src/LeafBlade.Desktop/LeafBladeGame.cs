@@ -18,6 +18,8 @@ namespace LeafBlade.Desktop;
 /// </summary>
 internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 {
+    public const int ExitSceneFailed = 4;
+
     private readonly HostOptions _options;
     private readonly LeafBlade.Game.Runner.ScriptedInput? _scripted;
     private readonly GameRuntime _runtime;
@@ -32,7 +34,9 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private FontStore _fonts = null!;
     private UIDrawer _ui = null!;
     private WorldDrawer _world = null!;
-    private RenderTarget2D? _target;
+    private FrameTarget _target = null!;
+    private readonly WindowMode _mode;
+    private readonly FrameProbe _probe = new();
     private MonoGameAudioBackend? _audio;
     private bool _failed;
     private Letterbox _box;
@@ -56,6 +60,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = options.ScreenshotFile is null && !options.BenchScene,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        _mode = new WindowMode(_graphics, Window);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -72,7 +77,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     public double FirstFrameSinceProcessStart { get; private set; } = double.NaN;
     /// <summary>Seconds from start until every queued sound was decoded (NaN while some are not, or without sound).</summary>
     public double SoundsReadySeconds { get; private set; } = double.NaN;
-    public HostBench? Bench { get; set; }
+    public HostBench? Bench { get => _probe.Bench; set => _probe.Bench = value; }
     public int ExitCode { get; private set; }
     /// <summary>True once the window and device exist (a failure before that means no display).</summary>
     public bool Started { get; private set; }
@@ -101,6 +106,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureStore(GraphicsDevice, _runtime.Log);
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
@@ -153,15 +159,14 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             return;
         }
         _audio?.SetPaused(false);
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        _probe.Start();
         _devices.Poll(_box, focused: IsActive);
-        if (Bench is not null) Bench.PollBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
+        _probe.PollDone();
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _scripted?.Apply(_runtime, _input);
-        long t0 = Stopwatch.GetTimestamp();
-        long a1 = GC.GetAllocatedBytesForCurrentThread();
+        _probe.Start();
         if (!RunFrame(dt)) return;
-        if (Bench is not null) { Bench.UpdateTicks += Stopwatch.GetTimestamp() - t0; Bench.FrameBytes += GC.GetAllocatedBytesForCurrentThread() - a1; }
+        _probe.FrameDone();
         _saveNotice.Update(_runtime);
         _audio?.Update();
         if (double.IsNaN(SoundsReadySeconds) && _audio is { Decoding: false }) SoundsReadySeconds = _sinceStart.Elapsed.TotalSeconds;
@@ -194,44 +199,17 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _prevShot = shot;
     }
 
-    private Rectangle _windowed;
-    private bool _borderless;
-
-    /// <summary>
-    /// Borderless fullscreen done by hand — a borderless window the size of the display at its
-    /// corner — so it works the same with or without a window manager.
-    /// </summary>
     private void ToggleFullscreen()
     {
-        if (!_borderless)
-        {
-            var pp = GraphicsDevice.PresentationParameters; // the window's size now, after any resizing
-            _windowed = new Rectangle(Window.Position, new Point(pp.BackBufferWidth, pp.BackBufferHeight));
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Window.IsBorderless = true;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.ApplyChanges();
-            Window.Position = Point.Zero;
-        }
-        else
-        {
-            Window.IsBorderless = false;
-            _graphics.PreferredBackBufferWidth = _windowed.Width;
-            _graphics.PreferredBackBufferHeight = _windowed.Height;
-            _graphics.ApplyChanges();
-            Window.Position = _windowed.Location;
-        }
-        _borderless = !_borderless;
+        _mode.Toggle();
         UpdateBox();
-        _runtime.Log.Info(_borderless ? "Fullscreen (borderless)." : "Windowed.");
+        _runtime.Log.Info(_mode.Borderless ? "Fullscreen (borderless)." : "Windowed.");
     }
 
     protected override void Draw(GameTime gameTime)
     {
         if (_failed) return;
-        long d0 = Stopwatch.GetTimestamp();
-        long a2 = GC.GetAllocatedBytesForCurrentThread();
+        _probe.Start();
         // The window draws straight into the letterboxed part of the back buffer; off-screen runs,
         // screenshot runs and F12 draw into a target that is then saved (and shown).
         bool fixedSize = _options.Offscreen || _fixedFrames;
@@ -239,21 +217,9 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (toTarget)
         {
             int w = fixedSize ? 1280 : _box.Width, h = fixedSize ? 720 : _box.Height;
-            if (_target is null || _target.Width != w || _target.Height != h)
-            {
-                _target?.Dispose();
-                _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            }
-            GraphicsDevice.SetRenderTarget(_target);
+            _target.Begin(w, h);
             DrawScene(w / Letterbox.ReferenceWidth);
-            GraphicsDevice.SetRenderTarget(null);
-            if (!_options.Offscreen)
-            {
-                GraphicsDevice.Clear(XColor.Black);
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-                _batch.Draw(_target, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), XColor.White);
-                _batch.End();
-            }
+            _target.End(_batch, _box, show: !_options.Offscreen);
         }
         else
         {
@@ -263,7 +229,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             DrawScene(_box.Scale);
             GraphicsDevice.Viewport = full;
         }
-        if (Bench is not null) { Bench.DrawTicks += Stopwatch.GetTimestamp() - d0; Bench.DrawBytes += GC.GetAllocatedBytesForCurrentThread() - a2; }
+        _probe.DrawDone();
 
         if (!_firstDrawn)
         {
@@ -305,22 +271,10 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     private bool SaveScreenshot(string path)
     {
-        try
-        {
-            Screenshot.Save(_target!, path);
-            _runtime.Log.Info($"Screenshot saved: {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _runtime.Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
-            return false;
-        }
+        return _target.Save(path, _runtime.Log);
     }
 
     public void Quit(int code) { ExitCode = code; Exit(); }
-
-    public const int ExitSceneFailed = 4;
 
     /// <summary>Why the game stopped early, for the command line; null when it ended normally.</summary>
     public string? Failure { get; private set; }
