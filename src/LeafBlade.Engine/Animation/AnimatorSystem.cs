@@ -8,8 +8,7 @@ namespace LeafBlade.Engine.Animation;
 /// </summary>
 public sealed class AnimatorSystem : ISceneSystem
 {
-    private readonly List<Animator?> _animators = new();
-    private int _holes;
+    private readonly SlotList<Animator?> _animators = new(placed: static (a, i) => a!.SystemIndex = i);
     private readonly Scene _scene;
 
     public AnimatorSystem(Scene scene) => _scene = scene;
@@ -17,12 +16,11 @@ public sealed class AnimatorSystem : ISceneSystem
     public static AnimatorSystem For(Scene scene) => scene.GetOrAddSystem(static s => new AnimatorSystem(s));
 
     public int Order => 100;
-    public int Count => _animators.Count - _holes;
+    public int Count => _animators.Live;
 
     internal void Add(Animator a)
     {
         if (a.SystemIndex >= 0) return;
-        a.SystemIndex = _animators.Count;
         _animators.Add(a);
     }
 
@@ -30,9 +28,7 @@ public sealed class AnimatorSystem : ISceneSystem
     {
         int i = a.SystemIndex;
         if (i < 0 || i >= _animators.Count || _animators[i] != a) return;
-        _animators[i] = null; // compacted after the step, so removal during a step is safe
-        a.SystemIndex = -1;
-        _holes++;
+        _animators.RemoveAt(i); // a hole until the end of the step, so removal during a step is safe
     }
 
     public void FrameStep(float dt)
@@ -46,27 +42,11 @@ public sealed class AnimatorSystem : ISceneSystem
             try { a.Step(a.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : dt); }
             catch (Exception e) { _scene.Report(a, "animation step", e); }
         }
-        if (_holes > 0) Compact();
-    }
-
-    private void Compact()
-    {
-        int w = 0;
-        for (int r = 0; r < _animators.Count; r++)
-        {
-            var a = _animators[r];
-            if (a is null) continue;
-            a.SystemIndex = w;
-            _animators[w++] = a;
-        }
-        _animators.RemoveRange(w, _animators.Count - w);
-        _holes = 0;
+        _animators.Compact();
     }
 
     void ISceneSystem.Shutdown()
     {
-        foreach (var a in _animators) if (a is not null) a.SystemIndex = -1;
         _animators.Clear();
-        _holes = 0;
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly StepList _fixed = new(), _update = new(), _late = new();
+    private readonly SlotList<Component?> _fixed = new(), _update = new(), _late = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _deferredAwake = new();
     private readonly List<ISceneSystem> _systems = new();

@@ -11,9 +11,8 @@ namespace LeafBlade.Engine.Particles;
 /// </summary>
 public sealed class ParticleStepSystem : ISceneSystem
 {
-    private readonly List<ParticleSystem?> _systems = new();
+    private readonly SlotList<ParticleSystem?> _systems = new(placed: static (p, i) => p!.SystemIndex = i);
     private readonly Scene _scene;
-    private int _holes;
 
     public ParticleStepSystem(Scene scene)
     {
@@ -31,7 +30,7 @@ public sealed class ParticleStepSystem : ISceneSystem
     public GameRandom Random { get; }
 
     /// <summary>Registered systems (enabled ones), holes excluded.</summary>
-    public int Count => _systems.Count - _holes;
+    public int Count => _systems.Live;
 
     /// <summary>Live particles over every registered system.</summary>
     public int LiveParticles
@@ -39,7 +38,7 @@ public sealed class ParticleStepSystem : ISceneSystem
         get
         {
             int n = 0;
-            foreach (var s in _systems) if (s is not null) n += s.ParticleCount;
+            for (int i = 0; i < _systems.Count; i++) if (_systems[i] is { } s) n += s.ParticleCount;
             return n;
         }
     }
@@ -47,7 +46,6 @@ public sealed class ParticleStepSystem : ISceneSystem
     internal void Add(ParticleSystem p)
     {
         if (p.SystemIndex >= 0) return;
-        p.SystemIndex = _systems.Count;
         _systems.Add(p);
     }
 
@@ -55,9 +53,7 @@ public sealed class ParticleStepSystem : ISceneSystem
     {
         int i = p.SystemIndex;
         if (i < 0 || i >= _systems.Count || _systems[i] != p) return;
-        _systems[i] = null;
-        p.SystemIndex = -1;
-        _holes++;
+        _systems.RemoveAt(i); // a hole until the end of the step, so removal during a step is safe
     }
 
     public void FrameStep(float dt)
@@ -71,27 +67,11 @@ public sealed class ParticleStepSystem : ISceneSystem
             try { p.Step(dt, g, Random); }
             catch (Exception e) { _scene.Report(p, "particle step", e); }
         }
-        if (_holes > 0) Compact();
-    }
-
-    private void Compact()
-    {
-        int w = 0;
-        for (int r = 0; r < _systems.Count; r++)
-        {
-            var p = _systems[r];
-            if (p is null) continue;
-            p.SystemIndex = w;
-            _systems[w++] = p;
-        }
-        _systems.RemoveRange(w, _systems.Count - w);
-        _holes = 0;
+        _systems.Compact();
     }
 
     void ISceneSystem.Shutdown()
     {
-        foreach (var p in _systems) if (p is not null) p.SystemIndex = -1;
         _systems.Clear();
-        _holes = 0;
     }
 }

@@ -30,7 +30,8 @@ public readonly struct DrawItem
 /// </summary>
 public sealed class RenderRegistry : ISceneSystem
 {
-    private readonly List<Renderer> _live = new();
+    // Removals swap the last renderer in: no holes, so the draw list never skips any.
+    private readonly SlotList<Renderer> _live = new(placed: static (r, i) => r.RegistryIndex = i);
     private DrawItem[] _items = new DrawItem[64];
     private int _count;
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
@@ -39,13 +40,12 @@ public sealed class RenderRegistry : ISceneSystem
     public static RenderRegistry For(Scene scene) => scene.GetOrAddSystem(static _ => new RenderRegistry());
 
     /// <summary>Every registered renderer, visible or not, in registration order (removals swap the last in).</summary>
-    public IReadOnlyList<Renderer> Live => _live;
+    public IReadOnlyList<Renderer> Live => _live.Slots;
     public int Count => _live.Count;
 
     internal void Add(Renderer r)
     {
         if (r.RegistryIndex >= 0) return;
-        r.RegistryIndex = _live.Count;
         _live.Add(r);
     }
 
@@ -53,11 +53,7 @@ public sealed class RenderRegistry : ISceneSystem
     {
         int i = r.RegistryIndex;
         if (i < 0 || i >= _live.Count || _live[i] != r) return;
-        int last = _live.Count - 1;
-        _live[i] = _live[last];
-        _live[i].RegistryIndex = i;
-        _live.RemoveAt(last);
-        r.RegistryIndex = -1;
+        _live.SwapRemoveAt(i);
     }
 
     /// <summary>Visible renderers sorted back to front: layer, then z (larger first), then sorting order.</summary>
@@ -92,7 +88,6 @@ public sealed class RenderRegistry : ISceneSystem
 
     void ISceneSystem.Shutdown()
     {
-        foreach (var r in _live) r.RegistryIndex = -1;
         _live.Clear();
         Array.Clear(_items);
         _count = 0;

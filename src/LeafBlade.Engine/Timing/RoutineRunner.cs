@@ -11,11 +11,12 @@ namespace LeafBlade.Engine.Timing;
 public sealed class RoutineRunner
 {
     private readonly Scene _scene;
-    private readonly List<Routine> _running = new();
+    // A routine that ended (or moved to another scene's runner) is a hole until the end of the frame.
+    private readonly SlotList<Routine?> _running = new(isHole: static r => r is null || r.IsDone);
 
     internal RoutineRunner(Scene scene) => _scene = scene;
 
-    public int Count { get { int n = 0; foreach (var r in _running) if (!r.IsDone) n++; return n; } }
+    public int Count { get { int n = 0; for (int i = 0; i < _running.Count; i++) if (_running[i] is { IsDone: false }) n++; return n; } }
 
     internal Routine Start(Component owner, IEnumerator body)
     {
@@ -35,7 +36,7 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in _running) if (r.Owner == owner) r.IsDone = true;
+        for (int i = 0; i < _running.Count; i++) if (_running[i] is { } r && r.Owner == owner) r.IsDone = true;
     }
 
     /// <summary>Resumes routines waiting for a frame or for a time that has come.</summary>
@@ -46,7 +47,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = _running[i];
-            if (r.IsDone) continue;
+            if (r is null || r.IsDone) continue;
             bool ready = r.Wait switch
             {
                 Routine.WaitKind.NextFrame => time.FrameCount > r.YieldFrame,
@@ -65,7 +66,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < n; i++)
         {
             var r = _running[i];
-            if (!r.IsDone && r.Wait == Routine.WaitKind.FixedStep) Advance(r);
+            if (r is { IsDone: false, Wait: Routine.WaitKind.FixedStep }) Advance(r);
         }
     }
 
@@ -109,11 +110,12 @@ public sealed class RoutineRunner
         for (int i = 0; i < from._running.Count; i++)
         {
             var r = from._running[i];
-            if (r.Owner != owner || r.IsDone) continue;
+            if (r is null || r.Owner != owner || r.IsDone) continue;
             _running.Add(r);
-            from._running.RemoveAt(i--);
+            from._running.RemoveAt(i);
         }
     }
 
-    internal void Compact() => _running.RemoveAll(static r => r.IsDone);
+    // Routines end by themselves, so every slot is looked at, not only those removed here.
+    internal void Compact() => _running.Sweep();
 }

@@ -18,12 +18,12 @@ public sealed class Scheduler
     }
 
     private readonly Scene _scene;
-    private readonly List<Entry> _entries = new();
-    private bool _hasHoles;
+    // A call that is done or cancelled is a hole (no target) until the end of the frame.
+    private readonly SlotList<Entry> _entries = new(isHole: static e => e.Target is null);
 
     internal Scheduler(Scene scene) => _scene = scene;
 
-    public int Count { get { int n = 0; foreach (var e in _entries) if (e.Target is not null) n++; return n; } }
+    public int Count => _entries.Live;
 
     internal void Schedule(Component target, string method, float delay, float rate)
     {
@@ -34,17 +34,16 @@ public sealed class Scheduler
 
     internal void Cancel(Component target, string? method)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
-        for (int i = 0; i < span.Length; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            ref var e = ref span[i];
-            if (e.Target == target && (method is null || e.Method == method)) { e.Target = null; _hasHoles = true; }
+            var e = _entries[i];
+            if (e.Target == target && (method is null || e.Method == method)) _entries.RemoveAt(i);
         }
     }
 
     internal bool IsScheduled(Component target, string method)
     {
-        foreach (var e in _entries) if (e.Target == target && e.Method == method) return true;
+        for (int i = 0; i < _entries.Count; i++) if (_entries[i].Target == target && _entries[i].Method == method) return true;
         return false;
     }
 
@@ -58,34 +57,26 @@ public sealed class Scheduler
             var e = _entries[i];
             if (e.Target is null || e.Due > now) continue;
             var target = e.Target;
-            if (e.Rate < 0f) { e.Target = null; _hasHoles = true; }
-            else e.Due += e.Rate;
-            _entries[i] = e;
+            if (e.Rate < 0f) _entries.RemoveAt(i);
+            else { e.Due += e.Rate; _entries[i] = e; }
             if (target.IsDestroyed) continue;
             if (!target.GameObject.ActiveInHierarchy) continue;
             // A method that does not exist is reported once and its repeating call dropped.
-            if (!MessageDispatcher.InvokeOn(target, e.Method)) { _entries[i] = e with { Target = null }; _hasHoles = true; }
+            if (!MessageDispatcher.InvokeOn(target, e.Method)) _entries.RemoveAt(i);
         }
     }
 
     /// <summary>Moves the calls of <paramref name="target"/> from <paramref name="from"/> into this scheduler (an object surviving a scene load).</summary>
     internal void TakeFrom(Scheduler from, Component target)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(from._entries);
-        for (int i = 0; i < span.Length; i++)
+        for (int i = 0; i < from._entries.Count; i++)
         {
-            ref var e = ref span[i];
+            var e = from._entries[i];
             if (e.Target != target) continue;
             _entries.Add(e);
-            e.Target = null;
-            from._hasHoles = true;
+            from._entries.RemoveAt(i);
         }
     }
 
-    internal void Compact()
-    {
-        if (!_hasHoles) return;
-        _entries.RemoveAll(static e => e.Target is null);
-        _hasHoles = false;
-    }
+    internal void Compact() => _entries.Compact();
 }
