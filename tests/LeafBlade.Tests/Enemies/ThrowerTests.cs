@@ -59,4 +59,37 @@ public class ThrowerTests
         l.Run(0.3f);
         Assert.Equal(2, l.Count("enemy:LinhNemBom:strike"));
     }
+
+    // A slow lob flies longer than the delay, so a burst in the events follows the next throw: each
+    // grenade is followed here from its throw to its burst, to show none is lost between the two.
+    [Theory]
+    [InlineData(16f)]   // about 4 s in flight: the next throw comes before the burst
+    [InlineData(12f)]   // lands at the fuse
+    [InlineData(5.5f)]  // beyond the far limit: the strongest throw
+    public void EveryThrownGrenadeBurstsOnceWithinItsFuse(float ninjaX)
+    {
+        var (l, _) = Thrower();
+        l.Ninja.tgbv = 10000f;
+        l.PutNinja(ninjaX);
+        var flying = new Dictionary<LuuDan, float>();
+        var seen = new List<LuuDan>();
+        int thrown = 0, burst = 0;
+        for (int frame = 0; frame < 60 * 16; frame++)
+        {
+            int before = l.Count("grenade:boom");
+            l.R.RunFrames(1);
+            seen.Clear();
+            l.S.FindObjectsOfType(seen);
+            foreach (var g in seen) if (flying.TryAdd(g, l.R.Time.Time)) thrown++;
+            foreach (var (g, since) in flying.ToList())
+            {
+                if (g.GameObject.ActiveSelf) { Assert.True(l.R.Time.Time - since <= LuuDan.Fuse + 0.05f, $"thrown at {since:0.00}, not burst at {l.R.Time.Time:0.00}"); continue; }
+                flying.Remove(g);
+                burst++;
+            }
+            Assert.Equal(burst, l.Count("grenade:boom"));
+        }
+        Assert.Equal(thrown, l.Count("enemy:LinhNemBom:strike"));
+        Assert.True(thrown >= 5 && burst >= thrown - 2, $"{thrown} thrown, {burst} burst");
+    }
 }
