@@ -26,6 +26,8 @@ public abstract class Collider2D : Component
     [NotCloned] internal int Id;
     [NotCloned] internal int BuiltLayer = -1;
     [NotCloned] internal bool ShapeDirty = true;
+    /// <summary>What is queued for the next build is a change of this shape only: its fixtures may be moved in place.</summary>
+    [NotCloned] internal bool ReshapeOnly;
     // Membership of the world's collider list and build queue, so levels of many thousand tile boxes register in linear time.
     [NotCloned] internal bool Listed, Queued;
 
@@ -120,10 +122,13 @@ public abstract class Collider2D : Component
         }
     }
 
-    protected void Changed() { ShapeDirty = true; World?.MarkDirty(this); }
+    protected void Changed() { ShapeDirty = true; World?.MarkDirty(this, shapeOnly: true); }
 
     /// <summary>Adds the library shapes of this collider, in the space given by <paramref name="toBody"/> (object space → body space).</summary>
     internal abstract void BuildShapes(List<Shape> shapes, Matrix3x2 toBody);
+
+    /// <summary>Moves the built shapes to <paramref name="toBody"/> without new fixtures; false: this shape cannot (it is rebuilt).</summary>
+    internal virtual bool ReshapeInPlace(Matrix3x2 toBody) => false;
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
     protected internal override void OnDisable() => World?.Unregister(this);

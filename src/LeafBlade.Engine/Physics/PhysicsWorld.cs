@@ -189,8 +189,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         lock (LibraryGate) DropFixtures(c);
     }
 
-    internal void MarkDirty(Collider2D c)
+    /// <param name="shapeOnly">only the collider's own shape changed (its size, offset, its place on the body)</param>
+    internal void MarkDirty(Collider2D c, bool shapeOnly = false)
     {
+        // A change of the body (its type, its object) needs new fixtures even with a shape change queued.
+        c.ReshapeOnly = shapeOnly && (c.ReshapeOnly || !c.Queued);
         c.ShapeDirty = true;
         if (c.Listed && !c.Queued) { c.Queued = true; _dirty.Add(c); }
     }
@@ -265,6 +268,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private void Build(Collider2D c)
     {
+        if (Reshape(c)) return;
         DropFixtures(c);
         c.ShapeDirty = false;
         if (!c.IsActiveAndEnabled) return;
@@ -305,6 +309,25 @@ public sealed partial class PhysicsWorld : ISceneSystem
             c.Fixtures.Add(f);
         }
         ApplyFilter(c);
+    }
+
+    /// <summary>
+    /// A collider that stays on the same body only moves its shapes (a box on a visual that turns), so a
+    /// turn allocates nothing; the body's mass and its broad-phase proxies follow them.
+    /// </summary>
+    private bool Reshape(Collider2D c)
+    {
+        if (!c.ReshapeOnly || !c.IsTrigger || c.Fixtures.Count == 0 || c.Body is not { Body: { } body } rb || !c.IsActiveAndEnabled || !rb.IsActiveAndEnabled) return false;
+        if (!ReferenceEquals(c.Fixtures[0].Body, body) || c.BuiltLayer != c.GameObject.Layer) return false;
+        if (!ReferenceEquals(c.GameObject, _bodyOwner)) { _bodyOwner = c.GameObject; _bodyOfOwner = c.GameObject.GetComponentInParent<Rigidbody2D>(); }
+        if (!ReferenceEquals(_bodyOfOwner, rb)) return false;
+        Matrix3x2.Invert(Frame(rb.Transform), out var inv);
+        if (!c.ReshapeInPlace(c.Transform.LocalToWorld * inv)) return false;
+        c.ShapeDirty = false;
+        if (rb.BodyType == RigidbodyType2D.Dynamic) body.ResetMassData();
+        if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
+        body.Awake = true;
+        return true;
     }
 
     /// <summary>The rigid frame (position and rotation, no scale) of a Transform in world space.</summary>
