@@ -102,8 +102,6 @@ public sealed partial class Scene
         TagList(newTag).Add(go);
     }
 
-    internal void OnParentChanging(GameObject go, bool wasRoot, bool becomesRoot) { }
-
     // ---------- lookup ----------
 
     /// <summary>The first active object with the tag, or null.</summary>

@@ -132,7 +132,6 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
 
         Parent?._children.Remove(this);
-        GameObject.Scene?.OnParentChanging(GameObject, Parent is null, parent is null);
         Parent = parent;
         parent?._children.Add(this);
 

@@ -13,17 +13,6 @@ public static class SettingsService
         return store;
     }
 
-    /// <summary>
-    /// The host's one call: finds the settings file from <c>--data-dir DIR</c> in <paramref name="args"/>,
-    /// else <c>LEAFBLADE_DATA_DIR</c>, else the user's data folder, then opens and registers it.
-    /// </summary>
-    public static SettingsStore UseSettingsFromCommandLine(this GameRuntime runtime, IReadOnlyList<string> args)
-    {
-        string file = StorePaths.ResolveFile(StorePaths.FromArgs(args));
-        runtime.Log.Info($"Stored settings: {file}");
-        return runtime.UseSettingsFile(file);
-    }
-
     /// <summary>Registers a store the caller made (an in-memory one in tests).</summary>
     public static SettingsStore UseSettings(this GameRuntime runtime, SettingsStore store)
     {
