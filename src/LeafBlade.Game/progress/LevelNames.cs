@@ -13,6 +13,18 @@ public static class LevelNames
 
     public static readonly IReadOnlyList<string> Worlds = ["Truc", "Rung", "Nui"];
 
+    /// <summary>The boss level's world word ("Boss1" is its one level).</summary>
+    public const string BossWorld = "Boss";
+
+    /// <summary>The four worlds of the level selection, in order of play.</summary>
+    public static readonly IReadOnlyList<string> MenuWorlds = ["Truc", "Rung", "Nui", BossWorld];
+
+    /// <summary>How many levels a world of the selection holds: 15, the boss world 1.</summary>
+    public static int LevelsIn(string world) => world == BossWorld ? 1 : LevelsPerWorld;
+
+    /// <summary>A world's level by number: ("Truc", 7) → "Truc7".</summary>
+    public static string Level(string world, int number) => world + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>All 46 level names in order of play.</summary>
     public static readonly IReadOnlyList<string> All = Make();
 

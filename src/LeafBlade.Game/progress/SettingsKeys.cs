@@ -82,6 +82,26 @@ public static class SettingsKeys
     /// <summary>The best scroll count of a level: the level's name followed by "Scroll" (0–3).</summary>
     public static IntKey LevelScrolls(string levelName) => ScrollKeys.TryGetValue(LevelNames.Canonical(levelName), out var k) ? k : throw UnknownLevel(levelName);
 
+    private static readonly Dictionary<string, IntKey> EntryKeys = MakeEntryKeys();
+
+    private static Dictionary<string, IntKey> MakeEntryKeys()
+    {
+        var keys = new Dictionary<string, IntKey>(StringComparer.Ordinal);
+        foreach (var world in LevelNames.Worlds.Skip(1).Append(LevelNames.BossWorld))
+            keys[world] = new IntKey(world + "EntryPaid", 0, "1 = the coins for entering the world were paid (its scroll requirement no longer applies)", 0, 1);
+        return keys;
+    }
+
+    /// <summary>
+    /// The paid entry of a world with a requirement ("Rung", "Nui", "Boss"): the world word followed by
+    /// "EntryPaid". Written once, when the player pays the coins instead of the scrolls.
+    /// </summary>
+    public static IntKey WorldEntryPaid(string world) => EntryKeys.TryGetValue(world, out var k) ? k
+        : throw new ArgumentException($"'{world}' is no world with an entry requirement (\"Rung\", \"Nui\" or \"Boss\").", nameof(world));
+
+    /// <summary>Every paid-entry key.</summary>
+    public static IEnumerable<IntKey> AllWorldEntryKeys() => EntryKeys.Values;
+
     /// <summary>Level keys of the numbered scheme, "1" to "35": 0 locked, 1 open without star, 2–4 open with one to three stars.</summary>
     public const int NumberedLevelCount = 35;
     private static readonly IntKey[] NumberedKeys = MakeNumbered();

@@ -55,6 +55,24 @@ public static class Messages
     /// <summary>Play the refusal sound.</summary>
     public const string ClickRefused = "ClickLevelSellectFalse";
 
+    // ---- inside the menu: the level buttons, the play panel, the scroll panel and the world pages ----
+    /// <summary>To the main menu: play the level button's click.</summary>
+    public const string ClickLevelSelect = "ClickLevelSellect";
+    /// <summary>To the main menu: play the click of a level starting.</summary>
+    public const string ClickPlayButton = "ClickPlayButton";
+    /// <summary>To the play panel: this level button (the argument) is selected.</summary>
+    public const string LevelSelected = "LevelSellected";
+    /// <summary>To the play panel: a locked level was tapped.</summary>
+    public const string LevelNotUnlock = "LevelNotUnlock";
+    /// <summary>To the play panel: start the selected level.</summary>
+    public const string PlayLevelSelected = "PlayLevelSellected";
+    /// <summary>To a level button: it is no longer selected.</summary>
+    public const string Deselect = "DeSellect";
+    /// <summary>To the scroll panel: show this many bright scrolls (0–3).</summary>
+    public const string ShowStar = "ShowStar";
+    /// <summary>From a world page to its first level button: the world's requirement locks it.</summary>
+    public const string CheckFirstLevel = "CheckFirstLevel";
+
     // ---- the advert bridge's reports to the advert door, with the platform's text ----
     /// <summary>A rewarded video was watched to its end.</summary>
     public const string VideoWatched = "OnJavaBack";
@@ -69,6 +87,8 @@ public static class Messages
         (Electrocute, null), (Kill, null), (TrapHold, typeof(float)), (Activate, null),
         (TouchPress, typeof(int)), (TouchClick, null), (TouchRelease, typeof(int)),
         (ClickBuy, null), (ClickNormal, null), (ClickRefused, null),
+        (ClickLevelSelect, null), (ClickPlayButton, null), (LevelSelected, typeof(GameObject)),
+        (LevelNotUnlock, null), (PlayLevelSelected, null), (Deselect, null), (ShowStar, typeof(int)), (CheckFirstLevel, null),
         (VideoWatched, typeof(string)), (VideoFailed, typeof(string)),
     ];
 }

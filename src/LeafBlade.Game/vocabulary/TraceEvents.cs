@@ -74,7 +74,18 @@ public static class TraceEvents
     public static readonly TraceEventFamily SceneRefused = new("scene-refused:<name>", "a scene change to a scene the build list lacks was refused; the screen stays");
     public static readonly TraceEvent Quit = new("quit", "the game asks to end: the run ends after that frame");
     public static readonly TraceEventFamily Link = new("link:<name>", "the game opens its link of that name, an http or https address (the window hands it to the system's browser, the runner opens nothing)");
-    public static readonly TraceEventFamily LevelListStart = new("level-list:<level>", "the level list starts a level");
+    public static readonly TraceEventFamily LevelListStart = new("level-list:<level>", "the level selection starts a level: the loading panel shows and its scene loads");
+
+    // ---- the menu ----
+    public static readonly TraceEventFamily MenuPage = new("page:<world>", "the level selection shows the page of that world (truc, rung, nui, boss)");
+    public static readonly TraceEventFamily MenuGlide = new("glide:<world>:<level>", "the world's strip of levels glides to its furthest unlocked level");
+    public static readonly TraceEventFamily LevelSelect = new("level-select:<level>:<scrolls>", "a level button is selected: the play panel shows it with that many bright scrolls");
+    public static readonly TraceEventFamily LevelLocked = new("level-locked:<level>", "a locked level (or one without a scene) was tapped: the refusal click, the play panel hidden");
+    public static readonly TraceEventFamily WorldLocked = new("world-locked:<world>:<scrolls>", "the world's first level is locked by its requirement: the previous world's scrolls fall short");
+    public static readonly TraceEventFamily WorldPaid = new("world-paid:<world>", "the player paid the coins for a world whose requirement the scrolls fall short of");
+    public static readonly TraceEventFamily Rate = new("rate:<answer>", "the rate prompt was answered (ok, no, later)");
+    public static readonly TraceEventFamily Gift = new("gift:<coins>:<diamonds>", "the free gift paid out: the balances after it");
+    public static readonly TraceEventFamily Energy = new("energy:<count>:<timer>", "the energy labels changed: the count (∞ while unlimited) and the wait (Full when full)");
 
     // ---- the level's course ----
     public static readonly TraceEvent FadeStart = new("fade:start", "the opening fade began");
@@ -171,6 +182,7 @@ public static class TraceEvents
     public static readonly IReadOnlyList<object> All =
     [
         Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
+        MenuPage, MenuGlide, LevelSelect, LevelLocked, WorldLocked, WorldPaid, Rate, Gift, Energy,
         FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,

@@ -15,7 +15,7 @@ public class QuickTapTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>The centre of the level list's button for <paramref name="level"/>, in pixels of the view.</summary>
+    /// <summary>The centre of the level selection's button for <paramref name="level"/>, in pixels of the view.</summary>
     private static (float X, float Y) ListButton(string level)
     {
         var r = new GameRuntime();
@@ -24,9 +24,14 @@ public class QuickTapTests : IDisposable
         GameScenes.RegisterContent(r);
         r.Scenes.LoadNow(MainEventsLog.SelectScene);
         r.RunFrames(1);
+        Game.Meta.MenuFocus.Tap(r.ActiveScene.Find(Game.Meta.MenuScene.LevelsButton)!.GetComponent<UIButton>()!);
+        r.RunFrames(2);
         var c = r.ActiveScene.Find(level)!.GetComponent<UIRect>()!.Rect.Center;
         return (c.X, c.Y);
     }
+
+    /// <summary>Into the level selection, past the first-start panel: the two taps that follow select and start Truc1.</summary>
+    private const string ToLevels = "0.1 click WelcomeOk\n0.2 click LevelsButton\n";
 
     public static TheoryData<string, string, string, string> Taps()
     {
@@ -34,8 +39,9 @@ public class QuickTapTests : IDisposable
         // what, level, script (press and release due in the same frame), what the trace must show
         return new()
         {
-            { "a mouse click on the level list", "Select", $"0.5 mouse click {x} {y}", "event level-list:Truc1" },
-            { "a finger's tap on the level list", "Select", $"0.5 touch began 0 {x} {y}\n0.5 touch ended 0 {x} {y}", "event level-list:Truc1" },
+            { "a mouse click on the level selection", "Select", ToLevels + $"0.5 mouse click {x} {y}\n0.7 mouse click {x} {y}", "event level-list:Truc1" },
+            { "a finger's tap on the level selection", "Select",
+                ToLevels + $"0.5 touch began 0 {x} {y}\n0.5 touch ended 0 {x} {y}\n0.7 touch began 0 {x} {y}\n0.7 touch ended 0 {x} {y}", "event level-list:Truc1" },
             { "a mouse click on the pad", "Truc1", "2.0 mouse click 260 610", "ran right" },
             { "a finger's tap on the pad", "Truc1", "2.0 touch began 0 260 610\n2.0 touch ended 0 260 610", "ran right" },
             { "a mouse click on the jump button", "Truc1", "2.0 mouse click 1160 640", "jumped" },

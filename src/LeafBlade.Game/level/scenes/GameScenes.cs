@@ -32,7 +32,7 @@ public static class GameScenes
         // Levels in order of play first (the first of them is where a plain start goes), then other maps.
         foreach (var (name, path) in maps.OrderBy(static m => PlayOrder(m.Key)).ThenBy(static m => m.Key, StringComparer.Ordinal))
             if (!scenes.Contains(name)) scenes.Add(name, scene => LevelMapScene.Build(scene, path));
-        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, Meta.LevelListScene.Build);
+        if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, Meta.MenuScene.Build);
         if (!scenes.Contains(Meta.MenuPanelsScene.SceneName)) scenes.Add(Meta.MenuPanelsScene.SceneName, Meta.MenuPanelsScene.Build);
     }
 }
