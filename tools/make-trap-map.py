@@ -73,8 +73,8 @@ def machines(m, x):
     # Two machines hanging from a ceiling slab (its underside at world y 8), the second 1.2 s behind.
     for cx in range(int(x) - 2, int(x) + 7):
         m.put(TERRAIN, cx, 8, M.BOTTOM)
-    m.obj("TrapMay", "Machine1", x, GROUND + 3.0, props=[prop("delay", "float", 0)])
-    m.obj("TrapMay", "Machine2", x + 4, GROUND + 3.0, props=[prop("delay", "float", 1.2)])
+    m.obj("TrapMay", "Machine1", x, GROUND + 5.0, props=[prop("delay", "float", 0)])
+    m.obj("TrapMay", "Machine2", x + 4, GROUND + 5.0, props=[prop("delay", "float", 1.2)])
 
 
 def electric_arc(m, x):

@@ -14,6 +14,8 @@ public static class HazardArt
     public const string TrapsSheet = "traps";
     public const string ContainersSheet = "containers";
     public const string EffectsSheet = "effects";
+    /// <summary>The child that shows the machine (hung upside down), whose sprite its cycle changes.</summary>
+    public const string MachineLook = "Look";
 
     /// <summary>The machine's cycle: charging, the beam from 1.0 s to 2.0 s, resting until 2.5 s.</summary>
     public const float MachineCycle = 2.5f, MachineBeamOn = 1.0f, MachineBeamOff = 2.0f;
@@ -37,9 +39,9 @@ public static class HazardArt
     public static AnimatorController MachineController(ContentCatalog catalog) => Machines.GetValue(catalog, static c =>
     {
         var clip = new ClipBuilder("machine_cycle").Loop().Length(MachineCycle)
-            .Sprite("", 0f, c.GetSprite(TrapsSheet + "/machine_0"))
-            .Sprite("", MachineBeamOn, c.GetSprite(TrapsSheet + "/machine_1"))
-            .Sprite("", MachineBeamOff, c.GetSprite(TrapsSheet + "/machine_0"))
+            .Sprite(MachineLook, 0f, c.GetSprite(TrapsSheet + "/machine_0"))
+            .Sprite(MachineLook, MachineBeamOn, c.GetSprite(TrapsSheet + "/machine_1"))
+            .Sprite(MachineLook, MachineBeamOff, c.GetSprite(TrapsSheet + "/machine_0"))
             .Event(MachineBeamOn, nameof(TrapMay.Giat))
             .Event(MachineBeamOff, nameof(TrapMay.StopGiat))
             .Build();

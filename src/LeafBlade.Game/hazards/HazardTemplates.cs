@@ -9,7 +9,7 @@ namespace LeafBlade.Game.Hazards;
 
 /// <summary>
 /// The containers, the bomb and the electric, poison and door hazards as templates for the maps. A
-/// placed object's point is its bottom centre (the machine's is its underside: it hangs from a ceiling).
+/// placed object's point is its bottom centre (the machine's is its top: it hangs from a ceiling).
 /// </summary>
 public static class HazardTemplates
 {
@@ -31,6 +31,10 @@ public static class HazardTemplates
 
     private static readonly Vector2 ContainerSize = new(0.9f, 1.2f);
     private static readonly Vector2 PillarSize = new(0.9f, 3f);
+    /// <summary>The height of the face the poison comes out of, on the pillar's right side.</summary>
+    private const float NozzleY = 2.3f;
+    /// <summary>The machine's height under its point.</summary>
+    private const float MachineHeight = 2f;
 
     public static GameObject CreateBarrel() => Container<ThungGo, ThungGo.LoaiChum>(nameof(ThungGo), Tags.Barrel, "barrel");
     public static GameObject CreateJar() => Container<CaiLo, CaiLo.LoaiChum>(nameof(CaiLo), Tags.Jar, "jar");
@@ -63,14 +67,16 @@ public static class HazardTemplates
         return t;
     }
 
-    /// <summary>The machine hangs above its point; its beam starts just under it.</summary>
+    /// <summary>The machine hangs from a ceiling by its point, coils down; its beam starts just under the coils.</summary>
     public static GameObject CreateMachine()
     {
         var t = GameObject.CreateTemplate(nameof(TrapMay));
-        t.Sprite(HazardArt.TrapsSheet + "/machine_0", SpriteOrder);
+        var look = t.Child(HazardArt.MachineLook);
+        look.Sprite(HazardArt.TrapsSheet + "/machine_0", SpriteOrder);
+        look.Transform.LocalScale = new Vector3(1f, -1f, 1f);
         t.AddComponent<Animator>();
         var m = t.AddComponent<TrapMay>();
-        m.StartPoint = t.Child("StartPoint", new Vector3(0f, 0.1f, 0f)).Transform;
+        m.StartPoint = t.Child("StartPoint", new Vector3(0f, -MachineHeight - 0.05f, 0f)).Transform;
         m.Beam = Electric(t, "Beam", EffectsOf("lightning"));
         m.Beam.Transform.LocalRotation = 180f;
         return t;
@@ -88,37 +94,40 @@ public static class HazardTemplates
         return t;
     }
 
-    /// <summary>A pillar whose nozzle, on top, sends a stream up that falls back around it; covered, it spills over.</summary>
+    /// <summary>
+    /// A pillar whose nozzle, the face on its side, lets a stream fall to the ground; covered on top (its probe
+    /// looks up from there), the poison gushes out of the face instead.
+    /// </summary>
     public static GameObject CreateStreamPillar()
     {
         var t = Pillar(nameof(CotPhunDoc));
         var p = t.AddComponent<CotPhunDoc>();
         p.Trigger = t.Child("Trigger", new Vector3(0f, PillarSize.Y + 0.05f, 0f)).Transform;
-        p.DocRoi = Poison(t, "DocRoi", "poison_spray_2", new Vector2(1.2f, 2.6f), Vector2.One).Transform;
-        p.DocTran = Poison(t, "DocTran", "poison_spray_0", new Vector2(2.4f, 0.8f), new Vector2(1.4f, 0.5f)).Transform;
+        p.DocRoi = Poison(t, "DocRoi", "poison_spray_1", new Vector2(0.5f, NozzleY), new Vector2(0.75f, NozzleY / 2f)).Transform;
+        p.DocTran = Poison(t, "DocTran", "poison_spray_3", new Vector2(1.6f, 1f), new Vector2(1.2f, NozzleY)).Transform;
         return t;
     }
 
-    /// <summary>A pillar spraying from its top in cycles: the spray's particles and its lethal part (switched off when it starts).</summary>
+    /// <summary>A pillar spraying from its face in cycles: the spray's particles and its lethal part (switched off when it starts).</summary>
     public static GameObject CreateSprayPillar()
     {
         var t = Pillar(nameof(CotPhunDocSole));
         var p = t.AddComponent<CotPhunDocSole>();
-        var ps = t.Particles("PhunPart", new Vector3(0f, PillarSize.Y, 0f));
+        var ps = t.Particles("PhunPart", new Vector3(0.35f, NozzleY, 0f));
         ps.PlayOnAwake = false;
         ps.Looping = true;
         ps.Shape = ParticleShape.Cone;
-        ps.SpreadAngle = 20f;
-        ps.Transform.LocalRotation = 90f;
+        ps.SpreadAngle = 25f;
+        ps.Transform.LocalRotation = -80f; // out of the face, a little upward
         ps.EmissionRate = 40f;
-        ps.StartSpeed = new MinMax(3f, 5f);
-        ps.StartLifetime = new MinMax(0.5f, 0.8f);
-        ps.StartSize = new MinMax(0.2f, 0.4f);
-        ps.GravityModifier = 0.6f;
+        ps.StartSpeed = new MinMax(2.5f, 4f);
+        ps.StartLifetime = new MinMax(0.4f, 0.7f);
+        ps.StartSize = new MinMax(0.15f, 0.35f);
+        ps.GravityModifier = 0.5f;
         ps.StartColor = new Color(0.55f, 0.9f, 0.3f, 0.85f);
         ps.SortingOrder = EffectOrder;
         p.PhunPart = ps;
-        p.DocSat = Poison(t, "DocSat", "poison_spray_3", new Vector2(1.2f, 2.8f), Vector2.One);
+        p.DocSat = Poison(t, "DocSat", "poison_spray_3", new Vector2(1.8f, 1f), new Vector2(1.3f, NozzleY));
         return t;
     }
 
@@ -146,16 +155,17 @@ public static class HazardTemplates
         return t;
     }
 
-    /// <summary>A lethal poison part over the pillar's top: a "TrapDoc" trigger with its look.</summary>
-    private static GameObject Poison(GameObject pillar, string name, string sprite, Vector2 size, Vector2 scale)
+    /// <summary>
+    /// A lethal poison part: a "TrapDoc" trigger of <paramref name="size"/> whose centre is at <paramref name="centre"/>
+    /// in the pillar's space, with the sheet's picture of the pillar pouring (drawn over the pillar itself).
+    /// </summary>
+    private static GameObject Poison(GameObject pillar, string name, string sprite, Vector2 size, Vector2 centre)
     {
-        var p = pillar.Child(name, new Vector3(0f, PillarSize.Y, 0f));
+        var p = pillar.Child(name);
         p.Tag = Tags.Poison;
         p.Layer = PhysicsLayers.Hazards;
-        p.BoxTrigger(size, new Vector2(0f, size.Y / 2f));
-        var look = p.Child("Look");
-        look.Transform.LocalScale = new Vector3(scale, 1f);
-        look.Sprite(HazardArt.TrapsSheet + "/" + sprite, EffectOrder);
+        p.BoxTrigger(size, centre);
+        p.Child("Look").Sprite(HazardArt.TrapsSheet + "/" + sprite, SpriteOrder + 1);
         return p;
     }
 

@@ -25,7 +25,7 @@ public class ElectricTests
     public void AMachineStandsStillForItsDelayThenItsBeamKillsTheNinjaUnderIt()
     {
         var l = new HazardLevel();
-        var m = l.Place<TrapMay>("M1", 10f, 3f, set: x => x.delay = 1f);
+        var m = l.Place<TrapMay>("M1", 10f, 4f, set: x => x.delay = 1f);
         l.PutNinja(10f);
         l.Run(0.9f);
         Assert.False(m.GetComponent<Animator>()!.Enabled);
@@ -41,7 +41,7 @@ public class ElectricTests
     public void ABeamThatOpensWithTheNinjaFarAwayStaysHarmlessForThatCycle()
     {
         var l = new HazardLevel();
-        l.Place<TrapMay>("M1", 10f, 3f);
+        l.Place<TrapMay>("M1", 10f, 4f);
         l.PutNinja(35f); // 25 units away
         l.Run(HazardArt.MachineBeamOn + 0.05f);
         l.PutNinja(10f); // under the beam before it would close

@@ -73,7 +73,7 @@ public class PoisonAndDoorTests
     public void TheLethalSprayPoisonsTheNinja()
     {
         var l = new HazardLevel();
-        l.PutNinja(20f, 3.5f, hold: true);
+        l.PutNinja(21.3f, 1.5f, hold: true); // in the spray, out of the face on the pillar's right
         l.Place<CotPhunDocSole>("S1", 20f, set: s => s.delayt = 0.2f);
         l.Run(0.3f);
         Assert.Contains("died:" + DeathCauses.Poison, l.Named("died:"));
