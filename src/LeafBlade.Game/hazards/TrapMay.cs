@@ -41,7 +41,7 @@ public sealed class TrapMay : Component, ITraceSection
         if (anim is not null) anim.Enabled = false;
         player = Scene.FindWithTag(Tags.Player);
         if (player is null) { Scene.Destroy(GameObject); return; }
-        manager = ElectricSound.Manager(Scene);
+        manager = Electricity.Manager(Scene);
         Beam?.SetActive(false);
         Invoke(nameof(StartDelay), delay);
     }
@@ -60,9 +60,8 @@ public sealed class TrapMay : Component, ITraceSection
     {
         if (!TrapProximity.Near(Transform, player, TrapProximity.Range)) return;
         danger = true;
-        ElectricSound.Play(manager, Transform);
         ShowBeam();
-        LevelEvents.Report(this, TraceEvents.Arc, Name, "on");
+        Electricity.Open(this, manager);
     }
 
     public void StopGiat()
@@ -70,14 +69,14 @@ public sealed class TrapMay : Component, ITraceSection
         if (!danger) return;
         danger = false;
         Beam?.SetActive(false);
-        LevelEvents.Report(this, TraceEvents.Arc, Name, "off");
+        Electricity.Close(this);
     }
 
     protected override void Update()
     {
         if (!danger || StartPoint is null) return;
         var hit = Physics2D.Raycast(StartPoint.Position2, -Vector2.UnitY, PhysicsWorld.UnboundedRayLength, LayerMask.All);
-        if (hit && hit.Collider!.GameObject.CompareTag(Tags.Player)) hit.Collider.GameObject.SendMessage(Messages.Electrocute);
+        Electricity.Strike(hit);
     }
 
     /// <summary>The beam reaches down to the terrain under the machine.</summary>

@@ -44,7 +44,7 @@ public sealed class TrapSet : Component, ITraceSection
     {
         danger = false;
         player = Scene.FindWithTag(Tags.Player);
-        manager = ElectricSound.Manager(Scene);
+        manager = Electricity.Manager(Scene);
         Arc?.SetActive(false);
     }
 
@@ -61,7 +61,7 @@ public sealed class TrapSet : Component, ITraceSection
             if (danger && tiaSet is not null && target is not null)
             {
                 var hit = Physics2D.Linecast(tiaSet.Position2, target.Position2, layer);
-                if (hit && hit.Collider!.GameObject.CompareTag(Tags.Player)) hit.Collider.GameObject.SendMessage(Messages.Electrocute);
+                Electricity.Strike(hit);
             }
         }
         else if (active)
@@ -79,16 +79,15 @@ public sealed class TrapSet : Component, ITraceSection
     public void Giat()
     {
         danger = true;
-        ElectricSound.Play(manager, Transform);
         ShowArc();
-        LevelEvents.Report(this, TraceEvents.Arc, Name, "on");
+        Electricity.Open(this, manager);
     }
 
     public void StopGiat()
     {
         danger = false;
         Arc?.SetActive(false);
-        LevelEvents.Report(this, TraceEvents.Arc, Name, "off");
+        Electricity.Close(this);
     }
 
     /// <summary>The arc's sprite from one end to the other.</summary>
