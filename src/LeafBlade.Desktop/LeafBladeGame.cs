@@ -95,6 +95,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
         // The scene's images are decoded in parallel before its first drawing, not one by one inside it.
         _runtime.Scenes.Loaded += scene => _textures.Preload(SceneImages.Of(scene, _paths.Content));
+        _runtime.Scenes.Loaded += _ => _world.PrepareShapes(LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
         if (Bench is { } bench) _runtime.Scenes.Loaded += _ => bench.SceneLoaded();
         try { _runtime.Scenes.LoadNow(_startScene); }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -259,11 +260,21 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var cam = Camera2D.Main(scene);
         var vp = GraphicsDevice.Viewport;
         GraphicsDevice.ScissorRectangle = vp.Bounds;
-        // Clear only the view (a full clear would paint the letterbox bars too).
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_textures.White, new Rectangle(0, 0, vp.Width, vp.Height), (cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque());
-        _batch.End();
-        if (cam is not null) _world.Draw(scene, cam, scale);
+        var background = (cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque();
+        if (cam is not null)
+        {
+            // The background colour goes only where nothing opaque is drawn over it (a full clear
+            // would paint the letterbox bars too).
+            _world.Prepare(scene, cam, scale, vp.Width, vp.Height);
+            _world.DrawBackground(_textures.White, background);
+            _world.Draw();
+        }
+        else
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_textures.White, new Rectangle(0, 0, vp.Width, vp.Height), background);
+            _batch.End();
+        }
         var ui = scene.GetSystem<UISystem>();
         if (ui is not null) _ui.Draw(ui.DrawList, scale);
         _saveNotice.Draw(_runtime, _batch, _fonts, _textures.White, vp, scale);

@@ -13,7 +13,8 @@ namespace LeafBlade.Desktop;
 /// Draws the scene's tile layers, merged into the world's back-to-front order: a layer at z draws
 /// before every renderer of sorting layer 0 at the same or a smaller z (and before all of higher
 /// sorting layers). Cells snap to whole pixels so neighbours meet without seams, and point
-/// sampling keeps the tileset's neighbouring tiles from bleeding in.
+/// sampling keeps the tileset's neighbouring tiles from bleeding in. A layer's fully opaque tiles,
+/// joined into rectangles once, tell the world's <see cref="Coverage"/> what they hide.
 /// </summary>
 internal sealed class TileDrawer
 {
@@ -23,6 +24,8 @@ internal sealed class TileDrawer
     private readonly List<TileLayerRenderer> _layers = new();
     private readonly List<Texture2D[]> _layerTextures = new();
     private readonly List<TileLayerRenderer> _found = new();
+    // Per layer: rectangles of fully opaque tiles, in cells (x0, y0, x1, y1; y up like the cells).
+    private readonly List<(int X0, int Y0, int X1, int Y1)[]> _solid = new();
     private Scene? _scene;
     private int _objectCount = -1;
 
@@ -50,11 +53,79 @@ internal sealed class TileDrawer
             return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
         _layerTextures.Clear();
+        _solid.Clear();
         foreach (var layer in _layers)
         {
             var tex = new Texture2D[layer.Images.Count];
             for (int i = 0; i < tex.Length; i++) tex[i] = _textures.Get(Path.Combine(_content, layer.Images[i].Image));
             _layerTextures.Add(tex);
+            _solid.Add(SolidRects(layer, tex));
+        }
+    }
+
+    public int Count => _layers.Count;
+
+    // Opaque tiles (every texel of the tile's source fully opaque: point sampling shows exactly those
+    // texels) in runs along each row, and runs with the same ends in consecutive rows joined.
+    private (int, int, int, int)[] SolidRects(TileLayerRenderer layer, Texture2D[] textures)
+    {
+        const int b = AlphaMap.Block;
+        var solid = new HashSet<(int, int)>();
+        foreach (var cell in layer.Cells)
+        {
+            if ((uint)cell.Tileset >= (uint)textures.Length || _textures.MapOf(textures[cell.Tileset]) is not { } map) continue;
+            if (map.AllSolid(cell.SourceX / b, cell.SourceY / b, (cell.SourceX + cell.SourceWidth + b - 1) / b,
+                    (cell.SourceY + cell.SourceHeight + b - 1) / b, apron: false))
+                solid.Add((cell.X, cell.Y));
+        }
+        var rows = new SortedDictionary<int, List<(int, int)>>();
+        foreach (var (x, y) in solid)
+        {
+            if (solid.Contains((x - 1, y))) continue; // not the start of a run
+            int end = x + 1;
+            while (solid.Contains((end, y))) end++;
+            if (!rows.TryGetValue(y, out var runs)) rows[y] = runs = new List<(int, int)>();
+            runs.Add((x, end));
+        }
+        var rects = new List<(int, int, int, int)>();
+        var open = new Dictionary<(int, int), (int Start, int Last)>();
+        foreach (var (y, runs) in rows)
+        {
+            foreach (var run in runs)
+            {
+                if (open.TryGetValue(run, out var o) && o.Last == y - 1) open[run] = (o.Start, y);
+                else
+                {
+                    if (open.TryGetValue(run, out o)) rects.Add((run.Item1, o.Start, run.Item2, o.Last + 1));
+                    open[run] = (y, y);
+                }
+            }
+        }
+        foreach (var (run, o) in open) rects.Add((run.Item1, o.Start, run.Item2, o.Last + 1));
+        return rects.ToArray();
+    }
+
+    /// <summary>The layer index after the layers that draw before an item of (sorting layer, z), from <paramref name="next"/>.</summary>
+    public int Before(int next, int sortingLayer, float z)
+    {
+        while (next < _layers.Count && (sortingLayer > 0 || _layers[next].Transform.Position.Z >= z)) next++;
+        return next;
+    }
+
+    /// <summary>Marks what the layer's opaque tiles cover on screen (nothing when the layer is see-through).</summary>
+    public void AddOpaque(int index, Coverage coverage, Camera2D cam, float ppu, float halfW, float halfH)
+    {
+        var layer = _layers[index];
+        if (!layer.Visible || !layer.IsActiveAndEnabled || layer.Tint.A < 1f || layer.Opacity < 1f) return;
+        var origin = layer.Transform.Position2;
+        var c = cam.Center * layer.Parallax;
+        float size = layer.TileSize;
+        foreach (var (x0, y0, x1, y1) in _solid[index])
+        {
+            // The same rounding as the cells are drawn with, so the rectangle is exactly theirs.
+            float left = MathF.Round(halfW + (origin.X + x0 * size - c.X) * ppu), right = MathF.Round(halfW + (origin.X + x1 * size - c.X) * ppu);
+            float top = MathF.Round(halfH - (origin.Y + y1 * size - c.Y) * ppu), bottom = MathF.Round(halfH - (origin.Y + y0 * size - c.Y) * ppu);
+            coverage.AddOpaque(left, top, right, bottom);
         }
     }
 
@@ -64,20 +135,7 @@ internal sealed class TileDrawer
         return true;
     }
 
-    /// <summary>Draws the layers that lie behind an item of (sorting layer, z); returns the next layer to draw.</summary>
-    public int DrawBefore(int next, int sortingLayer, float z, Camera2D cam, float ppu, float halfW, float halfH)
-    {
-        while (next < _layers.Count && (sortingLayer > 0 || _layers[next].Transform.Position.Z >= z))
-            DrawLayer(next++, cam, ppu, halfW, halfH);
-        return next;
-    }
-
-    public void DrawRest(int next, Camera2D cam, float ppu, float halfW, float halfH)
-    {
-        while (next < _layers.Count) DrawLayer(next++, cam, ppu, halfW, halfH);
-    }
-
-    private void DrawLayer(int index, Camera2D cam, float ppu, float halfW, float halfH)
+    public void DrawLayer(int index, Camera2D cam, float ppu, float halfW, float halfH)
     {
         var layer = _layers[index];
         if (!layer.Visible || !layer.IsActiveAndEnabled || layer.Cells.Count == 0) return;

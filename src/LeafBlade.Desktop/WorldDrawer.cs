@@ -28,6 +28,12 @@ internal sealed class WorldDrawer
     private readonly TileDrawer _tiles;
     private const float ViewMargin = 0.25f;
     private Camera2D _cam = null!;
+    private RenderRegistry? _registry;
+    private readonly List<int> _entries = new();
+    private readonly Coverage _coverage = new();
+    private readonly List<bool> _shown = new();
+    private int[] _firstPiece = new int[64];
+    private readonly Dictionary<Sprite, SpriteShape?> _shapes = new();
     private float _scale, _ppu;
     private Vector2 _camCenter;
     private float _halfW, _halfH;
@@ -45,7 +51,13 @@ internal sealed class WorldDrawer
     /// <summary>Leave out the parallax backgrounds (a benchmark's comparison).</summary>
     public bool SkipBackgrounds { get; set; }
 
-    public void Draw(Scene scene, Camera2D cam, float scale)
+    /// <summary>
+    /// The frame's draw list, back to front: renderers in view with the tile layers merged in by z.
+    /// Then, front to back, what each large sprite's pieces would show that nearer opaque pictures
+    /// (large sprites' solid parts, opaque tiles) do not already cover; see <see cref="SpriteShape"/>.
+    /// Call before <see cref="DrawBackground"/> and <see cref="Draw"/>.
+    /// </summary>
+    public void Prepare(Scene scene, Camera2D cam, float scale, int width, int height)
     {
         _cam = cam;
         _scale = scale;
@@ -57,24 +69,189 @@ internal sealed class WorldDrawer
         var registry = scene.GetSystem<RenderRegistry>();
         // Only what can be on screen is sorted and drawn; the margin covers rounding to whole pixels.
         var items = registry is null ? ReadOnlySpan<DrawItem>.Empty : registry.BuildDrawList(cam.ViewBounds.Grown(ViewMargin));
+        _registry = registry;
         _tiles.Collect(scene);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+        // Entries: an item's index, or ~layer for a tile layer drawn at that place.
+        _entries.Clear();
         int tile = 0;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (SkipBackgrounds && item.SortingLayer == ParallaxLayer.BackgroundSortingLayer) continue;
-            tile = _tiles.DrawBefore(tile, item.SortingLayer, item.Z, cam, _ppu, _halfW, _halfH);
+            for (int end = _tiles.Before(tile, item.SortingLayer, item.Z); tile < end; tile++) _entries.Add(~tile);
+            _entries.Add(i);
+        }
+        for (; tile < _tiles.Count; tile++) _entries.Add(~tile);
+
+        _coverage.Reset(width, height);
+        _shown.Clear();
+        if (_firstPiece.Length < _entries.Count) _firstPiece = new int[Math.Max(_entries.Count, _firstPiece.Length * 2)];
+        for (int e = _entries.Count - 1; e >= 0; e--)
+        {
+            int k = _entries[e];
+            _firstPiece[e] = -1;
+            if (k < 0) { _tiles.AddOpaque(~k, _coverage, cam, _ppu, _halfW, _halfH); continue; }
+            ref readonly var item = ref items[k];
+            if (item.Kind == DrawKind.Sprite && Placed((SpriteRenderer)item.Source, out var at))
+            {
+                _firstPiece[e] = _shown.Count;
+                foreach (var piece in at.Shape.Painted) _shown.Add(!_coverage.Hides(at.Left(piece), at.Top(piece), at.Right(piece), at.Bottom(piece)));
+                if (at.Opaque)
+                    foreach (var solid in at.Shape.Solid) _coverage.AddOpaque(at.Left(solid), at.Top(solid), at.Right(solid), at.Bottom(solid));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The camera's background colour where nothing opaque will be drawn (all of the view when nothing
+    /// covers it), in rectangles of uncovered cells.
+    /// </summary>
+    public void DrawBackground(Texture2D white, XColor color)
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        int cols = _coverage.Columns, rows = _coverage.Rows;
+        var vp = _batch.GraphicsDevice.Viewport;
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < cols; c++)
+            {
+                if (_coverage.IsCovered(c, r)) continue;
+                int start = c;
+                while (c + 1 < cols && !_coverage.IsCovered(c + 1, r)) c++;
+                // Uncovered runs stacked with the same ends become one rectangle.
+                int end = c + 1, bottom = r + 1;
+                while (bottom < rows && SameRun(start, end, bottom)) bottom++;
+                if (r > 0 && SameRun(start, end, r - 1)) continue; // drawn with the run above
+                const int cell = Coverage.Cell;
+                int x0 = start * cell, y0 = r * cell;
+                _batch.Draw(white, new XRect(x0, y0, Math.Min(vp.Width, end * cell) - x0, Math.Min(vp.Height, bottom * cell) - y0), color);
+            }
+        }
+        _batch.End();
+    }
+
+    // True when row r holds exactly the uncovered run [start, end) (covered or edge cells on both sides).
+    private bool SameRun(int start, int end, int r)
+    {
+        for (int c = start; c < end; c++) if (_coverage.IsCovered(c, r)) return false;
+        return (start == 0 || _coverage.IsCovered(start - 1, r)) && (end == _coverage.Columns || _coverage.IsCovered(end, r));
+    }
+
+    /// <summary>Draws the prepared list, back to front; large sprites draw only their pieces that show.</summary>
+    public void Draw()
+    {
+        var items = _registry is null ? ReadOnlySpan<DrawItem>.Empty : _registry.LastDrawList;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int e = 0; e < _entries.Count; e++)
+        {
+            int k = _entries[e];
+            if (k < 0) { _tiles.DrawLayer(~k, _cam, _ppu, _halfW, _halfH); continue; }
+            ref readonly var item = ref items[k];
             switch (item.Kind)
             {
-                case DrawKind.Sprite: DrawSprite((SpriteRenderer)item.Source); break;
+                case DrawKind.Sprite:
+                    if (_firstPiece[e] >= 0) DrawPieces((SpriteRenderer)item.Source, _firstPiece[e]);
+                    else DrawSprite((SpriteRenderer)item.Source);
+                    break;
                 case DrawKind.Particles: DrawParticles((ParticleSystem)item.Source); break;
                 case DrawKind.Skeleton: DrawSkeleton((SkeletonRenderer)item.Source); break;
                 case DrawKind.Text: DrawText((WorldText)item.Source); break;
             }
         }
-        _tiles.DrawRest(tile, cam, _ppu, _halfW, _halfH);
         _batch.End();
+    }
+
+    /// <summary>Where a large, upright, unmirrored sprite lands: its pieces' texels map to target pixels by one scale and offset.</summary>
+    private readonly struct Placement
+    {
+        public Placement(SpriteShape shape, float x, float y, float sx, float sy, bool opaque)
+        { Shape = shape; X = x; Y = y; Sx = sx; Sy = sy; Opaque = opaque; }
+        public SpriteShape Shape { get; }
+        /// <summary>Target pixel of the sprite's top-left texel corner, and pixels per texel.</summary>
+        public float X { get; }
+        public float Y { get; }
+        public float Sx { get; }
+        public float Sy { get; }
+        /// <summary>The tint keeps the solid parts opaque.</summary>
+        public bool Opaque { get; }
+        public float Left(PixelRect r) => X + r.X * Sx;
+        public float Right(PixelRect r) => X + (r.X + r.W) * Sx;
+        public float Top(PixelRect r) => Y + r.Y * Sy;
+        public float Bottom(PixelRect r) => Y + (r.Y + r.H) * Sy;
+    }
+
+    private bool Placed(SpriteRenderer r, out Placement at)
+    {
+        at = default;
+        var sprite = r.Sprite;
+        if (sprite is null || !r.IsDrawable || r.FlipX || r.FlipY) return false;
+        if (ShapeOf(sprite) is not { } shape) return false;
+        var m = r.WorldMatrix;
+        DrawMath.Decompose(in m, out var pos, out float rot, out var scl);
+        if (rot != 0f || scl.X <= 0f || scl.Y <= 0f) return false;
+        float sx = scl.X * _ppu / sprite.PixelsPerUnit, sy = scl.Y * _ppu / sprite.PixelsPerUnit;
+        var p = ToScreen(pos);
+        var pivot = sprite.PivotPixelsFromTopLeft;
+        at = new Placement(shape, p.X - pivot.X * sx, p.Y - pivot.Y * sy, sx, sy, r.Color.A >= 1f);
+        return true;
+    }
+
+    /// <summary>The shape of a large sprite of a loaded texture; null for small ones and placeholders.</summary>
+    private SpriteShape? ShapeOf(Sprite sprite)
+    {
+        if (_shapes.TryGetValue(sprite, out var shape)) return shape;
+        var tex = _sprites.TextureOf(sprite.Sheet);
+        if (sprite.Rect.W * sprite.Rect.H >= SpriteShape.MinTexels && _textures.MapOf(tex) is { } map)
+            shape = SpriteShape.Of(map, sprite.Rect);
+        _shapes[sprite] = shape;
+        return shape;
+    }
+
+    /// <summary>Works out the shapes of a scene's large sprites ahead, so no frame of play does it.</summary>
+    public void PrepareShapes(IEnumerable<SpriteSheet> sheets)
+    {
+        foreach (var sheet in sheets)
+            foreach (var sprite in sheet.Frames.Values)
+                if (sprite.Rect.W * sprite.Rect.H >= SpriteShape.MinTexels) ShapeOf(sprite);
+    }
+
+    private void DrawPieces(SpriteRenderer r, int first)
+    {
+        var sprite = r.Sprite!;
+        var tex = _sprites.TextureOf(sprite.Sheet);
+        var m = r.WorldMatrix;
+        DrawMath.Decompose(in m, out var pos, out _, out var scl);
+        var scale = new XVec(scl.X * _ppu / sprite.PixelsPerUnit, scl.Y * _ppu / sprite.PixelsPerUnit);
+        var p = ToScreen(pos);
+        var pivot = sprite.PivotPixelsFromTopLeft;
+        var color = r.Color.Premultiplied();
+        var shape = _shapes[sprite]!;
+        var pieces = shape.Painted;
+        // Pieces do not overlap, so their order does not matter: the see-through ones blend now, the
+        // solid ones (when the tint keeps them solid) are written without blending afterwards.
+        bool opaque = r.Color.A >= 1f, anySolid = false;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                if (!_shown[first + i]) continue;
+                bool solid = opaque && shape.PaintedSolid[i];
+                if (solid != (pass == 1)) { anySolid |= solid; continue; }
+                var piece = pieces[i];
+                // The piece's texels keep their places in the whole sprite: the same position, the origin moved by the piece's corner.
+                var src = new XRect(sprite.Rect.X + piece.X, sprite.Rect.Y + piece.Y, piece.W, piece.H);
+                _batch.Draw(tex, p, src, color, 0f, new XVec(pivot.X - piece.X, pivot.Y - piece.Y), scale, SpriteEffects.None, 0f);
+            }
+            if (pass == 0)
+            {
+                if (!anySolid) return;
+                _batch.End();
+                _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            }
+        }
+        _batch.End();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
     }
 
     private XVec ToScreen(Vector2 world) =>
