@@ -11,7 +11,8 @@ namespace LeafBlade.Desktop;
 /// the game frame, sound, building the drawing; the wait in Present is not in it) and the longest
 /// time between two frames, each without the frames that loaded a scene (loads have their own
 /// figure), and every byte allocated on the main thread. Also the time from start to the first
-/// drawn frame.
+/// drawn frame, and each scene load: from its request (the start of the frame that asked for it, or
+/// for the first scene the host's request before any frame) to the end of the scene's first drawing.
 /// </summary>
 internal sealed class HostBench
 {
@@ -36,6 +37,10 @@ internal sealed class HostBench
     private readonly (float T, long Bytes, long Draw)[] _allocations = new (float, long, long)[12];
     private int _allocationCount;
     private long _drawBytesBefore;
+    private long _loadStart;
+    private bool _loadPending;
+    private readonly double[] _loadMs = new double[32];
+    private int _loads;
 
     public HostBench(float seconds) => _seconds = Math.Max(WarmUp + 1f, seconds);
 
@@ -47,8 +52,17 @@ internal sealed class HostBench
     /// <summary>Bytes allocated while reading devices, running game frames and drawing, during the measured part.</summary>
     public long PollBytes, FrameBytes, DrawBytes;
 
+    /// <summary>The host asks for its first scene (before any frame): that load is timed from here.</summary>
+    public void FirstSceneRequested() => _loadStart = Stopwatch.GetTimestamp();
+
     /// <summary>A scene was loaded in this frame: its time counts as a load, not as a frame of play.</summary>
-    public void SceneLoaded() => _loadInFrame = true;
+    public void SceneLoaded()
+    {
+        _loadInFrame = true;
+        if (_loadPending) return;
+        _loadPending = true;
+        if (_frameStart != 0) _loadStart = _frameStart;
+    }
 
     /// <summary>The start of a frame's work (before the devices are read).</summary>
     public void FrameBegins()
@@ -67,6 +81,11 @@ internal sealed class HostBench
     {
         long now = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_loadPending)
+        {
+            if (_loads < _loadMs.Length) _loadMs[_loads++] = ToMs(now - _loadStart);
+            _loadPending = false;
+        }
         if (_allocAtFirst < 0) _allocAtFirst = allocated; // the first frame (the scene's first drawing) stays out
         else if (_loadInFrame) _loadFrames++;
         else
@@ -137,7 +156,9 @@ internal sealed class HostBench
                  string.Create(CultureInfo.InvariantCulture,
                      $"bench-figures: fps={fps:F1} cpu_ms={cpuPerFrame:F3} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
                      $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_interval_ms={_worstInterval:F3} " +
-                     $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} sounds_ready_s={game.SoundsReadySeconds:F3} frames={_recorded}");
+                     $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} sounds_ready_s={game.SoundsReadySeconds:F3} frames={_recorded} " +
+                     $"startup_s={game.FirstFrameSinceProcessStart:F3} first_load_ms={(_loads > 0 ? _loadMs[0] : double.NaN):F1} " +
+                     $"loads_ms={string.Join(',', _loadMs.AsSpan(0, _loads).ToArray().Select(v => v.ToString("F1", CultureInfo.InvariantCulture)))}");
         game.Quit(0);
     }
 }

@@ -34,7 +34,8 @@ public sealed record HeadlessOptions
     /// <summary>What <c>--headless --help</c> prints.</summary>
     public const string Help = """
         usage: LeafBlade --headless --level NAME|PATH.tmj [options]
-               LeafBlade --headless --batch FILE
+               LeafBlade --headless --batch FILE [--jobs N]
+               LeafBlade --headless --bench FILE
 
         Plays a level without a window, GPU or sound device, in fixed steps, and writes what happened.
 
@@ -48,6 +49,9 @@ public sealed record HeadlessOptions
           --clock S              the wall time the run starts at, in Unix seconds, read in UTC (default: the system's
                                  time and zone); it runs on with the run's frames, and a script line "<t> clock +N" moves it
           --batch FILE           play many runs in one process, one line of the options above each
+          --jobs N               with --batch: N games at once, one per thread (default 1)
+          --bench FILE           measure each route of a batch file (loads, frame times, bytes in play, speed):
+                                 one JSON line each (tools/bench.py writes docs/performance.md from them)
           --help                 show this text
 
         Exit codes: 0 the run completed (or the game quit); 2 bad options, input script or trace file; 3 the level cannot be

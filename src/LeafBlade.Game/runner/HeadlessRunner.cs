@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Content;
@@ -38,10 +39,24 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     private ScriptedInput _scripted = null!;
 
     private readonly Action<GameRuntime>? _register;
+    private readonly RunProbe? _probe;
+    private bool _loadedInFrame;
 
-    private HeadlessRunner(HeadlessOptions o, List<ScriptEvent> script, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register)
+    private HeadlessRunner(HeadlessOptions o, List<ScriptEvent> script, TextWriter stdout, TextWriter stderr, Action<GameRuntime>? register, RunProbe? probe)
     {
-        _o = o; _script = script; _out = stdout; _err = stderr; _register = register;
+        _o = o; _script = script; _out = stdout; _err = stderr; _register = register; _probe = probe;
+    }
+
+    /// <summary>
+    /// What the benchmark watches in a run: the trace goes to <see cref="Trace"/> instead of a file, the
+    /// first load is timed from its request to the end of the first frame, and every frame reports its
+    /// time and the bytes it allocated, and whether a scene loaded in it.
+    /// </summary>
+    internal abstract class RunProbe
+    {
+        public Stream? Trace;
+        public abstract void FirstLoad(long ticks);
+        public abstract void Frame(long ticks, long bytes, bool sceneLoaded);
     }
 
     /// <summary>The entry of <c>--headless</c>: parses, runs and reports; returns the process exit code.</summary>
@@ -55,6 +70,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         stderr ??= Console.Error;
         if (HeadlessOptions.HelpRequested(args)) { stdout.WriteLine(HeadlessOptions.Help); return ExitOk; }
         if (HeadlessBatch.Requested(args)) return HeadlessBatch.Main(args, stdout, stderr, register);
+        if (HeadlessBench.Requested(args)) return HeadlessBench.Main(args, stdout, stderr, register);
         var o = HeadlessOptions.Parse(args, out var error);
         if (o is null)
         {
@@ -71,13 +87,13 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     /// would write them; <paramref name="gameSeconds"/> is the game time it played.
     /// </summary>
     internal static int RunOnce(HeadlessOptions o, Func<string, List<ScriptEvent>> loadScript, TextWriter stdout, TextWriter stderr,
-        Action<GameRuntime>? register, out double gameSeconds)
+        Action<GameRuntime>? register, out double gameSeconds, RunProbe? probe = null)
     {
         gameSeconds = 0;
         List<ScriptEvent> script;
         try { script = o.InputFile is null ? new List<ScriptEvent>() : loadScript(o.InputFile); }
         catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return ExitBadOptions; }
-        var runner = new HeadlessRunner(o, script, stdout, stderr, register);
+        var runner = new HeadlessRunner(o, script, stdout, stderr, register, probe);
         int code = runner.Run();
         if (runner._runtime is not null) gameSeconds = runner._runtime.Time.FrameTime;
         return code;
@@ -122,7 +138,8 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 Settings = store,
                 Input = _input,
                 Ads = DesktopAdSettings.FromEnvironment(),
-                Events = this,
+                // Level events are built and kept only for a trace; without one the run costs what the game does.
+                Events = _o.TraceFile is not null || _probe?.Trace is not null ? this : null,
                 Host = this,
                 // Wall time runs on with the run's frames: from --clock (read in UTC, so a run reads the same
                 // dates wherever it plays), else from the system's time at the start.
@@ -139,14 +156,16 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     {
         if (!_runtime.Scenes.Contains(startScene)) { _err.WriteLine($"error: there is no level '{_o.Level}'"); return ExitBadLevel; }
 
-        if (_o.TraceFile is not null)
+        if (_probe?.Trace is not null || _o.TraceFile is not null)
         {
-            try { _trace = new TraceWriter(new BufferedStream(File.Create(_o.TraceFile), 1 << 16)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                _err.WriteLine($"error: cannot write the trace '{_o.TraceFile}': {e.Message}");
-                return ExitBadOptions;
-            }
+            if (_probe?.Trace is { } traceStream) _trace = new TraceWriter(traceStream);
+            else
+                try { _trace = new TraceWriter(new BufferedStream(File.Create(_o.TraceFile!), 1 << 16)); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+                {
+                    _err.WriteLine($"error: cannot write the trace '{_o.TraceFile}': {e.Message}");
+                    return ExitBadOptions;
+                }
             // The scene's objects join it as they are enabled, so it is there before the first scene builds.
             _sections = new TraceSections(TraceKeys.StepSections, TraceKeys.HeaderSections, _runtime.Log);
             _runtime.Services.Set(_sections);
@@ -158,6 +177,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         {
             // The scene list would log the fault too; one message is enough.
             _runtime.Log.Sink = null;
+            long loadStart = Stopwatch.GetTimestamp();
             try { _runtime.Scenes.LoadNow(startScene); }
             catch (Exception e)
             {
@@ -176,11 +196,20 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
             {
                 _input.BeginFrame();
                 _scripted.Apply(_runtime, _input);
+                long t0 = 0, a0 = 0;
+                if (_probe is not null) { t0 = Stopwatch.GetTimestamp(); a0 = GC.GetAllocatedBytesForCurrentThread(); }
+                _loadedInFrame = false;
                 try { _runtime.Frame(dt); }
                 catch (Exception e)
                 {
                     _err.WriteLine($"error: the game failed at {_runtime.Time.FrameTime:0.###} s in scene '{_runtime.ActiveScene.Name}': {Innermost(e)}");
                     return ExitFailed;
+                }
+                if (_probe is not null)
+                {
+                    long t1 = Stopwatch.GetTimestamp();
+                    if (f == 0) _probe.FirstLoad(t1 - loadStart);
+                    else _probe.Frame(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - a0, _loadedInFrame);
                 }
                 if (_traceFault is not null) return TraceFailed();
                 if (_quit) break;
@@ -242,6 +271,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
 
     private void OnLoaded(Scene scene)
     {
+        _loadedInFrame = true;
         scene.AddSystem(new StepTrace(this));
         _events.Add(TraceEvents.Scene.Of(scene.Name));
     }
