@@ -4,6 +4,9 @@
 #   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
 #   tools/shipped-traces.sh --compare DIR_A DIR_B   byte-compare two such folders (exit 1 on a difference)
+#   tools/shipped-traces.sh --pin                   write tools/shipped-traces.pins: each trace's events and bytes, hashed
+#   tools/shipped-traces.sh --check                 play every run twice (one process a run, then one batch) and fail
+#                                                   unless both agree byte for byte and every run's events match its pin
 # A restructuring shows its traces unchanged: write them before and after, then compare.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,6 +21,33 @@ if [ "${1:-}" = "--compare" ]; then
     [ -f "$a/$f" ] || { echo "only in $b: $f"; bad=1; }
   done
   [ $bad = 0 ] && echo "traces identical ($(cd "$a" && find . -name '*.jsonl' | wc -l) files)"
+  exit $bad
+fi
+
+pins=tools/shipped-traces.pins
+# One line a trace: the hash of what happened (tools/trace-events.py), the hash of every byte, its name.
+pin_lines() { (cd "$1" && for f in $(find . -name '*.jsonl' | sort); do
+  printf '%s %s %s\n' "$(python3 "$OLDPWD/tools/trace-events.py" "$f" | sha256sum | cut -c1-16)" \
+    "$(sha256sum < "$f" | cut -c1-16)" "${f#./}"; done); }
+if [ "${1:-}" = "--pin" ] || [ "${1:-}" = "--check" ]; then
+  mode=$1 work=$(mktemp -d)
+  trap 'rm -rf "$work"' EXIT
+  "$0" "$work/single" >/dev/null
+  if [ "$mode" = "--pin" ]; then pin_lines "$work/single" > "$pins"; echo "pinned $(wc -l < "$pins") traces in $pins"; exit 0; fi
+  "$0" --batch "$work/batch" >/dev/null
+  rm -f "$work/batch/batch.txt" "$work/batch/batch.out" "$work/batch/batch.stderr"
+  "$0" --compare "$work/single" "$work/batch" || { echo "a batch run and a single run of the same script disagree" >&2; exit 1; }
+  pin_lines "$work/single" > "$work/now.pins"
+  bad=0
+  while read -r ev bytes name; do
+    now=$(grep " $name\$" "$work/now.pins" || true)
+    if [ -z "$now" ]; then echo "pinned but not played: $name"; bad=1; continue; fi
+    read -r nev nbytes _ <<< "$now"
+    if [ "$nev" != "$ev" ]; then echo "events differ from the pin: $name"; python3 tools/trace-events.py "$work/single/$name" | head -40; bad=1
+    elif [ "$nbytes" != "$bytes" ]; then echo "note: $name has the pinned events but other bytes (positions to the last bits)"; fi
+  done < "$pins"
+  while read -r _ _ name; do grep -q " $name\$" "$pins" || { echo "played but not pinned: $name (run tools/shipped-traces.sh --pin)"; bad=1; }; done < "$work/now.pins"
+  [ $bad = 0 ] && echo "shipped traces: $(wc -l < "$pins") runs agree with their pins, single and batch runs identical"
   exit $bad
 fi
 
