@@ -96,6 +96,10 @@ run player finish TestMovement 12 tools/traces/player/finish.txt
 
 run soldiers sword-strike TestSoldiers 13 tools/traces/soldiers/sword-strike.txt
 run soldiers sword-hits TestSoldiers 6 tools/traces/soldiers/sword-hits.txt
+run soldiers spear TestSoldiers 28 tools/traces/soldiers/spear.txt
+run soldiers bays TestSoldiers 34 tools/traces/soldiers/bays.txt
+run soldiers thrower TestSoldiers 9 tools/traces/soldiers/thrower.txt
+run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.txt
 
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
 [ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" --jobs 8 >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
