@@ -102,7 +102,7 @@ public static class SoldierArt
         return b.Build();
     }
 
-    private static AnimationClip? FromSheet(ContentCatalog catalog, string sheet, string name)
+    internal static AnimationClip? FromSheet(ContentCatalog catalog, string sheet, string name)
     {
         if (catalog.GetSheet(sheet) is null) return null;
         var a = catalog.GetSheetAnimation(sheet + "/" + name);

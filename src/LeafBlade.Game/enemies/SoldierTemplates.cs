@@ -88,7 +88,16 @@ public static class SoldierTemplates
         s.anim = look.GetComponent<Animator>();
         look.AddComponent<LinhNemBomAnimator>().mainScript = s;
         s.startPoint = t.Child("ThrowPoint", ThrowAt).Transform;
-        var fountain = t.Particles("BloodFountain", new Vector3(0f, 1f, 0f));
+        s.maufun = BloodFountain(t);
+        s.quaBomTrai = Grenade(GrenadeLeftClass, 1f / LinhNemBom.GravityDivisorLeft);
+        s.quaBomPhai = Grenade(GrenadeRightClass, 1f / LinhNemBom.GravityDivisorRight);
+        return t;
+    }
+
+    /// <summary>The blood fountain shown at a death, off until then.</summary>
+    internal static GameObject BloodFountain(GameObject root)
+    {
+        var fountain = root.Particles("BloodFountain", new Vector3(0f, 1f, 0f));
         fountain.Looping = true;
         fountain.EmissionRate = 40f;
         fountain.StartLifetime = 0.6f;
@@ -98,10 +107,7 @@ public static class SoldierTemplates
         fountain.StartColor = new Color(0.75f, 0.05f, 0.05f, 1f);
         fountain.MaxParticles = 64;
         fountain.GameObject.SetActive(false);
-        s.maufun = fountain.GameObject;
-        s.quaBomTrai = Grenade(GrenadeLeftClass, 1f / LinhNemBom.GravityDivisorLeft);
-        s.quaBomPhai = Grenade(GrenadeRightClass, 1f / LinhNemBom.GravityDivisorRight);
-        return t;
+        return fountain.GameObject;
     }
 
     /// <summary>A grenade under <paramref name="gravityScale"/> of the world's gravity (a throw's arc search assumes the same).</summary>

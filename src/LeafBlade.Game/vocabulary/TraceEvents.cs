@@ -129,6 +129,10 @@ public static class TraceEvents
     public static readonly TraceEventFamily EnemyHurt = new("enemy:<name>:hurt:<hp>", "the enemy survived a hit with that many hit points left");
     public static readonly TraceEventFamily EnemyDead = new("enemy:<name>:dead:<message>", "the enemy died of that damage message (Hit, Hit2, DashOver, Exp)");
     public static readonly TraceEventFamily Kill = new("kill:<name>", "the kill of the enemy was credited");
+    public static readonly TraceEventFamily EnemyAwake = new("enemy:<name>:awake", "a bee or a flyer woke: the ninja came within its distance");
+    public static readonly TraceEventFamily EnemyAsleep = new("enemy:<name>:asleep", "a bee or a flyer fell asleep: the ninja went beyond its distance");
+    public static readonly TraceEventFamily Shot = new("shot:<name>", "a sniper or an archer shot along its line (hit or miss)");
+    public static readonly TraceEventFamily Stomp = new("stomp:<name>", "the ninja landed on a flyer: it dies 0.15 s later");
     public static readonly TraceEvent GrenadeBurst = new("grenade:boom", "a grenade burst");
 
     // ---- containers, the bomb, the electric, poison and door hazards: each by its object's name ----
@@ -186,7 +190,7 @@ public static class TraceEvents
         FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
-        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, GrenadeBurst,
+        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, GrenadeBurst,
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,

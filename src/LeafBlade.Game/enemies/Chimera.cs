@@ -1,0 +1,22 @@
+using LeafBlade.Engine.Animation.Skeletal;
+using LeafBlade.Engine.Core;
+
+namespace LeafBlade.Game.Enemies;
+
+/// <summary>
+/// At start, gives the slot <see cref="targetSlot"/> of the skeleton on this object the attachment
+/// <see cref="attachmentPath"/> of <see cref="skeletonDataSource"/>, unless it already shows it.
+/// </summary>
+public sealed class Chimera : Component
+{
+    public SkeletonData? skeletonDataSource;
+    public string attachmentPath = "";
+    public string targetSlot = "";
+
+    protected override void Start()
+    {
+        var slot = GetComponent<SkeletonRenderer>()?.Skeleton?.FindSlot(targetSlot);
+        if (slot is null || skeletonDataSource is null || slot.Attachment?.Name == attachmentPath) return;
+        if (skeletonDataSource.GetAttachment(targetSlot, attachmentPath) is { } a) slot.Attachment = a;
+    }
+}
