@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/hazard-runs) with the
+# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/hazard-runs, tools/menu-runs) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
 #   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
@@ -102,5 +102,7 @@ run soldiers thrower TestSoldiers 9 tools/traces/soldiers/thrower.txt
 run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.txt
 
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
+
+run menu-runs keyboard Select 17 tools/menu-runs/keyboard.txt 600
 [ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" --jobs 8 >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
 echo "traces written to $out"

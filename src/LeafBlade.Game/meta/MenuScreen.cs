@@ -18,5 +18,10 @@ public sealed class MenuScreen : Component
         LevelEvents.Report(this, TraceEvents.MenuPanel, GameObject.Name);
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        if (!IsOpen) return;
+        GameObject.SetActive(false);
+        LevelEvents.Report(this, TraceEvents.MenuPanelClosed, GameObject.Name);
+    }
 }

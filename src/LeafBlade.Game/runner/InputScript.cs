@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using LeafBlade.Engine.Input;
 using LeafBlade.Engine.IO;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Runner;
 
-public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock }
+public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock, Key, Pad }
 
 /// <summary>
 /// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
@@ -14,6 +15,9 @@ public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clo
 /// </summary>
 public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false, long Seconds = 0)
 {
+    /// <summary>For keys and gamepad buttons: "tap" (down for one frame), "down" (held) or "up".</summary>
+    public string KeyPhase => Kind is ScriptEventKind.Key or ScriptEventKind.Pad ? (TouchIndex switch { 1 => "down", 2 => "up", _ => "tap" }) : "";
+
     /// <summary>For touches: "began", "moved" or "ended".</summary>
     public string Phase => Kind == ScriptEventKind.Touch ? Name : "";
 }
@@ -30,6 +34,8 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// 9.0  click NextButton      # a tap on the UI button of that name
 /// 12   ad-report             # the advert bridge reports a watched video
 /// 15   clock +700            # the wall clock moves 700 s forward (-N: back)
+/// 16   key Enter             # a keyboard key down for one frame; key down|up NAME holds and lets go
+/// 17   pad A                 # a gamepad button, the same way (pad down|up NAME)
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
 /// </code>
 /// Events of each clock run in time order; lines with equal times keep their order in the file.
@@ -129,14 +135,47 @@ public static class InputScript
                     events.Add(new ScriptEvent(t, ScriptEventKind.Clock, by, -1, default, lineNo, real, by[0] == '-' ? -secs : secs));
                     break;
                 }
+                case "key" or "pad":
+                {
+                    bool key = verb == "key";
+                    if (w.Length is not (3 or 4)) throw new InputScriptException($"{Where()}: expected '<time> {verb} [down|up] <name>'");
+                    int phase = 0;
+                    if (w.Length == 4)
+                    {
+                        phase = w[2].ToLowerInvariant() switch { "down" => 1, "up" => 2, _ => -1 };
+                        if (phase < 0) throw new InputScriptException($"{Where()}: {verb} wants down or up before the name, not '{w[2]}'");
+                    }
+                    string name = w[^1];
+                    string? known = key ? KeyName(name) : PadName(name);
+                    if (known is null)
+                        throw new InputScriptException($"{Where()}: unknown {(key ? "key" : "gamepad button")} '{name}' (one of {string.Join(", ", key ? Enum.GetNames<Key>().Skip(1) : Enum.GetNames<GamepadButton>())})");
+                    events.Add(new ScriptEvent(t, key ? ScriptEventKind.Key : ScriptEventKind.Pad, known, phase, default, lineNo, real));
+                    break;
+                }
                 default:
-                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report or clock)");
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report, clock, key or pad)");
             }
         }
         // A stable sort: equal times keep the file's order.
         var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
         return ordered;
     }
+
+    // Names in any case ("5" is the digit key D5); never a number the enum parser would take as a value.
+    private static string? KeyName(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0])) name = "D" + name;
+        return Enum.GetNames<Key>().Skip(1).FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static string? PadName(string name)
+        => Enum.GetNames<GamepadButton>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The key of a <see cref="ScriptEventKind.Key"/> line.</summary>
+    public static Key KeyOf(string name) => Enum.Parse<Key>(name);
+
+    /// <summary>The button of a <see cref="ScriptEventKind.Pad"/> line.</summary>
+    public static GamepadButton PadOf(string name) => Enum.Parse<GamepadButton>(name);
 
     private static void Expect(string[] w, int count, string where, string form)
     {

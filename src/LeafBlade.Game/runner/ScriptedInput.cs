@@ -28,6 +28,10 @@ public sealed class ScriptedInput
     // a finger's press and release included; the input state shows each of them in its own frame.
     private readonly List<(int Finger, TouchPhase Phase, Vector2 At)> _reports = new();
     private Scene? _scene;
+    // Scripted keys and pad buttons: held ones are set down every frame (the window's own poll
+    // would otherwise let them go); a tap is down for one frame and let go in the next.
+    private readonly HashSet<Key> _heldKeys = new(), _tappedKeys = new();
+    private readonly HashSet<GamepadButton> _heldPads = new(), _tappedPads = new();
 
     private struct Finger { public bool Down; public Vector2 At; }
 
@@ -47,6 +51,10 @@ public sealed class ScriptedInput
         if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
         float gameNow = runtime.Time.FrameTime, realNow = runtime.Time.UnscaledTime;
         _reports.Clear();
+        foreach (var k in _tappedKeys) if (!_heldKeys.Contains(k)) input.SetKey(k, false);
+        foreach (var b in _tappedPads) if (!_heldPads.Contains(b)) input.SetGamepadButton(b, false);
+        _tappedKeys.Clear();
+        _tappedPads.Clear();
         while (true)
         {
             bool gameDue = IsDue(_game, _nextGame, gameNow), realDue = IsDue(_real, _nextReal, realNow);
@@ -57,6 +65,8 @@ public sealed class ScriptedInput
             if (takeReal) _nextReal++; else _nextGame++;
             Apply(runtime, input, e);
         }
+        foreach (var k in _heldKeys) input.SetKey(k, true);
+        foreach (var b in _heldPads) input.SetGamepadButton(b, true);
         // Every finger down is reported, in finger order: its changes of this frame, or held still.
         for (int i = 0; i < _fingers.Length; i++)
         {
@@ -96,6 +106,22 @@ public sealed class ScriptedInput
             case ScriptEventKind.Click:
                 Click(runtime, e);
                 break;
+            case ScriptEventKind.Key:
+            {
+                var key = InputScript.KeyOf(e.Name);
+                Hold(_heldKeys, _tappedKeys, key, e.KeyPhase);
+                input.SetKey(key, e.KeyPhase != "up");
+                LevelEvents.Report(runtime, TraceEvents.InputKey, e.KeyPhase, e.Name);
+                break;
+            }
+            case ScriptEventKind.Pad:
+            {
+                var button = InputScript.PadOf(e.Name);
+                Hold(_heldPads, _tappedPads, button, e.KeyPhase);
+                input.SetGamepadButton(button, e.KeyPhase != "up");
+                LevelEvents.Report(runtime, TraceEvents.InputPad, e.KeyPhase, e.Name);
+                break;
+            }
             case ScriptEventKind.AdReport:
                 // The platform reports a watched video: an open video panel closes and the reward is paid.
                 LevelEvents.Report(runtime, TraceEvents.AdReport);
@@ -107,6 +133,13 @@ public sealed class ScriptedInput
                 else Warn(e, "this game's wall clock cannot be moved");
                 break;
         }
+    }
+
+    private static void Hold<T>(HashSet<T> held, HashSet<T> tapped, T what, string phase)
+    {
+        if (phase == "down") held.Add(what);
+        else if (phase == "up") held.Remove(what);
+        else tapped.Add(what);
     }
 
     private static void PressButton(GameRuntime runtime, string button, bool press)

@@ -68,6 +68,8 @@ public static class TraceEvents
     public static readonly TraceEventFamily InputIgnored = new("input:ignored:<button>", "the press reached nothing: the controls, or that button, are hidden");
     public static readonly TraceEventFamily InputTouch = new("input:touch:<phase>:<index>", "a scripted touch (began, moved, ended) of the touch index its finger has");
     public static readonly TraceEvent InputMouseClick = new("input:mouse:click", "a scripted mouse click");
+    public static readonly TraceEventFamily InputKey = new("input:key:<phase>:<key>", "a script line pressed a keyboard key for one frame (tap), held it (down) or let it go (up)");
+    public static readonly TraceEventFamily InputPad = new("input:pad:<phase>:<button>", "a script line pressed a gamepad button for one frame (tap), held it (down) or let it go (up)");
     public static readonly TraceEventFamily Click = new("click:<name>", "a scripted tap on the named button");
     public static readonly TraceEventFamily ClickMissed = new("click-missed:<name>", "a scripted tap named no active object");
     public static readonly TraceEvent AdReport = new("ad-report", "the script reported a watched video");
@@ -174,6 +176,7 @@ public static class TraceEvents
     public static readonly TraceEvent Settings = new("settings", "the settings panel opened");
 
     // ---- the upgrade trees, the shop and the video offers ----
+    public static readonly TraceEventFamily MenuPanelClosed = new("panel-closed:<name>", "a panel of the menu closed by its close button or key (UpgrageCanvas, ShopCanvas, InappCanvas)");
     public static readonly TraceEventFamily MenuPanel = new("panel:<name>", "a panel of the menu opened (hd, RatePanel, addcoin, LevelChoiseCanvas, UpgrageCanvas, ShopCanvas, InappCanvas, QuitRate, PayEntry)");
     public static readonly TraceEvent AdUpgrade = new("ad:upgrade", "a rewarded video was asked for an upgrade");
     public static readonly TraceEventFamily Upgrade = new("upgrade:<key>:<level>", "an upgrade tree raised its stored level (DashLevel, FiLevel, HPLevel, TransLevel) to that level");
@@ -185,7 +188,7 @@ public static class TraceEvents
     /// <summary>Every event and family above, in the README's order.</summary>
     public static readonly IReadOnlyList<object> All =
     [
-        Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
+        Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, InputKey, InputPad, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
         MenuPage, MenuGlide, LevelSelect, LevelLocked, WorldLocked, WorldPaid, Rate, Gift, Energy,
         FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
@@ -195,7 +198,7 @@ public static class TraceEvents
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
-        MenuPanel, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
+        MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
     ];
 
     /// <summary>The README's list: one row per event, as the trace writes it, with what it means.</summary>

@@ -39,6 +39,11 @@ public class HeadlessRunnerTests : IDisposable
     [InlineData("1 mouse down 10 10", ":1: the mouse can only click, not 'down'")]
     [InlineData("1 mouse click 10", ":1: expected '<time> mouse click <x> <y>'")]
     [InlineData("1 wave", ":1: unknown event 'wave'")]
+    [InlineData("1 key Enterr", ":1: unknown key 'Enterr' (one of A, B,")]
+    [InlineData("1 key 10", ":1: unknown key '10'")]
+    [InlineData("1 pad down Z", ":1: unknown gamepad button 'Z' (one of A, B, X, Y,")]
+    [InlineData("1 key hold Enter", ":1: key wants down or up before the name, not 'hold'")]
+    [InlineData("1 pad", ":1: expected '<time> pad [down|up] <name>'")]
     [InlineData("-1 click Next", ":1: the line must start with a game time in seconds (0 or more)")]
     public void BrokenInputScriptsNameTheFileAndLine(string script, string message)
     {

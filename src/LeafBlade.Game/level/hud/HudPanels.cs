@@ -97,6 +97,12 @@ public static class HudPanels
         m.TransCoolDown ??= Overlay(scene, canvas, "TransButton", nameof(MainEventsLog.TransCoolDown), new Vector2(-250f, -210f));
         m.Trans2CoolDown ??= TransTimeGauge(scene, canvas, m);
 
+        Focus(scene, m.PauseCanvas, "ResumeButton", null);
+        Focus(scene, m.SettingCanvas, "SettingBack", null);
+        Focus(scene, m.HoiSinhCanvas, "ReviveCoins", "ReviveNoThanks");
+        Focus(scene, m.NoMoneyCanvas, nameof(MainEventsLog.NoMoneyCanvas) + "Back", nameof(MainEventsLog.NoMoneyCanvas) + "Back");
+        Focus(scene, m.NoVideosCanvas, nameof(MainEventsLog.NoVideosCanvas) + "Back", nameof(MainEventsLog.NoVideosCanvas) + "Back");
+
         // Buttons and the slider the level data bound itself keep their bindings.
         foreach (var (name, operation) in Operations)
             if (Find(scene, name)?.GetComponent<UIButton>() is { } b && b.OnClick.BindingCount == 0 && b.OnClick.ListenerCount == 0)
@@ -106,6 +112,14 @@ public static class HudPanels
     }
 
     private static GameObject? Find(Scene s, string name) => s.FindIncludingInactive(name);
+
+    // Keys and the gamepad on a panel, as in the menu. The pause and settings panels take no Back:
+    // the pause key already closes them, and both in one press would open the pause again.
+    private static void Focus(Scene scene, GameObject? panel, string first, string? back)
+    {
+        if (panel is null || panel.GetComponent<Meta.MenuFocus>() is not null) return;
+        Meta.MenuFocus.Add(panel, back is null ? null : Find(scene, back)?.GetComponent<UIButton>(), Find(scene, first)?.GetComponent<UIButton>());
+    }
 
     private static void PauseButton(GameObject canvas)
         => UIBuilder.Button(canvas, PauseButtonName, new Vector2(1f, 0f), new Vector2(-20f, 16f), new Vector2(84f, 84f), "hud/btn_pause");

@@ -21,6 +21,8 @@ public static class LevelEvents
 
     public static void Report(GameRuntime runtime, TraceEventFamily e, string argument) => Sink(runtime)?.Report(e.Of(argument));
 
+    public static void Report(GameRuntime runtime, TraceEventFamily e, string first, string second) => Sink(runtime)?.Report(e.Of(first, second));
+
     public static void Report(GameRuntime runtime, TraceEventFamily e, string first, int second)
     {
         if (Sink(runtime) is { } sink) sink.Report(e.Of(first, Digits(second)));
