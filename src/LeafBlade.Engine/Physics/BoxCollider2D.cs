@@ -34,6 +34,17 @@ public sealed class BoxCollider2D : Collider2D
         return true;
     }
 
+    internal override bool RefitInPlace(Matrix3x2 toBody, bool onStatic)
+    {
+        if (Fixtures.Count != 1 || Fixtures[0].Shape is not PolygonShape shape || shape.Vertices.Count != 4) return false;
+        if (!Corners(toBody, out var a, out var b, out var c, out var d)) return false;
+        // A built shape's mass data: a plain polygon keeps what it had at the collider's density before the
+        // static body's zero, a box shape (copied at density zero) has none.
+        BoxShape.Refit(shape, a, b, c, d, onStatic && shape is BoxShape ? 0f : Density);
+        if (onStatic) shape.Density = 0f;
+        return true;
+    }
+
     private bool Corners(Matrix3x2 toBody, out AVec a, out AVec b, out AVec c, out AVec d)
     {
         var h = _size * 0.5f;

@@ -30,6 +30,16 @@ public abstract class Collider2D : Component
     [NotCloned] internal bool ReshapeOnly;
     // Membership of the world's collider list and build queue, so levels of many thousand tile boxes register in linear time.
     [NotCloned] internal bool Listed, Queued;
+    /// <summary>The object-to-body matrix the shapes were built with.</summary>
+    [NotCloned] internal Matrix3x2 BuiltToBody;
+    // While disabled: the fixtures taken off the body they were on (out of the broad phase, their contacts
+    // ended), kept to be put back as they are when the collider comes back unchanged on the same body.
+    [NotCloned] internal readonly List<Fixture> Parked = new();
+    [NotCloned] internal Body? ParkedOn;
+    [NotCloned] internal Rigidbody2D? ParkedBody;
+    [NotCloned] internal StaticHost? ParkedHost;
+    /// <summary>The shape or trigger flag changed while parked: the kept fixtures are no longer what a build would make.</summary>
+    [NotCloned] internal bool ParkedStale;
 
     /// <summary>Overlaps are reported (trigger enter/stay/exit) but nothing is pushed.</summary>
     public bool IsTrigger
@@ -41,6 +51,7 @@ public abstract class Collider2D : Component
             // at the next step the solid contact ends and the overlap begins (or the other way round).
             if (_isTrigger == value) return;
             _isTrigger = value;
+            if (ParkedOn is not null) ParkedStale = true;
             if (Fixtures.Count > 0) Fixtures[0].Body.Awake = true;
         }
     }
@@ -122,7 +133,12 @@ public abstract class Collider2D : Component
         }
     }
 
-    protected void Changed() { ShapeDirty = true; World?.MarkDirty(this, shapeOnly: true); }
+    protected void Changed()
+    {
+        ShapeDirty = true;
+        if (ParkedOn is not null) ParkedStale = true;
+        World?.MarkDirty(this, shapeOnly: true);
+    }
 
     /// <summary>Adds the library shapes of this collider, in the space given by <paramref name="toBody"/> (object space → body space).</summary>
     internal abstract void BuildShapes(List<Shape> shapes, Matrix3x2 toBody);
@@ -130,8 +146,14 @@ public abstract class Collider2D : Component
     /// <summary>Moves the built shapes to <paramref name="toBody"/> without new fixtures; false: this shape cannot (it is rebuilt).</summary>
     internal virtual bool ReshapeInPlace(Matrix3x2 toBody) => false;
 
+    /// <summary>
+    /// Sets the kept shapes (off their body) to exactly what a build with <paramref name="toBody"/> would make,
+    /// mass data included (static geometry's shapes are built without density); false: this shape cannot (it is rebuilt).
+    /// </summary>
+    internal virtual bool RefitInPlace(Matrix3x2 toBody, bool onStatic) => false;
+
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
-    protected internal override void OnDisable() => World?.Unregister(this);
+    protected internal override void OnDisable() => World?.Unregister(this, keepFixtures: true);
     protected internal override void OnDestroy() => World?.Unregister(this);
 
     internal static float ScaleOf(Matrix3x2 m)

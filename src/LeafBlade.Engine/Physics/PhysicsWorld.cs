@@ -174,7 +174,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         MarkDirty(c);
     }
 
-    internal void Unregister(Collider2D c)
+    /// <param name="keepFixtures">the collider is only disabled: its fixtures are kept off the body, to come back without a rebuild</param>
+    internal void Unregister(Collider2D c, bool keepFixtures = false)
     {
         if (_scene.DestroyingAll)
         {
@@ -182,11 +183,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
             // thousands of tile boxes from one body one by one would cost quadratic time.
             c.Listed = c.Queued = false;
             c.Fixtures.Clear(); c.Body = null; c.Host = null; c.BuiltLayer = -1;
+            c.Parked.Clear(); c.ParkedOn = null; c.ParkedBody = null; c.ParkedHost = null;
             return;
         }
         if (c.Listed) { c.Listed = false; _colliders.Remove(c); }
         if (c.Queued) { c.Queued = false; _dirty.Remove(c); }
-        lock (LibraryGate) DropFixtures(c);
+        lock (LibraryGate)
+        {
+            if (keepFixtures) Park(c);
+            else DropFixtures(c);
+        }
     }
 
     /// <param name="shapeOnly">only the collider's own shape changed (its size, offset, its place on the body)</param>
@@ -268,7 +274,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private void Build(Collider2D c)
     {
-        if (Reshape(c)) return;
+        if (Reshape(c) || Unpark(c)) return;
         DropFixtures(c);
         c.ShapeDirty = false;
         if (!c.IsActiveAndEnabled) return;
@@ -295,6 +301,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
         Matrix3x2.Invert(bodyFrame, out var inv);
         var toBody = c.Transform.LocalToWorld * inv;
+        c.BuiltToBody = toBody;
         _shapeBuffer.Clear();
         c.BuildShapes(_shapeBuffer, toBody);
         foreach (var shape in _shapeBuffer)
@@ -322,7 +329,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (!ReferenceEquals(c.GameObject, _bodyOwner)) { _bodyOwner = c.GameObject; _bodyOfOwner = c.GameObject.GetComponentInParent<Rigidbody2D>(); }
         if (!ReferenceEquals(_bodyOfOwner, rb)) return false;
         Matrix3x2.Invert(Frame(rb.Transform), out var inv);
-        if (!c.ReshapeInPlace(c.Transform.LocalToWorld * inv)) return false;
+        var toBody = c.Transform.LocalToWorld * inv;
+        if (!c.ReshapeInPlace(toBody)) return false;
+        c.BuiltToBody = toBody;
         c.ShapeDirty = false;
         if (rb.BodyType == RigidbodyType2D.Dynamic) body.ResetMassData();
         if (!_massDirty.Contains(rb)) _massDirty.Add(rb);
@@ -349,6 +358,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private void DropFixtures(Collider2D c)
     {
+        DropParked(c);
         if (c.Fixtures.Count > 0)
         {
             var body = c.Fixtures[0].Body;
@@ -360,14 +370,17 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (c.Host is { } host)
         {
             c.Host = null;
-            if (--host.Users <= 0)
-            {
-                World.Remove(host.Body);
-                _hosts.Remove(host.Owner);
-                _hostList.Remove(host);
-            }
+            Release(host);
         }
         c.BuiltLayer = -1;
+    }
+
+    private void Release(StaticHost host)
+    {
+        if (--host.Users > 0) return;
+        World.Remove(host.Body);
+        _hosts.Remove(host.Owner);
+        _hostList.Remove(host);
     }
 
     private void ApplyFilter(Collider2D c)
@@ -447,6 +460,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         for (int i = 0; i < _hostList.Count; i++)
         {
             var h = _hostList[i];
+            if (h.Parked == h.Users) continue; // an empty body: it is placed when a collider comes back
             var t = h.Owner.Transform;
             var p = t.Position2; float r = t.Rotation;
             if (p == h.SyncedPosition && r == h.SyncedRotation) continue;

@@ -10,7 +10,8 @@ internal sealed class StaticHost
     public StaticHost(GameObject owner, Body body) { Owner = owner; Body = body; }
     public GameObject Owner { get; }
     public Body Body { get; }
-    public int Users;
+    /// <summary>Colliders with fixtures on this body, or kept off it while disabled (<see cref="Parked"/> of them).</summary>
+    public int Users, Parked;
     public Vector2 SyncedPosition;
     public float SyncedRotation;
 }

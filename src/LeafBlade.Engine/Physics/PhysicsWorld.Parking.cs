@@ -1,0 +1,115 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace LeafBlade.Engine.Physics;
+
+// A collider switched off (disabled, its object deactivated, a pooled copy returned) takes its fixtures
+// off their body: they leave the broad phase and their contacts end, exactly as if they were destroyed,
+// but the fixtures, their shapes and a static object's body are kept. Switched on again on the same body
+// with the same shape, it puts them back as they are instead of building new ones (which made about
+// 1.8 KB a box), in the order and place a rebuild would have put them, so the simulation does not change.
+public sealed partial class PhysicsWorld
+{
+    private void Park(Collider2D c)
+    {
+        if (c.Body is null && c.Host is null) { DropFixtures(c); return; } // never built (or waiting for its body)
+        var body = c.Host?.Body ?? c.Body!.Body;
+        if (body is null) { DropFixtures(c); return; }
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            body.Remove(c.Fixtures[i]);
+            c.Parked.Add(c.Fixtures[i]);
+        }
+        c.Fixtures.Clear();
+        if (c.Body is { } rb && !_massDirty.Contains(rb)) _massDirty.Add(rb);
+        c.ParkedOn = body; c.ParkedBody = c.Body; c.ParkedHost = c.Host;
+        if (c.Host is { } host) host.Parked++;
+        c.ParkedStale = false;
+        c.Body = null; c.Host = null; c.BuiltLayer = -1;
+    }
+
+    /// <summary>Forgets the kept fixtures (they are off every body already); an empty static body whose object keeps no collider goes.</summary>
+    private void DropParked(Collider2D c)
+    {
+        if (c.ParkedOn is null) return;
+        var host = c.ParkedHost;
+        c.Parked.Clear(); c.ParkedOn = null; c.ParkedBody = null; c.ParkedHost = null;
+        if (host is null) return;
+        host.Parked--;
+        Release(host);
+    }
+
+    /// <summary>Puts a collider's kept fixtures back on the body they left; false: they no longer fit (it is built anew).</summary>
+    private bool Unpark(Collider2D c)
+    {
+        if (c.ParkedOn is not { } body || c.ParkedStale || !c.IsActiveAndEnabled) return false;
+        if (!ReferenceEquals(c.GameObject, _bodyOwner)) { _bodyOwner = c.GameObject; _bodyOfOwner = c.GameObject.GetComponentInParent<Rigidbody2D>(); }
+        var rb = _bodyOfOwner;
+        var host = c.ParkedHost;
+        if (!ReferenceEquals(rb, c.ParkedBody)) return false;
+        if (rb is not null)
+        {
+            if (!ReferenceEquals(rb.Body, body)) return false;
+            if (!rb.IsActiveAndEnabled) { c.ShapeDirty = false; return true; } // waits for its body, the fixtures still kept
+        }
+        else if (host is null) return false;
+        Matrix3x2.Invert(Frame(rb is not null ? rb.Transform : c.Transform), out var inv);
+        var toBody = c.Transform.LocalToWorld * inv;
+
+        for (int i = 0; i < c.Parked.Count; i++) c.Fixtures.Add(c.Parked[i]);
+        c.Parked.Clear();
+        if (!SameBits(toBody, c.BuiltToBody))
+        {
+            // Placed otherwise on its body (a pooled copy at another turn, rounding apart): a shape that can be
+            // set in place to what a build would make is.
+            if (!c.RefitInPlace(toBody, onStatic: rb is null))
+            {
+                for (int i = 0; i < c.Fixtures.Count; i++) c.Parked.Add(c.Fixtures[i]);
+                c.Fixtures.Clear();
+                return false;
+            }
+            c.BuiltToBody = toBody;
+        }
+        c.ParkedOn = null; c.ParkedBody = null; c.ParkedHost = null;
+        c.ShapeDirty = false;
+
+        if (host is not null)
+        {
+            if (host.Parked == host.Users)
+            {
+                // Its body was empty, as if gone: it comes back where the object now is and last in the list, like a new one.
+                var t = c.Transform;
+                var p = t.Position2.ToA();
+                body.SetTransformIgnoreContacts(ref p, t.Rotation * AetherConvert.Deg2Rad);
+                host.SyncedPosition = t.Position2; host.SyncedRotation = t.Rotation;
+                body.IgnoreCCD = !ContinuousTerrain;
+                _hostList.Remove(host); _hostList.Add(host);
+            }
+            host.Parked--;
+            c.Host = host;
+        }
+        else
+        {
+            c.Body = rb;
+            if (!_massDirty.Contains(rb!)) _massDirty.Add(rb!);
+        }
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            var f = c.Fixtures[i];
+            body.Add(f);
+            f.Friction = c.Friction;
+            f.Restitution = c.Bounciness;
+        }
+        ApplyFilter(c);
+        return true;
+    }
+
+    private static bool SameBits(in Matrix3x2 a, in Matrix3x2 b)
+        => BitConverter.SingleToInt32Bits(a.M11) == BitConverter.SingleToInt32Bits(b.M11)
+        && BitConverter.SingleToInt32Bits(a.M12) == BitConverter.SingleToInt32Bits(b.M12)
+        && BitConverter.SingleToInt32Bits(a.M21) == BitConverter.SingleToInt32Bits(b.M21)
+        && BitConverter.SingleToInt32Bits(a.M22) == BitConverter.SingleToInt32Bits(b.M22)
+        && BitConverter.SingleToInt32Bits(a.M31) == BitConverter.SingleToInt32Bits(b.M31)
+        && BitConverter.SingleToInt32Bits(a.M32) == BitConverter.SingleToInt32Bits(b.M32);
+}
