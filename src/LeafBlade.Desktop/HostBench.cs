@@ -17,7 +17,8 @@ namespace LeafBlade.Desktop;
 internal sealed class HostBench
 {
     // Long enough for every kind of floating text to have shown once (their glyphs rasterise on first use).
-    private const float WarmUp = 4f;
+    public const float DefaultWarmUp = 4f;
+    private readonly float _warmUp;
     private readonly float _seconds;
     private readonly Stopwatch _clock = new();
     private long _allocAtStart;
@@ -31,6 +32,7 @@ internal sealed class HostBench
     private long _frameStart, _previousStart, _allocAtFirst = -1, _bytesAtFrameStart;
     private double _worstCpu, _worstInterval;
     private int _allocatingFrames, _loadFrames, _worstAtFrame;
+    private float _worstAt;
     private long _maxFrameBytes;
     private bool _loadInFrame;
     // The first allocating frames of the measured part: when, how much, how much of it in drawing.
@@ -42,7 +44,11 @@ internal sealed class HostBench
     private readonly double[] _loadMs = new double[32];
     private int _loads;
 
-    public HostBench(float seconds) => _seconds = Math.Max(WarmUp + 1f, seconds);
+    public HostBench(float seconds, float warmUp = DefaultWarmUp)
+    {
+        _warmUp = warmUp;
+        _seconds = Math.Max(warmUp + 1f, seconds);
+    }
 
     public string? Report { get; private set; }
 
@@ -92,7 +98,7 @@ internal sealed class HostBench
         {
             double cpu = ToMs(now - _frameStart), interval = ToMs(_frameStart - _previousStart);
             if (_recorded < _cpuMs.Length) _cpuMs[_recorded++] = (float)cpu;
-            if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; }
+            if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; _worstAt = runtime.Time.UnscaledTime; }
             if (interval > _worstInterval) _worstInterval = interval;
             long bytes = allocated - _bytesAtFrameStart;
             if (bytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, bytes); }
@@ -102,7 +108,7 @@ internal sealed class HostBench
         float t = runtime.Time.UnscaledTime;
         if (!_measuring)
         {
-            if (t < WarmUp) return;
+            if (t < _warmUp) return;
             _measuring = true;
             _clock.Start();
             _allocAtStart = allocated;
@@ -148,7 +154,7 @@ internal sealed class HostBench
                  $"{perFrame:F1} bytes allocated per frame ({bytes} over the run); " +
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B\n" +
-                 $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}); " +
+                 $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}, {_worstAt:F2} s); " +
                  $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
                  $"sounds decoded {game.SoundsReadySeconds:F3} s after Main began\n" +
                  (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes, of which drawing): " +

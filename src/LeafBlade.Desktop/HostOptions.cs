@@ -24,6 +24,10 @@ public sealed class HostOptions
     public bool Fullscreen { get; set; }
     /// <summary>Leave the level's parallax backgrounds out of the drawing (to measure what they cost).</summary>
     public bool NoParallax { get; set; }
+    /// <summary>Fixed 1/60 s frames (as screenshots run), so a scripted run replays exactly.</summary>
+    public bool FixedStep { get; set; }
+    /// <summary>Game seconds before the benchmark's measured part begins (default 4).</summary>
+    public float? BenchWarmUp { get; set; }
 
     public const string Usage = """
         Usage: LeafBlade [options]
@@ -42,6 +46,8 @@ public sealed class HostOptions
           --bench-scene         run the drawing benchmark (2,000 sprites, 500 particles, a full HUD) and print figures;
                                 with --level NAME, measure that scene instead
           --no-parallax         leave the level's parallax backgrounds out of the drawing (to measure their cost)
+          --fixed-step          run fixed 1/60 s frames, as screenshots do (a scripted run replays exactly)
+          --bench-from SECONDS  game time at which the benchmark's measured part begins (default 4)
           --size WxH            window size (default 1280x720)
           --fullscreen          start in borderless fullscreen
           --keep-running        do not pause while the window is in the background
@@ -111,6 +117,15 @@ public sealed class HostOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--keep-running": o.KeepRunningUnfocused = true; break;
                 case "--no-parallax": o.NoParallax = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--bench-from":
+                {
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s >= 0f) || float.IsInfinity(s))
+                        throw new UsageException($"--bench-from needs a number of seconds (0 or more), not '{v}'.");
+                    o.BenchWarmUp = s;
+                    break;
+                }
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 default:
                     throw new UsageException(a.StartsWith('-') ? $"Unknown option '{a}'." : $"Unexpected argument '{a}' (options start with --).");
@@ -118,6 +133,8 @@ public sealed class HostOptions
         }
         if (o.After is not null && o.ScreenshotFile is null && !o.BenchScene)
             throw new UsageException("--after goes with --screenshot or --bench-scene.");
+        if (o.BenchWarmUp is not null && !o.BenchScene)
+            throw new UsageException("--bench-from goes with --bench-scene.");
         if (o.InputFile is not null)
             try { LeafBlade.Game.Runner.InputScript.Load(o.InputFile); }
             catch (LeafBlade.Game.Runner.InputScriptException e) { throw new UsageException(e.Message); }

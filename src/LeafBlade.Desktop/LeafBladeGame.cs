@@ -66,7 +66,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Leaf Blade";
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
-        _fixedFrames = options.ScreenshotFile is not null;
+        _fixedFrames = options.ScreenshotFile is not null || options.FixedStep;
         if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
         // The game's input state (set up by the boot): the window fills it from the devices each frame.
         _input = runtime.Services.Require<InputState>();
@@ -213,7 +213,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _probe.Start();
         // The window draws straight into the letterboxed part of the back buffer; off-screen runs,
         // screenshot runs and F12 draw into a target that is then saved (and shown).
-        bool fixedSize = _options.Offscreen || _fixedFrames;
+        bool fixedSize = _options.Offscreen || _options.ScreenshotFile is not null;
         bool toTarget = fixedSize || _screenshotNow;
         if (toTarget)
         {

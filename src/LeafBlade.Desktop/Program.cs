@@ -65,7 +65,7 @@ public static class Program
         }
         using (game)
         {
-            if (options.BenchScene) game.Bench = new HostBench(options.RunSeconds);
+            if (options.BenchScene) game.Bench = new HostBench(options.RunSeconds, options.BenchWarmUp ?? HostBench.DefaultWarmUp);
             try { game.Run(); }
             catch (Exception e) when (!game.Started && e is not OutOfMemoryException)
             {
