@@ -52,6 +52,13 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Called once when the component joins a scene object, active or not (a scene's build, a
+    /// template copy, a pool filled at load): the place to make what it will need later, so nothing
+    /// is made in a frame of play when a pooled object first shows.
+    /// </summary>
+    protected internal virtual void OnAddedToScene() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -11,6 +11,7 @@ public sealed partial class Scene
         if (info.HasFixedUpdate) _fixed.Add(c);
         if (info.HasUpdate) _update.Add(c);
         if (info.HasLateUpdate) _late.Add(c);
+        try { c.OnAddedToScene(); } catch (Exception e) { Report(c, "OnAddedToScene", e); }
 
         if (_buildDepth > 0) { _deferredAwake.Add(c); return; }
         if (!c.GameObject.ActiveInHierarchy) return; // wakes on first activation

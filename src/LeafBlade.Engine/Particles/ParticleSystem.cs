@@ -88,7 +88,7 @@ public sealed class ParticleSystem : Renderer
             int v = Math.Max(1, value);
             if (v == _maxParticles) return;
             _maxParticles = v;
-            if (_pos.Length != 0) Allocate(); // resizing is a setup-time act: it drops live particles
+            if (_pos.Length != 0 || GameObject?.Scene is not null) Allocate(); // resizing is a setup-time act: it drops live particles
         }
     }
 
@@ -146,6 +146,13 @@ public sealed class ParticleSystem : Renderer
     public float NormalizedAge(int i) => _life[i] > 0f ? _age[i] / _life[i] : 1f;
 
     // ---------- lifecycle ----------
+
+    /// <summary>The particle arrays are made with the scene (or the pool), not at the first burst in play.</summary>
+    protected internal override void OnAddedToScene()
+    {
+        if (_pos.Length != _maxParticles) Allocate();
+        if (_burstDone.Length != _bursts.Length) _burstDone = new int[_bursts.Length];
+    }
 
     protected internal override void OnEnable()
     {

@@ -51,6 +51,9 @@ public sealed class FloatingTextEmitter : Component
     /// <summary>Makes the label pool now, so the first text in play allocates nothing.</summary>
     public void Warm() => EnsurePool();
 
+    // Before the first step (after builders have set the pool size): no label is made in play.
+    protected internal override void Start() => EnsurePool();
+
     // The pool is made on first use so a builder may set the pool size after adding the component.
     private void EnsurePool()
     {

@@ -50,6 +50,7 @@ public sealed partial class EffectController : Component
     {
         AudioS = GetComponent<AudioSource>();
         timeToPlaySound = Time.Time;
+        Ring(); // made with the level, parked, so the first shield makes nothing in play
     }
 
     public void ToeMau(Vector2 p) { Place(MauFiteu, p); if (Time.Time >= timeToPlaySound) PlayRandom(MauFiteuClips); }

@@ -173,4 +173,26 @@ public class ParticleTests
         Assert.True(ps.ParticleCount > 400);
         Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 300; i++) system.FrameStep(1f / 60f); }));
     }
+
+    [Fact]
+    public void A_system_made_inactive_has_its_arrays_before_it_first_shows()
+    {
+        var t = new TestScene();
+        var go = t.Create("pooled");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false; // the default capacity: nothing but joining the scene makes its arrays
+        ps.Bursts = new[] { new ParticleBurst(0f, 50) };
+        var other = t.Create("warm").AddComponent<ParticleSystem>(); // the step system and its paths exist already
+        t.Frames(2);
+
+        // Shown in play for the first time: activation, a restart, its burst and a step make nothing.
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        go.SetActive(true);
+        ps.Restart();
+        ParticleStepSystem.For(t.Scene).FrameStep(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(50, ps.ParticleCount);
+        _ = other;
+    }
 }
