@@ -6,8 +6,9 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// The off-screen picture: off-screen runs, screenshot runs and F12 draw the frame into this target
-/// instead of the back buffer; it is then shown in the letterbox (unless off-screen) and saved as PNG.
+/// The off-screen picture: off-screen runs draw the 1280×720 view into this target, screenshot runs
+/// and F12 the window's whole picture (letterbox bars included) instead of the back buffer; it is then
+/// shown in the window (unless off-screen) and saved as PNG.
 /// Made again only when the size changes.
 /// </summary>
 internal sealed class FrameTarget(GraphicsDevice device) : IDisposable
@@ -25,14 +26,14 @@ internal sealed class FrameTarget(GraphicsDevice device) : IDisposable
         device.SetRenderTarget(_target);
     }
 
-    /// <summary>Back to the back buffer, showing the picture scaled into the letterbox when <paramref name="show"/>.</summary>
-    public void End(SpriteBatch batch, Letterbox box, bool show)
+    /// <summary>Back to the back buffer, showing the picture in <paramref name="at"/> when <paramref name="show"/>.</summary>
+    public void End(SpriteBatch batch, Rectangle at, bool show)
     {
         device.SetRenderTarget(null);
         if (!show) return;
         device.Clear(XColor.Black);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        batch.Draw(_target, new Rectangle(box.X, box.Y, box.Width, box.Height), XColor.White);
+        batch.Draw(_target, at, XColor.White);
         batch.End();
     }
 

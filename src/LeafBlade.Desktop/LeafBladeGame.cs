@@ -211,25 +211,23 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     {
         if (_failed) return;
         _probe.Start();
-        // The window draws straight into the letterboxed part of the back buffer; off-screen runs,
-        // screenshot runs and F12 draw into a target that is then saved (and shown).
-        bool fixedSize = _options.Offscreen || _options.ScreenshotFile is not null;
-        bool toTarget = fixedSize || _screenshotNow;
-        if (toTarget)
+        // The window draws straight into the letterboxed part of the back buffer. Off-screen runs draw
+        // the 1280×720 view into a target; screenshot runs and F12 draw the whole back buffer into one
+        // at the window's size, bars included, so the picture saved is what the window shows.
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_options.Offscreen)
         {
-            int w = fixedSize ? 1280 : _box.Width, h = fixedSize ? 720 : _box.Height;
-            _target.Begin(w, h);
-            DrawScene(w / Letterbox.ReferenceWidth);
-            _target.End(_batch, _box, show: !_options.Offscreen);
+            _target.Begin((int)Letterbox.ReferenceWidth, (int)Letterbox.ReferenceHeight);
+            DrawScene(1f);
+            _target.End(_batch, Rectangle.Empty, show: false);
         }
-        else
+        else if (_options.ScreenshotFile is not null || _screenshotNow)
         {
-            var full = GraphicsDevice.Viewport;
-            GraphicsDevice.Clear(XColor.Black);
-            GraphicsDevice.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
-            DrawScene(_box.Scale);
-            GraphicsDevice.Viewport = full;
+            _target.Begin(pp.BackBufferWidth, pp.BackBufferHeight);
+            DrawLetterboxed();
+            _target.End(_batch, new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), show: true);
         }
+        else DrawLetterboxed();
         _probe.DrawDone();
 
         if (!_firstDrawn)
@@ -252,6 +250,15 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    private void DrawLetterboxed()
+    {
+        var full = GraphicsDevice.Viewport;
+        GraphicsDevice.Clear(XColor.Black);
+        GraphicsDevice.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        DrawScene(_box.Scale);
+        GraphicsDevice.Viewport = full;
     }
 
     private void DrawScene(float scale)
