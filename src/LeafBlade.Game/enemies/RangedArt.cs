@@ -22,7 +22,7 @@ public static class RangedArt
         public const string Attack = "Attack", Awake = "Awake", Dead = "Dead";
     }
 
-    public const string Sniper = "sniper", Archer = "archer", Bee = "bee", Flyer = "flyer", Walker = "walker";
+    public const string Sniper = "sniper", Archer = "archer", Bee = "bee", Flyer = "flyer", FlyBoss = "flyboss", Walker = "walker";
 
     /// <summary>The flyers' sheet, which holds the bee's and the flyer's pictures.</summary>
     public const string FlyersSheet = "flyers";
@@ -53,10 +53,10 @@ public static class RangedArt
             .Transition("Attack", "Fly").WhenNot(Params.Attack)
             .AnyState("Dead").When(Params.Dead)
             .Build(),
-        Flyer => new AnimatorControllerBuilder(kind).Bool(Params.Awake).Bool(Params.Dead)
-            .State("Hover", Still(catalog, "flyer_fly_0"))
-            .State("Fly", SoldierArt.FromSheet(catalog, FlyersSheet, "flyer_fly"))
-            .State("Dead", Still(catalog, "flyer_dead"))
+        Flyer or FlyBoss => new AnimatorControllerBuilder(kind).Bool(Params.Awake).Bool(Params.Dead)
+            .State("Hover", Still(catalog, kind + "_fly_0"))
+            .State("Fly", SoldierArt.FromSheet(catalog, FlyersSheet, kind + "_fly"))
+            .State("Dead", Still(catalog, kind + "_dead"))
             .Transition("Hover", "Fly").When(Params.Awake)
             .Transition("Fly", "Hover").WhenNot(Params.Awake)
             .AnyState("Dead").When(Params.Dead)

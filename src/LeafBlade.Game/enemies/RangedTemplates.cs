@@ -73,16 +73,19 @@ public static class RangedTemplates
         return t;
     }
 
-    private static GameObject Flyer<T>() where T : SmallFlyer, new()
+    private static GameObject Flyer<T>() where T : SmallFlyer, new() => Flyer<T>(RangedArt.Flyer, FlyerRadius);
+
+    /// <summary>A flyer of the look <paramref name="kind"/> (its pictures "kind_fly_0".. in the flyers' sheet) and collider radius.</summary>
+    public static GameObject Flyer<T>(string kind, float radius) where T : SmallFlyer, new()
     {
         var t = Root(typeof(T).Name, Tags.Enemy);
         var body = t.Body();
         body.GravityScale = 0f;
         body.FreezeRotation = true;
         body.SleepingAllowed = false;
-        t.Circle(FlyerRadius);
+        t.Circle(radius);
         var look = t.Child("Sprite");
-        Look(look, RangedArt.FlyersSheet + "/flyer_fly_0", RangedArt.Flyer);
+        Look(look, RangedArt.FlyersSheet + "/" + kind + "_fly_0", kind);
         var s = t.AddComponent<T>();
         s.MySpriteOBJ = look;
         s.AnimatorController = look.GetComponent<Animator>();

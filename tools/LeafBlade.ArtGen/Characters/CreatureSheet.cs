@@ -77,9 +77,7 @@ public static class CreatureSheet
         using (var head = Union(Oval(92, 38, 14, 11), Oval(104, 42, 9, 6))) I.Fill(c, head, m);
         using (var horn = Poly(P(86, 29), P(80, 18), P(92, 28))) I.Fill(c, horn, Mat.Of(0xe8dcc8));
         using (var eye = Circle(95, 36, 2.6f)) I.Flat(c, eye, I.Outline);
-        // It carries an extra life in its claws.
-        using var heart = Union(Circle(55, 74, 6), Circle(65, 74, 6), Poly(P(49, 76), P(60, 88), P(71, 76), P(60, 70)));
-        I.Fill(c, heart, Mat.Of(0xe8384a));
+        // The extra life it carries is a sprite of its own under the claws, so that a hit can take it away.
     }
 
     static void Spirit(SKCanvas c, int i)

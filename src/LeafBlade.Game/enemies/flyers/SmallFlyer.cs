@@ -85,10 +85,14 @@ public abstract class SmallFlyer : Flyer, IContactHandler
 
     private protected virtual void Stomped() { }
 
-    /// <summary>The kill is credited and the flyer is gone.</summary>
+    /// <summary>The kill is credited, the kind leaves what it leaves, and the flyer is gone.</summary>
     public void iDied()
     {
         CreditKill();
+        Died();
         Scene.Destroy(GameObject);
     }
+
+    /// <summary>What a kind leaves behind at its death (the flying boss: its four copies).</summary>
+    private protected virtual void Died() { }
 }

@@ -27,7 +27,19 @@ public static class GateTemplates
         (GoalGateClass, CreateGoalGate),
         (SimpleGoalClass, CreateSimpleGoal),
         (PortalClass, CreatePortal),
+        (BossCheckpointClass, CreateBossCheckpoint),
     ];
+
+    public const string BossCheckpointClass = "CheckPointBoss";
+
+    /// <summary>The boss levels' one-shot trigger that shows the boss platform and a second object (map references).</summary>
+    public static GameObject CreateBossCheckpoint()
+    {
+        var t = GameObject.CreateTemplate(BossCheckpointClass);
+        t.BoxTrigger(GateSize, GateOffset);
+        t.AddComponent<CheckPointBoss>();
+        return t;
+    }
 
     private static readonly Vector2 GateSize = new(1f, 3f), GateOffset = new(0f, 1.5f);
 
