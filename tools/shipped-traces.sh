@@ -62,11 +62,15 @@ datas=$(mktemp -d)
 trap 'rm -rf "$datas"' EXIT
 [ $batch = 1 ] && : > "$out/batch.txt"
 
-run() { # group name level seconds script [coins]
-  local group=$1 name=$2 level=$3 secs=$4 script=$5 coins=${6:-}
+run() { # group name level seconds script [coins | a settings file (*.json) the run starts from]
+  local group=$1 name=$2 level=$3 secs=$4 script=$5 store=${6:-}
   local data=$datas/$group-$name
   mkdir -p "$data" "$out/$group"
-  [ -n "$coins" ] && printf '{"version":1,"ints":{"Coin":%s}}\n' "$coins" > "$data/settings.json"
+  case "$store" in
+    "") ;;
+    *.json) cp "$store" "$data/settings.json" ;;
+    *) printf '{"version":1,"ints":{"Coin":%s}}\n' "$store" > "$data/settings.json" ;;
+  esac
   local input=(); [ -n "$script" ] && input=(--input "$script")
   local opts=(--level "$level" --seconds "$secs" "${input[@]}" --seed 1 --data-dir "$data" --trace "$out/$group/$name.jsonl")
   if [ $batch = 1 ]; then echo "${opts[*]}" >> "$out/batch.txt"
@@ -100,6 +104,8 @@ run soldiers spear TestSoldiers 28 tools/traces/soldiers/spear.txt
 run soldiers bays TestSoldiers 34 tools/traces/soldiers/bays.txt
 run soldiers thrower TestSoldiers 9 tools/traces/soldiers/thrower.txt
 run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.txt
+run soldiers charger TestSoldiers 42 tools/traces/soldiers/charger.txt
+run soldiers crit TestSoldiers 9 tools/traces/soldiers/crit.txt tools/traces/soldiers/crit-store.json
 
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
 
