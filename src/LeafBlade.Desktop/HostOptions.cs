@@ -32,7 +32,7 @@ public sealed class HostOptions
     public const string Usage = """
         Usage: LeafBlade [options]
 
-          --level NAME          start the scene NAME of the build list (default: Select, the level list)
+          --level NAME          start the scene NAME of the build list (default: Start, the start scene)
           --data-dir DIR        keep saves, settings and screenshots in DIR
           --seed N              seed the game's random source with the integer N (default: 1 with --input
                                 or --screenshot, so they replay; otherwise a fresh seed)

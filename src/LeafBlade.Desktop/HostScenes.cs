@@ -9,8 +9,8 @@ internal static class HostScenes
 {
     public const string Demo = "HostDemo";
     public const string Bench = "HostBench";
-    /// <summary>Where a plain start goes: the level list.</summary>
-    public const string Select = MainEventsLog.SelectScene;
+    /// <summary>Where a plain start goes: the start scene (on to the opening story or the level list).</summary>
+    public const string Start = StoryScenes.Start;
 
     /// <summary>The host's own scenes, added after the game's (one per map of content/maps).</summary>
     public static void Register(SceneManager scenes, HostOptions options)
@@ -20,8 +20,8 @@ internal static class HostScenes
     }
 
     /// <summary>
-    /// The scene to load first: --level; else the level list "Select"; else the first scene of the
-    /// build list; else the host's demo.
+    /// The scene to load first: --level; else the start scene; else the first scene of the build list;
+    /// else the host's demo.
     /// </summary>
     public static string? StartScene(GameRuntime runtime, HostOptions options, out string? problem)
     {
@@ -34,7 +34,7 @@ internal static class HostScenes
             problem = $"There is no scene '{level}'. Scenes: {string.Join(", ", scenes.BuildList)}.";
             return null;
         }
-        if (scenes.Contains(Select)) return scenes.BuildList[scenes.IndexOf(Select)];
+        if (scenes.Contains(Start)) return scenes.BuildList[scenes.IndexOf(Start)];
         return scenes.Count > 0 ? scenes.BuildList[0] : Demo;
     }
 }

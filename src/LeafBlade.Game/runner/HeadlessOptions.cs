@@ -11,8 +11,8 @@ public sealed record HeadlessOptions
     public const float DefaultSeconds = 10f;
     public const int DefaultFrameRate = 60;
 
-    /// <summary>A level scene name ("Truc1") or a path to a .tmj map.</summary>
-    public string Level { get; init; } = "";
+    /// <summary>A level scene name ("Truc1"), a scene built in code ("Select") or a path to a .tmj map; by default the start scene.</summary>
+    public string Level { get; init; } = Game.Level.StoryScenes.Start;
     public string? InputFile { get; init; }
     public float Seconds { get; init; } = DefaultSeconds;
     /// <summary>The seed of a run that names none; the window's scripted and screenshot runs use it too.</summary>
@@ -29,17 +29,18 @@ public sealed record HeadlessOptions
     public bool LevelIsMapPath => Level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase);
 
     public const string Usage =
-        "usage: LeafBlade --headless --level NAME|PATH.tmj [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S]";
+        "usage: LeafBlade --headless [--level NAME|PATH.tmj] [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S]";
 
     /// <summary>What <c>--headless --help</c> prints.</summary>
     public const string Help = """
-        usage: LeafBlade --headless --level NAME|PATH.tmj [options]
+        usage: LeafBlade --headless [--level NAME|PATH.tmj] [options]
                LeafBlade --headless --batch FILE [--jobs N]
                LeafBlade --headless --bench FILE
 
         Plays a level without a window, GPU or sound device, in fixed steps, and writes what happened.
 
-          --level NAME|PATH.tmj  a map of content/maps by scene name, or any map file; Select starts at the level list
+          --level NAME|PATH.tmj  a map of content/maps by scene name, or any map file; Select starts at the level list,
+                                 cot1 and cotend in the stories (default: Start, the start scene)
           --input FILE           an input script, one event a line (README, "Headless runner")
           --seconds S            how long to run, in game seconds (default 10, at most 86400)
           --seed N               seed of every random draw (default 1): a run replays exactly
@@ -77,7 +78,7 @@ public sealed record HeadlessOptions
     public static HeadlessOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new HeadlessOptions();
-        bool headless = false, seen = false;
+        bool headless = false;
         var given = new HashSet<string>(StringComparer.Ordinal);
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -93,7 +94,7 @@ public sealed record HeadlessOptions
             {
                 case "--level":
                     if (v.Trim().Length == 0) { error = "option --level needs a level name or a .tmj path"; return null; }
-                    o = o with { Level = v }; seen = true; break;
+                    o = o with { Level = v }; break;
                 // An empty name is a slip of the shell (an unset variable), never "the current folder".
                 case "--input":
                     if (v.Trim().Length == 0) { error = "option --input needs a file name, not an empty one"; return null; }
@@ -122,7 +123,6 @@ public sealed record HeadlessOptions
             }
         }
         if (!headless) { error = "not a headless run (--headless missing)"; return null; }
-        if (!seen) { error = "option --level is required"; return null; }
         return o;
     }
 

@@ -5,9 +5,14 @@ namespace LeafBlade.Game.Runner;
 /// <summary>Finds the maps a run needs: every map of content/maps by scene name, and the one asked for.</summary>
 public static class LevelMaps
 {
+    /// <summary>The scenes built in code that a run may start in: the start scene, the level list and the two stories.</summary>
+    public static readonly string[] CodeBuiltScenes =
+        [Level.StoryScenes.Start, Level.MainEventsLog.SelectScene, Level.StoryScenes.Opening, Level.StoryScenes.Ending];
+
     /// <summary>
     /// The maps by scene name and the scene to start in, for a level given by name ("Truc1"), by a
-    /// path to a .tmj file, or the level list "Select" (a run that starts by picking its level);
+    /// path to a .tmj file, or a scene built in code (the start scene "Start", the level list "Select",
+    /// the stories "cot1" and "cotend");
     /// null with a message naming what is missing.
     /// </summary>
     public static Dictionary<string, string>? Find(string level, out string startScene, out string? problem)
@@ -30,11 +35,12 @@ public static class LevelMaps
             maps[startScene] = full;
             return maps;
         }
-        if (string.Equals(level, Level.MainEventsLog.SelectScene, StringComparison.OrdinalIgnoreCase))
-        {
-            startScene = Level.MainEventsLog.SelectScene;
-            return maps;
-        }
+        foreach (var scene in CodeBuiltScenes)
+            if (string.Equals(level, scene, StringComparison.OrdinalIgnoreCase))
+            {
+                startScene = scene;
+                return maps;
+            }
         if (Directory.Exists(level) || level.Contains('/') || level.Contains(Path.DirectorySeparatorChar))
         {
             // A path is no scene name: say what --level takes rather than where no such scene was found.

@@ -79,6 +79,22 @@ public static class Messages
     /// <summary>No video could be shown.</summary>
     public const string VideoFailed = "OnJavaFail";
 
+    // ---- the story scenes' and the dialogue's timed events, to their own object ----
+    /// <summary>Play the story sound of that number (1–5; any other number plays the sixth).</summary>
+    public const string StorySound = "PlayS";
+    /// <summary>The opening story is over.</summary>
+    public const string StoryEnd = "FinishStoryAnimation";
+    /// <summary>The ending story's music moves to its second theme.</summary>
+    public const string EndingTheme2 = "ChangeTheme";
+    /// <summary>The ending story's music moves to its third theme.</summary>
+    public const string EndingTheme3 = "ChangeTheme2";
+    /// <summary>The ending story's buttons come up.</summary>
+    public const string EndingButtons = "ShowButtons";
+    /// <summary>The boss's opening dialogue is over.</summary>
+    public const string DialogueEnd = "Chien";
+    /// <summary>From the dialogue to the serpent boss, a receiver required: begin the fight.</summary>
+    public const string StartFight = "ChienLuon";
+
     /// <summary>Each message with the type of its argument (null: none).</summary>
     public static readonly IReadOnlyList<(string Name, Type? Argument)> All =
     [
@@ -90,5 +106,6 @@ public static class Messages
         (ClickLevelSelect, null), (ClickPlayButton, null), (LevelSelected, typeof(GameObject)),
         (LevelNotUnlock, null), (PlayLevelSelected, null), (Deselect, null), (ShowStar, typeof(int)), (CheckFirstLevel, null),
         (VideoWatched, typeof(string)), (VideoFailed, typeof(string)),
+        (StorySound, typeof(int)), (StoryEnd, null), (EndingTheme2, null), (EndingTheme3, null), (EndingButtons, null), (DialogueEnd, null), (StartFight, null),
     ];
 }

@@ -188,6 +188,11 @@ public static class TraceEvents
     public static readonly TraceEventFamily OfferPaid = new("offer:<offer>:<balance>", "a video offer paid out: the balance it raised (coins, diamonds) is now that much");
     public static readonly TraceEventFamily SkinBought = new("skin-bought:<skin>", "the shop sold that skin: its price is taken and it is owned");
     public static readonly TraceEventFamily SkinInUse = new("skin-in-use:<skin>", "the shop made that owned skin the one in use");
+    public static readonly TraceEventFamily StorySound = new("story:sound:<n>", "a story scene played its sound of that number (1–6)");
+    public static readonly TraceEvent StoryEnd = new("story:end", "the opening story is over: the loading panel shows and the first level loads");
+    public static readonly TraceEventFamily EndingTheme = new("story:theme:<clip>", "the ending story's music moved to that clip");
+    public static readonly TraceEvent LevelsReset = new("levels-reset", "the ending story's reset: every level locked but Truc1, every best scroll count 0");
+    public static readonly TraceEvent DialogueEnd = new("dialogue:end", "the boss's opening dialogue ended and asked the boss to fight");
 
     /// <summary>Every event and family above, in the README's order.</summary>
     public static readonly IReadOnlyList<object> All =
@@ -203,6 +208,7 @@ public static class TraceEvents
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
         MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
+        StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd,
     ];
 
     /// <summary>The README's list: one row per event, as the trace writes it, with what it means.</summary>

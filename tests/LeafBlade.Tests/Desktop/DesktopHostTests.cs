@@ -69,11 +69,11 @@ public class DesktopHostTests
     }
 
     [Theory]
-    [InlineData(new string[0], "Select")]                  // a plain start opens the level list
+    [InlineData(new string[0], "Start")]                   // a plain start opens the start scene
     [InlineData(new[] { "--level", "truc1" }, "Truc1")]    // --level still wins, spelled as the build list has it
     [InlineData(new[] { "--level", "TestSandbox" }, "TestSandbox")]
     [InlineData(new[] { "--level", "Nowhere" }, null)]
-    public void The_first_scene_is_the_level_list_unless_a_level_is_asked_for(string[] args, string? expected)
+    public void The_first_scene_is_the_start_scene_unless_a_level_is_asked_for(string[] args, string? expected)
     {
         var runtime = new LeafBlade.Engine.Core.GameRuntime();
         var options = HostOptions.Parse(args);

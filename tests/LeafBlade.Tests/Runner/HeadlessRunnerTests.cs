@@ -13,7 +13,6 @@ public class HeadlessRunnerTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--level", "Truc1" }, "--headless missing")]
-    [InlineData(new[] { "--headless" }, "--level is required")]
     [InlineData(new[] { "--headless", "--level" }, "--level needs a value")]
     [InlineData(new[] { "--headless", "--level", "Truc1", "--seconds", "0" }, "--seconds wants a number of seconds above 0")]
     [InlineData(new[] { "--headless", "--level", "Truc1", "--seconds", "abc" }, "not 'abc'")]

@@ -3,9 +3,8 @@ using LeafBlade.Engine.Core;
 namespace LeafBlade.Game.Level;
 
 /// <summary>
-/// The game's build list as far as level play knows it: one scene per map, named like the map (the
-/// levels in order of play first), and the level-selection scene "Select" (the stand-in level list
-/// of meta/ until the menu brings its own).
+/// The game's build list: the start scene first, one scene per map, named like the map (the levels in
+/// order of play first), the level-selection scene "Select" and its panels, and the two story scenes.
 /// </summary>
 public static class GameScenes
 {
@@ -29,10 +28,12 @@ public static class GameScenes
     public static void Register(GameRuntime runtime, IReadOnlyDictionary<string, string> maps)
     {
         var scenes = runtime.Scenes;
-        // Levels in order of play first (the first of them is where a plain start goes), then other maps.
+        if (!scenes.Contains(StoryScenes.Start)) scenes.Add(StoryScenes.Start, StoryScenes.BuildStart);
+        // Levels in order of play, then other maps.
         foreach (var (name, path) in maps.OrderBy(static m => PlayOrder(m.Key)).ThenBy(static m => m.Key, StringComparer.Ordinal))
             if (!scenes.Contains(name)) scenes.Add(name, scene => LevelMapScene.Build(scene, path));
         if (!scenes.Contains(MainEventsLog.SelectScene)) scenes.Add(MainEventsLog.SelectScene, Meta.MenuScene.Build);
         if (!scenes.Contains(Meta.MenuPanelsScene.SceneName)) scenes.Add(Meta.MenuPanelsScene.SceneName, Meta.MenuPanelsScene.Build);
+        StoryScenes.Register(scenes);
     }
 }
