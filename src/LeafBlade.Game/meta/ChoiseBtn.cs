@@ -35,7 +35,14 @@ public sealed class ChoiseBtn : Component
 
     private StoredSettings Settings => StoredSettings.Of(Runtime);
 
-    protected override void OnEnable() => ReadBalances();
+    /// <summary>What the shop shows in the selection's place until an item is selected: hidden with the button shown.</summary>
+    public GameObject[] idle = [];
+
+    protected override void OnEnable()
+    {
+        foreach (var go in idle) go.SetActive(false);
+        ReadBalances();
+    }
 
     public void ItemSellected(string iName, int iPrice, int dm_Price, ItemScript t, string iSpecChar)
     {

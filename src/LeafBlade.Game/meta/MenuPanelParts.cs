@@ -15,7 +15,9 @@ public static class MenuPanelParts
     public static readonly Color Ink = new(0.36f, 0.2f, 0.1f);
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private const float CounterW = 190f, CounterH = 56f, CloseSize = 84f;
+    /// <summary>The shade over the menu while a panel is open: dark enough that nothing of the menu reads as part of the panel.</summary>
+    public static readonly Color Backdrop = new(0.02f, 0.04f, 0.03f, 0.8f);
+    private const float CounterW = 190f, CounterH = 56f, CloseSize = 84f, CloseInset = 22f;
 
     /// <summary>The panel's parts: its root (hidden until opened), the column its content goes in and its close button.</summary>
     public readonly record struct Panel(GameObject Root, GameObject Content, UIButton Close, MenuScreen Screen);
@@ -27,8 +29,8 @@ public static class MenuPanelParts
     public static Panel Build(Scene scene, string name, string title, Vector2 boardSize, float spacing)
     {
         var root = UIBuilder.Canvas(scene, name, SortOrder);
-        var dim = UIBuilder.Image(root, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0.02f, 0.04f, 0.03f, 0.6f));
-        dim.Rect.Stretch();   // catches the taps meant for the menu under it
+        var dim = UIBuilder.Image(root, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, Backdrop);
+        dim.Rect.Stretch();   // covers the menu under it and catches every tap meant for it
 
         var board = UIBuilder.Image(root, "Board", Centre, new Vector2(0f, 16f), boardSize, "hud/panel");
         board.SliceBorder = new Vector4(56f);
@@ -42,8 +44,9 @@ public static class MenuPanelParts
         header.SliceBorder = new Vector4(64f, 30f, 64f, 30f);
         UIBuilder.Text(header.GameObject, "Title", title, Centre, new Vector2(0f, -4f), new Vector2(340f, 70f), 44f).Outline = 2f;
 
-        var close = UIBuilder.Button(board.GameObject, name + "Close", new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(CloseSize, CloseSize), "hud/btn_round");
-        close.Rect.Pivot = Centre;
+        // The close button in the board's corner, inside its frame: never on the menu's own buttons beneath.
+        var close = UIBuilder.Button(board.GameObject, name + "Close", new Vector2(1f, 0f), new Vector2(-CloseInset, CloseInset), new Vector2(CloseSize, CloseSize), "hud/btn_round");
+        close.Rect.Pivot = new Vector2(1f, 0f);
         Piece(UIBuilder.Image(close.GameObject, "Icon", Centre, Vector2.Zero, new Vector2(52f, 52f), "hud/icon_close"));
         var screen = root.AddComponent<MenuScreen>();
         root.SetActive(false);

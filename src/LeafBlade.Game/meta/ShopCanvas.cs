@@ -8,7 +8,8 @@ namespace LeafBlade.Game.Meta;
 
 /// <summary>
 /// The skin shop: the balances, the strip of items (which slides into place once, the first time the
-/// shop opens) and the action button, hidden until an item is selected on each opening.
+/// shop opens) and the action button, hidden until an item is selected on each opening; until then
+/// the skin in use shows in the preview's place with its tag in the button's.
 /// </summary>
 public sealed class ShopCanvas : Component
 {
@@ -18,6 +19,9 @@ public sealed class ShopCanvas : Component
     /// <summary>The strip of items.</summary>
     public UIRect? content;
     public GameObject? choiseBtn;
+    /// <summary>The skin in use, shown before an item is selected, and its tag.</summary>
+    public UIImage? inUsePreview;
+    public GameObject? inUseHint;
     public int coin, dm;
     /// <summary>The strip's start offset for the opening slide.</summary>
     public float beginvalue = 600f;
@@ -29,6 +33,12 @@ public sealed class ShopCanvas : Component
         dm = s.GetOrCreate(SettingsKeys.Diamonds);
         Show();
         choiseBtn?.SetActive(false);
+        if (inUsePreview is not null)
+        {
+            inUsePreview.Sprite = "skins/" + ItemScript.InUse(s);
+            inUsePreview.GameObject.SetActive(true);
+        }
+        inUseHint?.SetActive(true);
     }
 
     protected override void Start()

@@ -12,7 +12,7 @@ public readonly record struct ShopItem(string Button, string Skin, int Price, in
 /// <summary>
 /// Builds the skin shop into a menu scene: a panel (hidden until <see cref="MenuScreen.Open"/>) with
 /// the balances, the sliding strip of items with their tags, the selected item's preview and the
-/// action button.
+/// action button (before a selection: the skin in use and its tag).
 /// </summary>
 public static class ShopCanvasTemplate
 {
@@ -35,24 +35,24 @@ public static class ShopCanvasTemplate
 
     private static readonly Vector2 TopLeft = Vector2.Zero;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 ItemSize = new(176f, 224f), TagSize = new(156f, 46f);
+    private static readonly Vector2 ItemSize = new(160f, 204f), TagSize = new(156f, 46f), PreviewSize = new(150f, 150f);
 
     public static MenuScreen Build(Scene scene, GameObject? main)
     {
-        var panel = MenuPanelParts.Build(scene, Name, "商店", new Vector2(1180f, 620f), 18f);
+        var panel = MenuPanelParts.Build(scene, Name, "商店", new Vector2(1180f, 570f), 14f);
         var (coinText, dmText) = Balances(panel.Content, "Balances");
         var shop = panel.Root.AddComponent<ShopCanvas>();
         shop.coinText = coinText;
         shop.dmText = dmText;
 
-        var view = UIBuilder.ScrollView(panel.Content, "Items", TopLeft, Vector2.Zero, new Vector2(1080f, 262f), Vector2.Zero);
+        var view = UIBuilder.ScrollView(panel.Content, "Items", TopLeft, Vector2.Zero, new Vector2(1080f, 240f), Vector2.Zero);
         var strip = UIBuilder.Stack(view.Content!.GameObject, LayoutAxis.Horizontal, 14f, new UIPadding(8f, 8f, 8f, 8f));
         strip.Align = UIAlign.Center;
         shop.content = view.Content;
 
         var below = UIBuilder.Row(panel.Content, "Selected", 60f);
         below.Align = UIAlign.Center;
-        var preview = UIBuilder.Panel(below.GameObject, "Preview", TopLeft, Vector2.Zero, new Vector2(180f, 180f));
+        var preview = UIBuilder.Panel(below.GameObject, "Preview", TopLeft, Vector2.Zero, PreviewSize);
         var holder = UIBuilder.Panel(below.GameObject, "ActionHolder", TopLeft, Vector2.Zero, new Vector2(260f, 88f));
         var (ok, label, _) = WideButton(holder, "ShopOk", "hud/btn_wide", ChoiseBtn.BuyText, new Vector2(260f, 88f));
         var choise = ok.GameObject.AddComponent<ChoiseBtn>();
@@ -60,6 +60,13 @@ public static class ShopCanvasTemplate
         choise.coinText = coinText;
         choise.dmText = dmText;
         choise.main = main;
+        // Until an item is selected: the skin in use, and its tag in the action button's place.
+        var current = Piece(UIBuilder.Image(preview, "InUsePreview", Centre, Vector2.Zero, PreviewSize));
+        current.PreserveAspect = true;
+        var hint = UIBuilder.Text(holder, "InUseHint", InUseText, Centre, Vector2.Zero, new Vector2(260f, 88f), 36f, color: Ink);
+        shop.inUsePreview = current;
+        shop.inUseHint = hint.GameObject;
+        choise.idle = [current.GameObject, hint.GameObject];
         ok.OnClick.AddListener(choise.ClickOk);
         shop.choiseBtn = ok.GameObject;
 
@@ -81,7 +88,7 @@ public static class ShopCanvasTemplate
         look.Align = UIAlign.Center;
         look.FitContent = false;
         look.Rect.Stretch();
-        Piece(UIBuilder.Image(look.GameObject, "Skin", TopLeft, Vector2.Zero, new Vector2(124f, 124f), "skins/" + data.Skin)).PreserveAspect = true;
+        Piece(UIBuilder.Image(look.GameObject, "Skin", TopLeft, Vector2.Zero, new Vector2(116f, 116f), "skins/" + data.Skin)).PreserveAspect = true;
         var tags = UIBuilder.Panel(look.GameObject, "Tags", TopLeft, Vector2.Zero, TagSize);
 
         var it = button.GameObject.AddComponent<ItemScript>();
@@ -100,7 +107,7 @@ public static class ShopCanvasTemplate
         it.tBuyed = Tag(tags, "Owned", "menu/tag_owned", OwnedText);
         it.tInUse = Tag(tags, "InUse", "menu/tag_inuse", InUseText);
 
-        var big = Piece(UIBuilder.Image(preview, data.Button + "Preview", Centre, Vector2.Zero, new Vector2(180f, 180f), "skins/" + data.Skin));
+        var big = Piece(UIBuilder.Image(preview, data.Button + "Preview", Centre, Vector2.Zero, PreviewSize, "skins/" + data.Skin));
         big.PreserveAspect = true;
         big.GameObject.SetActive(false);
         it.item = big.GameObject;

@@ -30,12 +30,12 @@ public static class UpgradeCanvasTemplate
     /// <param name="main">The main menu's object, which plays the clicks (null: silent).</param>
     public static MenuScreen Build(Scene scene, GameObject? main)
     {
-        var panel = MenuPanelParts.Build(scene, Name, UpgradeTree.UpgradeText, new Vector2(1140f, 600f), 22f);
+        var panel = MenuPanelParts.Build(scene, Name, UpgradeTree.UpgradeText, new Vector2(1140f, 560f), 22f);
         var (coinText, dmText) = Balances(panel.Content, "Balances");
         var canvas = panel.Root.AddComponent<UpgrageCanvas>();
 
         var tabs = UIBuilder.Row(panel.Content, "Tabs", 28f).GameObject;
-        var area = UIBuilder.Panel(panel.Content, "Trees", TopLeft, Vector2.Zero, new Vector2(1040f, 290f));
+        var area = UIBuilder.Panel(panel.Content, "Trees", TopLeft, Vector2.Zero, new Vector2(1040f, 250f));
         var trees = new UpgradeTree[Tabs.Length];
         var tabButtons = new UIButton[Tabs.Length];
         for (int t = 0; t < Tabs.Length; t++)

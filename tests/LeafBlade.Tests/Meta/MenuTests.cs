@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Audio;
+using LeafBlade.Engine.Input;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Meta;
 
@@ -155,5 +156,32 @@ public class MenuTests
         m.Tap(answer);
         Assert.Equal((1, rated), (m.Quits, m.Store.GetInt("Rated")));
         Assert.Equal(url is null ? [] : [url], m.Urls);
+    }
+    [Theory]
+    // the main menu's button that opens the panel (none: the first-start panel of a fresh store), the panel
+    [InlineData(MenuScene.UpgradeButton, UpgradeCanvasTemplate.Name)]
+    [InlineData(MenuScene.ShopButton, ShopCanvasTemplate.Name)]
+    [InlineData(MenuScene.EnergyButton, InappCanvasTemplate.Name)]
+    [InlineData(null, "hd")]
+    public void An_open_panel_takes_a_finger_at_the_quit_button_and_keeps_its_close_inside_its_board(string? opener, string panel)
+    {
+        var m = new MenuRig().Start();
+        if (opener is not null) { m.Tap("WelcomeOk"); m.Tap(opener); }
+        Assert.True(m.Shown(panel));
+        var quit = m.Find(MenuScene.QuitButton)!.GetComponent<UIRect>()!.ComputeRect();
+        var board = m.Find(panel)!.Transform.Children.Select(c => c.GameObject).Single(g => g.Name.EndsWith("Board", StringComparison.Ordinal));
+        foreach (var close in board.GetComponentsInChildren<UIButton>().Where(b => b.Name.EndsWith("Close", StringComparison.Ordinal)))
+        {
+            var r = close.Rect.ComputeRect();
+            var b = board.GetComponent<UIRect>()!.ComputeRect();
+            Assert.True(r.X >= b.X && r.Y >= b.Y && r.Right <= b.Right && r.Bottom <= b.Bottom, $"{close.Name} {r} outside its board {b}");
+            Assert.True(r.Intersect(quit).Width <= 0f || r.Intersect(quit).Height <= 0f, $"{close.Name} {r} on the quit button {quit}");
+        }
+
+        m.Input.BeginFrame(); m.Input.AddTouch(0, TouchPhase.Began, quit.Center); m.R.RunFrames(1);
+        m.Input.BeginFrame(); m.Input.AddTouch(0, TouchPhase.Ended, quit.Center); m.R.RunFrames(1);
+        m.Input.BeginFrame(); m.R.RunFrames(1);
+        Assert.Equal(0, m.Quits);
+        Assert.True(m.Shown(panel));   // nor did the finger reach a button of the panel there
     }
 }

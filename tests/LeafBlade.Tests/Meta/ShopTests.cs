@@ -94,18 +94,23 @@ public class ShopTests
     }
 
     [Fact]
-    public void Only_the_selected_items_preview_shows_and_a_reopened_shop_shows_none()
+    public void Only_the_selected_items_preview_shows_and_before_a_selection_the_skin_in_use()
     {
         var rig = new MenuPanelsRig(("Coin", 600));
         rig.Tap("OpenShop");
+        var shop = rig.R.ActiveScene.FindObjectOfType<ShopCanvas>()!;
         string Previews() => string.Join(",", Enumerable.Range(1, 8).Where(n => rig.Shown(Item(rig, "ITEM" + n).item)));
         string Glows() => string.Join(",", Enumerable.Range(1, 8).Where(n => rig.Shown(Item(rig, "ITEM" + n).quangSang)));
+        string InUse() => rig.Shown(shop.inUsePreview!.GameObject) && rig.Shown(shop.inUseHint) ? shop.inUsePreview.Sprite! : "";
+        Assert.Equal(("", "", "skins/bienhinh_goccay"), (Previews(), Glows(), InUse()));   // the first start's skin
         rig.Tap("ITEM6");
+        rig.Tap("ShopOk");   // bought
+        rig.Tap("ShopOk");   // in use
         rig.Tap("ITEM7");
-        Assert.Equal(("7", "7"), (Previews(), Glows()));
+        Assert.Equal(("7", "7", ""), (Previews(), Glows(), InUse()));
         rig.Tap("ShopCanvasClose");
         rig.Tap("OpenShop");
-        Assert.Equal(("", ""), (Previews(), Glows()));
+        Assert.Equal(("", "", "skins/bienhinh_thunggo"), (Previews(), Glows(), InUse()));
         Assert.False(rig.Shown(Action(rig).GameObject));
     }
 
