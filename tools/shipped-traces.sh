@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/hazard-runs, tools/menu-runs) with the
+# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
 #   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
@@ -106,6 +106,10 @@ run soldiers thrower TestSoldiers 9 tools/traces/soldiers/thrower.txt
 run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.txt
 run soldiers charger TestSoldiers 42 tools/traces/soldiers/charger.txt
 run soldiers crit TestSoldiers 9 tools/traces/soldiers/crit.txt tools/traces/soldiers/crit-store.json
+
+run ranged sniper TestRanged 22 tools/traces/ranged/sniper.txt
+run ranged archer TestRanged 24 tools/traces/ranged/archer.txt
+run ranged flyers TestRanged 27 tools/traces/ranged/flyers.txt
 
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
 
