@@ -106,6 +106,7 @@ run soldiers thrower TestSoldiers 9 tools/traces/soldiers/thrower.txt
 run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.txt
 run soldiers charger TestSoldiers 42 tools/traces/soldiers/charger.txt
 run soldiers crit TestSoldiers 9 tools/traces/soldiers/crit.txt tools/traces/soldiers/crit-store.json
+run soldiers dash-trans TestSoldiers 25.4 tools/traces/soldiers/dash-trans.txt
 
 run ranged sniper TestRanged 22 tools/traces/ranged/sniper.txt
 run ranged archer TestRanged 24 tools/traces/ranged/archer.txt

@@ -1,8 +1,9 @@
 namespace LeafBlade.Game.Enemies;
 
 /// <summary>
-/// The simplified swordsman: no activation window, no critical roll; it chases a transformed ninja
-/// and keeps the chase behind walls. Its swing is silent.
+/// The simplified swordsman: no activation window, no critical roll; it keeps the chase behind walls
+/// and through a transformation, and its rays (its template's <see cref="SoldierBody.layer"/>) meet
+/// the transformed ninja, so it notices one too. Its swing is silent.
 /// </summary>
 public sealed class LinhDash : SoldierPursuer
 {

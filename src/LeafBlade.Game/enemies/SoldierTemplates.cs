@@ -25,7 +25,7 @@ public static class SoldierTemplates
     public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
     [
         (nameof(LinhCamKiem), () => Walker<LinhCamKiem>(SoldierArt.Sword, hp: 2, static (v, s) => v.AddComponent<LinhCamKiemAnimation>().mainScript = s)),
-        (nameof(LinhDash), () => Walker<LinhDash>(SoldierArt.Dash, hp: 1, static (v, s) => v.AddComponent<LinhDashAnimator>().mainScript = s)),
+        (nameof(LinhDash), SimplifiedSwordsman),
         (nameof(LinhGacKG), () => Walker<LinhGacKG>(SoldierArt.Spear, hp: 2, static (v, s) => v.AddComponent<LinhGacKGAnimator>().mainScript = s)),
         (nameof(LinhGacSung), Gunner),
         (nameof(LinhGacKK), () => Walker<LinhGacKK>(SoldierArt.Charger, hp: 2)),
@@ -51,6 +51,14 @@ public static class SoldierTemplates
         s.anim = look.GetComponent<Animator>();
         s.startPoint = look.Child("Eye", EyeAt).Transform;
         relay?.Invoke(look, s);
+        return t;
+    }
+
+    /// <summary>LinhDash sees the transformed ninja too: its sight and blow rays take the transformed layer.</summary>
+    private static GameObject SimplifiedSwordsman()
+    {
+        var t = Walker<LinhDash>(SoldierArt.Dash, hp: 1, static (v, s) => v.AddComponent<LinhDashAnimator>().mainScript = s);
+        t.GetComponent<LinhDash>()!.layer |= 1 << PhysicsLayers.NinjaTransformed;
         return t;
     }
 

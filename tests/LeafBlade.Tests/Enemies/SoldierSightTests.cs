@@ -49,6 +49,22 @@ public class SoldierSightTests
     }
 
     [Fact]
+    public void LinhDashNoticesATransformedNinja()
+    {
+        var l = new SoldierLevel();
+        var kiem = l.Place<LinhCamKiem>(20f, 19.9f, 40f, 0f, 50f, x => { x.speed = 0.01f; x.watchDistance = 8f; });
+        var dash = l.Place<LinhDash>(20f, 19.9f, 40f, 0f, 50f, x => { x.speed = 0.01f; x.watchDistance = 8f; }, y: 0f);
+        l.Run(0.05f);
+        kiem.target = kiem.boderInR;
+        dash.target = dash.boderInR;
+        l.Transform();
+        l.PutNinja(25f);
+        l.Run(0.3f);
+        Assert.True(l.Has("enemy:LinhDash:notice"), string.Join(",", l.Events));
+        Assert.False(l.Has("enemy:LinhCamKiem:notice"), string.Join(",", l.Events));
+    }
+
+    [Fact]
     public void AChaseEndsWhenAWallCutsTheLineButLinhDashChasesOnAndIgnoresTheTransformation()
     {
         var l = new SoldierLevel();
