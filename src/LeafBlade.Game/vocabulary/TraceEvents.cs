@@ -193,6 +193,12 @@ public static class TraceEvents
     public static readonly TraceEventFamily EndingTheme = new("story:theme:<clip>", "the ending story's music moved to that clip");
     public static readonly TraceEvent LevelsReset = new("levels-reset", "the ending story's reset: every level locked but Truc1, every best scroll count 0");
     public static readonly TraceEvent DialogueEnd = new("dialogue:end", "the boss's opening dialogue ended and asked the boss to fight");
+    public static readonly TraceEventFamily GuideShow = new("guide:show:<key>", "a freezing guide came up: game time stands still until the player continues");
+    public static readonly TraceEventFamily GuideEarly = new("guide:wait:<key>", "the guide's continue button was pressed before its freeze time had passed: nothing");
+    public static readonly TraceEventFamily GuideClosed = new("guide:closed:<key>", "the player continued: the guide is gone, game time runs again and the guide is stored as read");
+    public static readonly TraceEvent PauseBlocked = new("pause:blocked", "the pause key while a freezing guide is up: nothing");
+    public static readonly TraceEventFamily HintShow = new("hint:show:<key>", "a passive guide showed its tip (the game runs on) and was stored as shown");
+    public static readonly TraceEvent HintClosed = new("hint:closed", "a passive guide's tip was closed by its button");
 
     /// <summary>Every event and family above, in the README's order.</summary>
     public static readonly IReadOnlyList<object> All =
@@ -208,7 +214,7 @@ public static class TraceEvents
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
         MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
-        StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd,
+        StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd, GuideShow, GuideEarly, GuideClosed, PauseBlocked, HintShow, HintClosed,
     ];
 
     /// <summary>The README's list: one row per event, as the trace writes it, with what it means.</summary>

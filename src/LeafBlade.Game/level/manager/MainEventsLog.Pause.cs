@@ -66,6 +66,9 @@ public sealed partial class MainEventsLog
     // the revive offer or the finish must not hand them back on resume.
     private bool _paused, _controlsBeforePause;
 
+    /// <summary>The freezing guide that is up, if any (it sets and clears this).</summary>
+    internal GuideTrigger? guideUp;
+
     public void Pause()
     {
         PlayClick();
@@ -98,6 +101,12 @@ public sealed partial class MainEventsLog
     /// <summary>The pause key: opens the pause panel in play, closes the pause or settings panel when open.</summary>
     public void TogglePause()
     {
+        // A freezing guide that is up owns the time scale and has hidden the pause button: the key does nothing.
+        if (guideUp is { IsUp: true })
+        {
+            LevelEvents.Report(this, TraceEvents.PauseBlocked);
+            return;
+        }
         bool open = (PauseCanvas?.ActiveSelf ?? false) || (SettingCanvas?.ActiveSelf ?? false);
         if (open) Resume();
         else if (!gameOver && !gameFinish && !dieing && (PlayCanvas?.ActiveSelf ?? true)) Pause();

@@ -1,0 +1,78 @@
+using System.Numerics;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Meta;
+
+namespace LeafBlade.Game.Level;
+
+/// <summary>The skill a freezing guide teaches.</summary>
+public enum GuideSkill { Dash, Shuriken, Transformation, Check }
+
+/// <summary>The tip a passive guide shows.</summary>
+public enum GuideTip { WallJump }
+
+/// <summary>
+/// The guides' panels, built in code: a freezing guide's board over a dimmed screen (the skill's button,
+/// its title and text, the continue button) and a passive guide's tip at the top with its close button.
+/// Both start hidden; their guide shows them.
+/// </summary>
+public static class GuidePanel
+{
+    public const int FreezingSortOrder = 50, PassiveSortOrder = 44;
+    // Names a script taps.
+    public const string ContinueButton = "GuideContinueButton", CloseButton = "GuideCloseButton";
+    public const string ContinueLabel = "继续";
+
+    /// <summary>Each skill's button picture, title and text.</summary>
+    public static readonly IReadOnlyDictionary<GuideSkill, (string Icon, string Title, string Text)> Skills =
+        new Dictionary<GuideSkill, (string, string, string)>
+        {
+            [GuideSkill.Dash] = ("hud/btn_dash", "冲刺", "点冲刺按钮（或按 J 键），忍者向前疾冲，\n冲刺能撞倒挡路的敌人。"),
+            [GuideSkill.Shuriken] = ("hud/btn_shuriken", "飞镖", "点飞镖按钮（或按 K 键），向前方掷出飞镖，\n击中远处的敌人和木桶。"),
+            [GuideSkill.Transformation] = ("hud/btn_transform", "变身", "点变身按钮（或按 L 键），化作一截树桩，\n敌人看不见你，时间一到就变回来。"),
+            [GuideSkill.Check] = ("hud/btn_check", "存档", "按住存档按钮（或按住 E 键）直到进度条填满，\n花金币在这里存档，倒下后从这里重来。"),
+        };
+
+    /// <summary>Each passive tip's text.</summary>
+    public static readonly IReadOnlyDictionary<GuideTip, string> Tips = new Dictionary<GuideTip, string>
+    {
+        [GuideTip.WallJump] = "贴着墙时按跳跃，可以蹬墙跳上高处。",
+    };
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 0f), TopLeft = Vector2.Zero;
+
+    /// <summary>A freezing guide's board, hidden, named after its key; its continue button calls <paramref name="resume"/>.</summary>
+    public static GameObject BuildFreezing(Scene scene, string key, GuideSkill skill, Action resume)
+    {
+        var (icon, title, text) = Skills[skill];
+        var canvas = UIBuilder.Canvas(scene, "Guide_" + key, FreezingSortOrder);
+        MenuScene.Piece(UIBuilder.Image(canvas, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.55f))).Rect.Stretch();
+        var board = UIBuilder.Panel(canvas, "Board", Centre, Vector2.Zero, new Vector2(820f, 440f));
+        MenuScene.Piece(UIBuilder.Image(board, "Back", TopLeft, Vector2.Zero, Vector2.Zero, "hud/panel")).Rect.Stretch();
+        MenuScene.Piece(UIBuilder.Image(board, "Icon", Centre, new Vector2(-270f, -40f), new Vector2(150f, 150f), icon));
+        MenuScene.Piece(UIBuilder.Image(board, "Hand", Centre, new Vector2(-215f, 25f), new Vector2(96f, 96f), "story/guide_hand"));
+        UIBuilder.Text(board, "Title", title, Centre, new Vector2(90f, -140f), new Vector2(520f, 70f), 52f, color: MenuScene.Ink);
+        UIBuilder.Text(board, "Text", text, Centre, new Vector2(90f, -30f), new Vector2(540f, 150f), 30f, color: MenuScene.Ink);
+        var go = MenuScene.Wide(board, ContinueButton, ContinueLabel, "hud/btn_wide_green", resume, 260f);
+        go.Rect.Place(Centre, new Vector2(0f, 140f), new Vector2(260f, 84f));
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>A passive guide's tip, hidden, named after its key; its close button (<see cref="Guid"/>) removes it.</summary>
+    public static GameObject BuildPassive(Scene scene, string key, GuideTip tip, MainEventsLog? manager)
+    {
+        var canvas = UIBuilder.Canvas(scene, "Hint_" + key, PassiveSortOrder);
+        var board = UIBuilder.Panel(canvas, "Board", Top, new Vector2(0f, 120f), new Vector2(760f, 120f));
+        MenuScene.Piece(UIBuilder.Image(board, "Back", TopLeft, Vector2.Zero, Vector2.Zero, "hud/panel")).Rect.Stretch();
+        MenuScene.Piece(UIBuilder.Image(board, "Arrow", Centre, new Vector2(-310f, 0f), new Vector2(72f, 72f), "story/guide_arrow"));
+        UIBuilder.Text(board, "Text", Tips[tip], Centre, new Vector2(-10f, 0f), new Vector2(500f, 90f), 30f, color: MenuScene.Ink);
+        var close = MenuScene.Round(board, CloseButton, "hud/icon_close", Centre, new Vector2(320f, 0f));
+        var guid = close.GameObject.AddComponent<Guid>();
+        guid.mainEventLogScript = manager;
+        guid.guid = canvas;
+        close.OnClick.AddListener(guid.OnPress_IE);
+        canvas.SetActive(false);
+        return canvas;
+    }
+}
