@@ -19,7 +19,9 @@ public abstract class UISelectable : Component
     private int _pressCount;
 
     public UIGraphic? TargetGraphic;
-    public Color NormalColor = Color.White;
+    /// <summary>The tint at rest; a new one shows at once.</summary>
+    public Color NormalColor { get => _normalColor; set { _normalColor = value; RefreshTint(); } }
+    private Color _normalColor = Color.White;
     public Color PressedColor = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 

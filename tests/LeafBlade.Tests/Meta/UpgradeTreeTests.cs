@@ -137,4 +137,18 @@ public class UpgradeTreeTests
         Assert.Equal("OpenUpgrades", stack.Top!.Focused!.Name);   // the menu under it listens again
         Assert.True(rig.R.ActiveScene.Find("MenuPanelsCanvas") is not null);
     }
+
+    [Fact]
+    public void Only_the_shown_trees_tab_is_bright()
+    {
+        var rig = new MenuPanelsRig();
+        var canvas = rig.R.ActiveScene.FindObjectOfType<UpgrageCanvas>(includeInactive: true)!;
+        foreach (var tab in new[] { "HP", "Trans", "Dash" })
+        {
+            Open(rig, tab);
+            var bright = canvas.tabs.Where(t => t.TargetGraphic!.Tint == LeafBlade.Engine.Core.Color.White).Select(t => t.Name);
+            Assert.Equal([tab + "Tab"], bright);
+            rig.Tap("UpgrageCanvasClose");
+        }
+    }
 }
