@@ -107,6 +107,8 @@ run soldiers thrower-delay TestSoldiers 13 tools/traces/soldiers/thrower-delay.t
 run soldiers charger TestSoldiers 42 tools/traces/soldiers/charger.txt
 run soldiers crit TestSoldiers 9 tools/traces/soldiers/crit.txt tools/traces/soldiers/crit-store.json
 run soldiers dash-trans TestSoldiers 25.4 tools/traces/soldiers/dash-trans.txt
+run soldiers shield-cycle TestSoldiers 55 tools/traces/soldiers/shield-cycle.txt tools/traces/soldiers/lives4-store.json
+run soldiers shield-kill TestSoldiers 50 tools/traces/soldiers/shield-kill.txt tools/traces/soldiers/lives4-store.json
 
 run ranged sniper TestRanged 22 tools/traces/ranged/sniper.txt
 run ranged archer TestRanged 24 tools/traces/ranged/archer.txt
