@@ -50,14 +50,14 @@ def flyers(m, x):
 
 def bees(m, x):
     # A step 2 high at x: the ninja running into it rests against its face at REST_AT (read from a run),
-    # the nearest it comes to the two bees over it. One hangs at 9.99 from that point, within its 10,
-    # the other at 10.01, beyond it.
+    # the nearest it comes to the two bees beyond the step (their distance shrinks all the way in). One
+    # hangs at 9.99 from that point, within its 10, the other at 10.01, beyond it; both in the view.
     m.obj("Checkpoint", "BeforeBees", x - 12, GROUND)
     for y in (3, 4):
         m.put(TERRAIN, int(x), y, M.COLUMN_TOP if y == 4 else M.COLUMN)
     rx, ry = x + REST_AT[0], GROUND + REST_AT[1]
-    m.obj("OngDan", "BeeWithin", rx, ry + 9.99)
-    m.obj("OngDan", "BeeBeyond", rx - 1.0, ry + math.sqrt(10.01 ** 2 - 1.0))
+    m.obj("OngDan", "BeeWithin", rx + 6.0, ry + math.sqrt(9.99 ** 2 - 6.0 ** 2))
+    m.obj("OngDan", "BeeBeyond", rx + 7.0, ry + math.sqrt(10.01 ** 2 - 7.0 ** 2))
 
 
 # Where the ninja pressing right stands against a step at x: its offset from the step's cell and the ground.

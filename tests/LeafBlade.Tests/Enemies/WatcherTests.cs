@@ -100,6 +100,16 @@ public class WatcherTests
         Assert.False(l.Ninja.isDieing);
     }
 
+    [Fact]
+    public void ASniperWatchingToTheLeftHoldsItsMuzzleOnItsLeft()
+    {
+        var l = new SoldierLevel();
+        var s = l.Place<Sniper>(10f, 0f);
+        s.endPoint!.Position = s.startPoint!.Position - new Vector3(8f, 0f, 0f);
+        l.Run(0.05f);
+        Assert.True(s.GunHead!.Position.X < 10f, $"muzzle at {s.GunHead.Position.X}");
+    }
+
     private static void Guard(SoldierLevel l, string guard)
     {
         if (guard == "shield") l.Ninja.AnBV();

@@ -15,6 +15,14 @@ public sealed class Sniper : LineWatcher
 
     private protected override (string Fire, string Ready, string Die) ClipNames => ("sniper_shot", "sniper_aim", "sniper_death");
 
+    protected override void Start()
+    {
+        base.Start();
+        // The sheet turns to a line on the left; the muzzle, the template's child on its right, turns with it.
+        if (dir.X < 0f && GunHead is { } g && g.Parent == Transform && g.LocalPosition.X > 0f)
+            g.LocalPosition = g.LocalPosition with { X = -g.LocalPosition.X };
+    }
+
     private protected override void Muzzle() =>
         Effects?.FireInTheGun((GunHead ?? Transform).Position2, dir.X >= 0f ? Vector2.UnitX : -Vector2.UnitX);
 
