@@ -118,14 +118,25 @@ public static class TrapTemplates
         return t;
     }
 
-    /// <summary>One fire jet, burning upward from its point for a second (pooled).</summary>
+    /// <summary>The fire jet's lethal column over its point.</summary>
+    public static readonly Vector2 JetSize = new(0.5f, 2.2f);
+    /// <summary>The effects sheet's flame (1 × 1.5 units, its flames 0.56 wide and 1.19 tall from its foot)
+    /// stretched over the jet's column.</summary>
+    public static readonly Vector3 JetFlameScale = new(0.9f, 1.85f, 1f);
+
+    /// <summary>One fire jet, burning upward from its point for a second (pooled): the flickering flame of
+    /// the effects sheet over its column (the traps sheet's "firejet" is the vent's nozzle, not a flame).</summary>
     public static GameObject FireJet()
     {
         var t = GameObject.CreateTemplate(FireJetClass);
         t.Tag = Tags.Fire;
         t.Layer = PhysicsLayers.Hazards;
-        t.BoxTrigger(new Vector2(0.5f, 2.2f), new Vector2(0f, 1.1f));
-        t.Sprite(TrapArt.Sheet + "/firejet", SpriteOrder + 1).Transform.LocalScale = new Vector3(0.7f, 2.3f, 1f);
+        t.BoxTrigger(JetSize, new Vector2(0f, JetSize.Y / 2f));
+        var flame = t.Child("Flame");
+        flame.Sprite(HazardArt.EffectsSheet + "/fire_0", SpriteOrder + 1);
+        flame.Transform.LocalScale = JetFlameScale;
+        flame.AddComponent<Animator>();
+        flame.AddComponent<SheetLoop>().animation = HazardArt.EffectsSheet + "/fire";
         t.AddComponent<FireJet>();
         return t;
     }
