@@ -30,6 +30,7 @@ public static class PropSheet
         sh.Add("barrel", 64, 80, 0.5f, 0f, Barrel);
         sh.Add("jar", 64, 80, 0.5f, 0f, Jar);
         sh.Sequence("bomb", 2, 48, 56, 0.5f, 0f, 10, true, Bomb);
+        sh.Add("crate", 64, 64, 0.5f, 0.5f, Crate);
         return sh;
     }
 
@@ -130,6 +131,20 @@ public static class PropSheet
         foreach (var y in new[] { 12f, 62 }) { using var hoop = Rect(0, y, 64, 6); I.Fill(c, hoop, Mat.Of(0x6c7078), false); }
         c.Restore();
         I.Stroke(c, body);
+    }
+
+    /// <summary>A wooden crate, one unit square about its centre: planked sides, a brace across its face.</summary>
+    static void Crate(SKCanvas c)
+    {
+        using var box = RoundRect(3, 3, 58, 58, 5);
+        I.Fill(c, box, Mat.Of(0xb07a44));
+        c.Save(); c.ClipPath(box, SKClipOperation.Intersect, true);
+        foreach (var y in new[] { 22f, 42 }) I.Line(c, 2, C.Hex(0x6a3e1a), P(10, y), P(54, y));
+        c.Restore();
+        I.Line(c, 5, I.Outline, P(11, 11), P(53, 53));
+        using var inner = RoundRect(10, 10, 44, 44, 3);
+        I.Stroke(c, inner, 2.5f);
+        I.Stroke(c, box);
     }
 
     static void Jar(SKCanvas c)

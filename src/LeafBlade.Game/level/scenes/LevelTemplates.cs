@@ -39,6 +39,8 @@ public static class LevelTemplates
     /// <summary>The mass of a crate (see the "Crate" template) and its side.</summary>
     public const float CrateMass = 2000f;
     public const float CrateSize = 0.9f;
+    /// <summary>The crate's drawing order: in front of the props it may lie on (a pillar's nozzle).</summary>
+    public const int CrateOrder = 8;
 
     /// <summary>
     /// The game's registry of <paramref name="runtime"/>: every class of the game, registered when the
@@ -80,6 +82,8 @@ public static class LevelTemplates
             t.Tag = Tags.Prop;
             t.Body();
             t.Box(new Vector2(CrateSize, CrateSize)).Density = CrateMass / (CrateSize * CrateSize);
+            // The containers sheet's crate is one unit square about its centre, like the box.
+            t.Sprite("containers/crate", CrateOrder).Transform.LocalScale = new Vector3(CrateSize, CrateSize, 1f);
             return t;
         }),
         ("Ball", static () =>
