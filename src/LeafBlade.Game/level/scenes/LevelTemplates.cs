@@ -82,8 +82,11 @@ public static class LevelTemplates
             t.Tag = Tags.Prop;
             t.Body();
             t.Box(new Vector2(CrateSize, CrateSize)).Density = CrateMass / (CrateSize * CrateSize);
-            // The containers sheet's crate is one unit square about its centre, like the box.
-            t.Sprite("containers/crate", CrateOrder).Transform.LocalScale = new Vector3(CrateSize, CrateSize, 1f);
+            // The containers sheet's crate is one unit square about its centre, like the box; drawn on a
+            // child, so that its scale leaves the box as it is.
+            var look = t.Child("Look");
+            look.Sprite("containers/crate", CrateOrder);
+            look.Transform.LocalScale = new Vector3(CrateSize, CrateSize, 1f);
             return t;
         }),
         ("Ball", static () =>
