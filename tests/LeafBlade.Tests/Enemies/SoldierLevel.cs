@@ -35,7 +35,8 @@ internal sealed class SoldierLevel
         R.Log.Sink = null;
         var store = R.UseSettings(SettingsStore.InMemory(R.Log));
         new StoredSettings(store).CreateIfMissing(SettingsKeys.SkinInUse);
-        R.Services.Set<ILevelEventSink>(new Sink(this));
+        _sink = new Sink(this);
+        R.Services.Set<ILevelEventSink>(_sink);
         R.Scenes.Add("Truc1", s =>
         {
             PhysicsLayers.Apply(PhysicsWorld.Of(s));
@@ -49,6 +50,14 @@ internal sealed class SoldierLevel
         Events.Clear();
         M.crit = crit;
         PutNinja(2f);
+    }
+
+    private readonly Sink _sink;
+
+    /// <summary>Whether events are kept; while nobody listens, play builds no event texts (as in the game).</summary>
+    public bool Listening
+    {
+        set => R.Services.Set<ILevelEventSink>(value ? _sink : null!);
     }
 
     public GameObject Template(string cls)

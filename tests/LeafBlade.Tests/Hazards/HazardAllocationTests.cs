@@ -1,6 +1,7 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Game;
 using LeafBlade.Game.Hazards;
 using LeafBlade.Game.Player;
 using LeafBlade.Tests.Level;
@@ -43,6 +44,60 @@ public class HazardAllocationTests
 
         Assert.Equal(0, least);
         Assert.False(ninja.isDieing);
+    }
+
+    /// <summary>
+    /// A barrel's money bag and a jar's bomb, thrown out by a break: pooled copies (as a level warms them)
+    /// spawned with their colliders switched on and pushed, then their flight. The bag lands on the
+    /// ninja, who takes it back to the pool; the bomb blasts 3 s later, far from everything, and goes
+    /// back too. Measured once each copy has been out before: the break messages, and the half second
+    /// after the frame in which the broken containers are removed.
+    /// </summary>
+    [Fact]
+    public void AContainerThrowsItsBagOrItsBombWithoutAllocatingOnceWarm()
+    {
+        var l = new HazardLevel();
+        var barrel = HazardTemplates.All.Single(c => c.ClassName == nameof(ThungGo)).Create();
+        var jar = HazardTemplates.All.Single(c => c.ClassName == nameof(CaiLo)).Create();
+        var bomb = HazardTemplates.CreateBomb();
+        var j = jar.GetComponent<CaiLo>()!;
+        j.loai = CaiLo.LoaiChum.Special;
+        j.spec = bomb;
+        var bag = barrel.GetComponent<ThungGo>()!.tuiTien!;
+        var pool = ObjectPool.For(l.S);
+        pool.Warm(bag, 1);
+        pool.Warm(bomb, 1);
+        l.PutNinja(2f);
+        l.Run(0.1f);
+        long breaks = long.MaxValue, flights = long.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            var b = l.S.Instantiate(barrel, new Vector3(2.5f, 0f, 0f));
+            var c = l.S.Instantiate(jar, new Vector3(12f, 0f, 0f));
+            l.Run(0.1f);
+            l.Listening = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            b.SendMessage(Messages.DashOver);
+            c.SendMessage(Messages.Blast);
+            long broken = GC.GetAllocatedBytesForCurrentThread();
+            l.R.RunFrames(1); // the containers leave
+            long flying = GC.GetAllocatedBytesForCurrentThread();
+            l.R.RunFrames(30);
+            long end = GC.GetAllocatedBytesForCurrentThread();
+            l.Listening = true;
+            if (round >= 2) // two rounds warm: each copy has been out
+            {
+                breaks = Math.Min(breaks, broken - before);
+                flights = Math.Min(flights, end - flying);
+            }
+            l.Run(4f); // the bag taken, the bomb's blast
+            Assert.Equal(1, pool.FreeCount(bag)); // taken and back
+            Assert.Equal(1, pool.FreeCount(bomb)); // blasted and back
+        }
+
+        Assert.Equal(0, breaks);
+        Assert.Equal(0, flights);
+        Assert.False(l.Ninja.isDieing);
     }
 
     private static float HazardX(Scene s, string name) => s.Find(name)!.Transform.Position.X;

@@ -15,6 +15,9 @@ internal sealed class HazardLevel
 {
     private readonly SoldierLevel _level = new();
 
+    /// <summary>Whether events are kept; while nobody listens, play builds no event texts (as in the game).</summary>
+    public bool Listening { set => _level.Listening = value; }
+
     public GameRuntime R => _level.R;
     public Scene S => _level.S;
     public List<(float T, string Name)> Events => _level.Events;

@@ -16,6 +16,9 @@ internal sealed class TrapLevel
 
     public TrapLevel() => PutNinja(-30f);
 
+    /// <summary>Whether events are kept; while nobody listens, play builds no event texts (as in the game).</summary>
+    public bool Listening { set => _level.Listening = value; }
+
     public GameRuntime R => _level.R;
     public Scene S => _level.S;
     public NinjaMovementScript Ninja => _level.Ninja;
