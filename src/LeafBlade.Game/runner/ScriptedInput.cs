@@ -165,6 +165,13 @@ public sealed class ScriptedInput
     {
         var go = runtime.ActiveScene.Find(e.Name);
         if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name); return; }
+        // A button scrolled wholly out of its view (a strip's mask) cannot be touched: the line taps nothing.
+        if (go.GetComponent<UIRect>() is { } rect && HiddenByMask(runtime, rect))
+        {
+            Warn(e, $"'{e.Name}' is outside the view that clips it (scrolled out of sight): nothing tapped");
+            LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name);
+            return;
+        }
         LevelEvents.Report(runtime, TraceEvents.Click, e.Name);
         var button = go.GetComponent<UIButton>();
         if (button is not null)
@@ -178,6 +185,15 @@ public sealed class ScriptedInput
         go.SendMessage(Messages.TouchPress, 0);
         go.SendMessage(Messages.TouchClick);
         go.SendMessage(Messages.TouchRelease, 0);
+    }
+
+    /// <summary>Whether none of the object's rect shows inside the clip of the views around it, laid out now.</summary>
+    private static bool HiddenByMask(GameRuntime runtime, UIRect rect)
+    {
+        UISystem.Of(runtime.ActiveScene).Layout();
+        if (rect.Clip is not { } clip) return false;
+        var seen = rect.Rect.Intersect(clip);
+        return seen.Width <= 0f || seen.Height <= 0f;
     }
 
     private void Warn(ScriptEvent e, string text) => _warnings.WriteLine($"warning: {_file}:{e.Line}: {text}");

@@ -71,7 +71,7 @@ public static class TraceEvents
     public static readonly TraceEventFamily InputKey = new("input:key:<phase>:<key>", "a script line pressed a keyboard key for one frame (tap), held it (down) or let it go (up)");
     public static readonly TraceEventFamily InputPad = new("input:pad:<phase>:<button>", "a script line pressed a gamepad button for one frame (tap), held it (down) or let it go (up)");
     public static readonly TraceEventFamily Click = new("click:<name>", "a scripted tap on the named button");
-    public static readonly TraceEventFamily ClickMissed = new("click-missed:<name>", "a scripted tap named no active object");
+    public static readonly TraceEventFamily ClickMissed = new("click-missed:<name>", "a scripted tap named no active object, or a button scrolled wholly out of the view that clips it");
     public static readonly TraceEvent AdReport = new("ad-report", "the script reported a watched video");
     public static readonly TraceEventFamily SceneRefused = new("scene-refused:<name>", "a scene change to a scene the build list lacks was refused; the screen stays");
     public static readonly TraceEvent Quit = new("quit", "the game asks to end: the run ends after that frame");
