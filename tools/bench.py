@@ -185,8 +185,10 @@ def window(dll, runs):
             if d is None:
                 continue
             if LIST_LEVEL.match(level):
-                l = window_run(dll, "Select", 8, "1.0 click %s\n4.5 click PauseButton\n4.5 click PauseRestart\n" % level,
-                               unlock=level if level != "Truc1" else None, env=env)
+                # The menu: the first-start panel, the level selection, the level's button, play (an older
+                # level list starts the level on its button and passes over the names it lacks).
+                l = window_run(dll, "Select", 9, "0.5 click WelcomeOk\n1.0 click LevelsButton\n1.5 click %s\n2.0 click PlayNowButton\n"
+                               "5.5 click PauseButton\n5.5 click PauseRestart\n" % level, unlock=level if level != "Truc1" else None, env=env)
                 loads = l["loads_ms"] if l else []
                 d["list_load_ms"], d["warm_load_ms"] = (loads[1] if len(loads) > 1 else float("nan")), (loads[2] if len(loads) > 2 else float("nan"))
             else:
