@@ -36,6 +36,8 @@ public sealed class GameObject
     /// <summary>True once the object has been destroyed; whoever still holds it must treat it as gone.</summary>
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Its tree is being destroyed: what it switches off now is dropped, not kept to come back.</summary>
+    internal bool Destroying { get; set; }
 
     /// <summary>Marked objects outlive scene loads (the advert bridge's shared door).</summary>
     public bool SurvivesSceneLoad { get; internal set; }

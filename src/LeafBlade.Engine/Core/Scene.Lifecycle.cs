@@ -198,9 +198,16 @@ public sealed partial class Scene
     {
         if (go.IsDestroyed) return;
         // Disable the whole tree first so OnDisable sees intact siblings, then destroy leaves up.
+        MarkDestroying(go);
         if (go.ActiveInHierarchy) DisableTree(go);
         DestroyTree(go);
         go.Transform.Parent?.DetachChildForDestroy(go.Transform);
+    }
+
+    private static void MarkDestroying(GameObject go)
+    {
+        go.Destroying = true;
+        foreach (var child in go.Transform.ChildList) MarkDestroying(child.GameObject);
     }
 
     private void DisableTree(GameObject go)

@@ -153,7 +153,9 @@ public abstract class Collider2D : Component
     internal virtual bool RefitInPlace(Matrix3x2 toBody, bool onStatic) => false;
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Scene).Register(this);
-    protected internal override void OnDisable() => World?.Unregister(this, keepFixtures: true);
+    // A collider switched off keeps its fixtures to come back without a rebuild; one going with its
+    // object drops them at once (keeping them first would only fill its list of kept fixtures: 56 B).
+    protected internal override void OnDisable() => World?.Unregister(this, keepFixtures: !GameObject.Destroying);
     protected internal override void OnDestroy() => World?.Unregister(this);
 
     internal static float ScaleOf(Matrix3x2 m)

@@ -50,8 +50,8 @@ public class HazardAllocationTests
     /// A barrel's money bag and a jar's bomb, thrown out by a break: pooled copies (as a level warms them)
     /// spawned with their colliders switched on and pushed, then their flight. The bag lands on the
     /// ninja, who takes it back to the pool; the bomb blasts 3 s later, far from everything, and goes
-    /// back too. Measured once each copy has been out before: the break messages, and the half second
-    /// after the frame in which the broken containers are removed.
+    /// back too. Measured once warm (each copy out before): the break frame (the containers removed at its
+    /// end) and the half second after it.
     /// </summary>
     [Fact]
     public void AContainerThrowsItsBagOrItsBombWithoutAllocatingOnceWarm()
@@ -70,7 +70,7 @@ public class HazardAllocationTests
         l.PutNinja(2f);
         l.Run(0.1f);
         long breaks = long.MaxValue, flights = long.MaxValue;
-        for (int round = 0; round < 5; round++)
+        for (int round = 0; round < 8; round++)
         {
             var b = l.S.Instantiate(barrel, new Vector3(2.5f, 0f, 0f));
             var c = l.S.Instantiate(jar, new Vector3(12f, 0f, 0f));
@@ -79,15 +79,14 @@ public class HazardAllocationTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             b.SendMessage(Messages.DashOver);
             c.SendMessage(Messages.Blast);
-            long broken = GC.GetAllocatedBytesForCurrentThread();
-            l.R.RunFrames(1); // the containers leave
+            l.R.RunFrames(1); // the contents out, the containers gone
             long flying = GC.GetAllocatedBytesForCurrentThread();
             l.R.RunFrames(30);
             long end = GC.GetAllocatedBytesForCurrentThread();
             l.Listening = true;
-            if (round >= 2) // two rounds warm: each copy has been out
+            if (round >= 5) // five rounds warm: each copy out before, the effects' lists at their size
             {
-                breaks = Math.Min(breaks, broken - before);
+                breaks = Math.Min(breaks, flying - before);
                 flights = Math.Min(flights, end - flying);
             }
             l.Run(4f); // the bag taken, the bomb's blast
