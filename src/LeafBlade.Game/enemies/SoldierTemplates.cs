@@ -19,7 +19,10 @@ public static class SoldierTemplates
     /// <summary>The soldiers' body: the ninja's build, a tenth larger.</summary>
     public static readonly Vector2 BodySize = new(0.8f, 1.65f);
     public const int SpriteOrder = 8;
-    public static readonly Vector3 EyeAt = new(0.2f, 1.15f, 0f), MuzzleAt = new(0.95f, 1.05f, 0f), ThrowAt = new(0.5f, 1.7f, 0f);
+    public static readonly Vector3 EyeAt = new(0.2f, 1.15f, 0f), ThrowAt = new(0.5f, 1.7f, 0f);
+
+    /// <summary>The gunner's muzzle: the tip of the barrel on soldier_gun's sheet, held level at 0.86 above the feet.</summary>
+    public static readonly Vector3 MuzzleAt = new(0.95f, 0.86f, 0f);
     public const float GrenadeRadius = 0.2f;
 
     public static readonly IReadOnlyList<(string ClassName, Func<GameObject> Create)> All =
