@@ -44,6 +44,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private bool _screenshotNow;
     private bool _prevToggle, _prevShot;
     private bool _firstDrawn;
+    private Scene? _warmedScene;
+    private float _warmedScale;
     private readonly SaveNotice _saveNotice = new();
 
     public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
@@ -267,6 +269,13 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var cam = Camera2D.Main(scene);
         var vp = GraphicsDevice.Viewport;
         GraphicsDevice.ScissorRectangle = vp.Bounds;
+        if (!ReferenceEquals(scene, _warmedScene) || scale != _warmedScale)
+        {
+            // A scene's first drawing (or a new window size): every glyph it can show, rasterised now.
+            FontWarmup.Warm(scene, _fonts, _batch, scale, (cam?.PixelsPerUnit ?? 64f) * scale);
+            _warmedScene = scene;
+            _warmedScale = scale;
+        }
         var background = (cam?.BackgroundColor ?? LeafBlade.Engine.Core.Color.Black).Opaque();
         if (cam is not null)
         {

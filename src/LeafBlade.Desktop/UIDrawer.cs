@@ -214,6 +214,13 @@ internal sealed class UIDrawer
     {
         int w = (int)width;
         if (_wrapped.TryGetValue(t, out var c) && ReferenceEquals(c.Source, t.Text) && c.Font == font && c.Width == w) return c.Lines;
+        return Rewrap(t, font, w);
+    }
+
+    // Apart from Wrapped: a lambda capturing the font makes its closure where the font is in scope,
+    // so inside Wrapped it would cost an allocation on every call, cached lines or not.
+    private string Rewrap(UIText t, DynamicSpriteFont font, int w)
+    {
         if (_wrapped.Count > 512) _wrapped.Clear(); // labels of scenes gone by
         var lines = TextWrap.Wrap(t.Text, w, s => font.MeasureString(s).X);
         _wrapped[t] = (t.Text, font, w, lines);

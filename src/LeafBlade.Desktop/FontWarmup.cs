@@ -1,0 +1,51 @@
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Rendering;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace LeafBlade.Desktop;
+
+/// <summary>
+/// Glyphs are rasterised into the font atlases the first time they are drawn, which takes time and
+/// memory in that frame. Before a scene's first drawing, every text it holds (shown or not: the
+/// finish board, the pause panel, floating labels) is drawn once, invisible and outside the view, at
+/// the sizes it will be drawn at, together with the digits and signs of the numbers that change in
+/// play (every pair of them: the font's kerning table grows too), so no frame of play rasterises a
+/// glyph or measures a new pair.
+/// </summary>
+internal static class FontWarmup
+{
+    private const string NumberChars = "0123456789+-x/%.: ";
+    // Every ordered pair of those characters side by side: the font keeps the spacing of each pair
+    // it meets (kerning) in a table that grows, so a number never seen before would allocate.
+    private static readonly string Numbers = string.Concat(NumberChars.SelectMany(a => NumberChars.Select(b => new string([a, b]))));
+    private static readonly Vector2 Outside = new(-100000f, -100000f);
+    // Not fully transparent: a transparent text may be skipped before its glyphs are made.
+    private static readonly Microsoft.Xna.Framework.Color Faint = new(1, 1, 1, 1);
+
+    public static void Warm(Scene scene, FontStore fonts, SpriteBatch batch, float uiScale, float worldPixelsPerUnit)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var texts = new List<UIText>();
+        scene.FindObjectsOfType(texts, includeInactive: true);
+        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, t.Text);
+        var emitters = new List<FloatingTextEmitter>();
+        scene.FindObjectsOfType(emitters, includeInactive: true);
+        foreach (var e in emitters)
+            foreach (var style in FloatingTextStyles.All)
+                Draw(fonts.Get(e.Font, e.FontSize * style.Scale * uiScale), batch, FloatingTextStyles.CriticalLabel);
+        var labels = new List<WorldText>();
+        scene.FindObjectsOfType(labels, includeInactive: true);
+        foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, w.Text);
+        batch.End();
+    }
+
+    private static void Draw(FontStashSharp.DynamicSpriteFont? font, SpriteBatch batch, string text)
+    {
+        if (font is null) return;
+        font.DrawText(batch, Numbers, Outside, Faint);
+        if (text.Length > 0) font.DrawText(batch, text, Outside, Faint);
+    }
+}
