@@ -12,12 +12,30 @@ internal sealed class ComponentTypeInfo
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
 
-    public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type => new ComponentTypeInfo
+    /// <summary>The names of the instance methods declared from the type up to <see cref="Component"/> (what a message can reach).</summary>
+    public HashSet<string> MethodNames { get; private init; } = new(StringComparer.Ordinal);
+
+    public static ComponentTypeInfo Of(Type t) => Cache.GetOrAdd(t, static type =>
     {
-        HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-        HasUpdate = Overrides(type, nameof(Component.Update)),
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+        var info = new ComponentTypeInfo
+        {
+            HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
+            HasUpdate = Overrides(type, nameof(Component.Update)),
+            HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
+            MethodNames = MethodsOf(type),
+        };
+        Messaging.MessageDispatcher.WarmAhead(type);
+        return info;
     });
+
+    private static HashSet<string> MethodsOf(Type type)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
+            foreach (var m in t.GetMethods(flags)) names.Add(m.Name);
+        return names;
+    }
 
     private static bool Overrides(Type type, string name)
     {

@@ -83,11 +83,46 @@ internal static class MessageDispatcher
     {
         var map = Cache<T>.Map;
         if (map.TryGetValue((type, method), out var call)) return call;
+        // A type without a method of that name never receives it: said without reflection or a
+        // cache entry, so a message reaching every component of an object allocates nothing.
+        if (!Core.ComponentTypeInfo.Of(type).MethodNames.Contains(method)) return null;
         call = Build<T>(type, method, out bool misfit);
         map[(type, method)] = call;
         if (misfit)
             log?.Warning($"{type.Name}.{method} cannot take " + (typeof(T) == typeof(NoArg) ? "a message without argument" : $"an argument of type {typeof(T).Name}") + "; such messages pass it by.");
         return call;
+    }
+
+    /// <summary>
+    /// Resolves, on a worker, every receiver a component type declares for the messages it can take
+    /// (no argument, or its own parameter's type), so the first message of a kind in play finds its
+    /// call made. Only receivers are stored: a misfit is left for the first real send to report.
+    /// </summary>
+    internal static void WarmAhead(Type type) => ThreadPool.UnsafeQueueUserWorkItem(static t =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var warm = typeof(MessageDispatcher).GetMethod(nameof(WarmOne), BindingFlags.NonPublic | BindingFlags.Static)!;
+        for (var d = t; d is not null && d != typeof(Component) && d != typeof(object); d = d.BaseType)
+            foreach (var m in d.GetMethods(flags))
+            {
+                if (m.IsSpecialName || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                if (ps.Length > 1 || (ps.Length == 1 && (ps[0].ParameterType.IsByRef || ps[0].ParameterType.IsPointer || ps[0].ParameterType.IsByRefLike))) continue;
+                try
+                {
+                    warm.MakeGenericMethod(typeof(NoArg)).Invoke(null, [t, m.Name]);
+                    if (ps.Length == 1) warm.MakeGenericMethod(ps[0].ParameterType).Invoke(null, [t, m.Name]);
+                }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException) { } // a shape no message takes
+            }
+    }, type, preferLocal: false);
+
+    private static void WarmOne<T>(Type type, string method)
+    {
+        var map = Cache<T>.Map;
+        if (map.ContainsKey((type, method))) return;
+        var call = Build<T>(type, method, out _);
+        if (call is not null) map.TryAdd((type, method), call);
     }
 
     private static Action<Component, T>? Build<T>(Type type, string name, out bool misfit)
