@@ -39,9 +39,14 @@ public sealed class FinishAnim : Component
     /// <summary>The life row as the board shows it.</summary>
     public string LifeShown => lifet?.Text ?? _lifeUi?.Text ?? "";
 
+    // The rows the count passes through, made once: the board counts on screen, one frame at a time.
+    private static readonly string[] LifeRows = Enumerable.Range(0, 10).Select(n => LifeRow(n)).ToArray();
+
+    private static string LifeRow(int n) => n.ToString(CultureInfo.InvariantCulture) + "/3";
+
     public void UpdateLifeDisplay(int newLife)
     {
-        SetText(lifet, _lifeUi, newLife.ToString(CultureInfo.InvariantCulture) + "/3");
+        SetText(lifet, _lifeUi, (uint)newLife < (uint)LifeRows.Length ? LifeRows[newLife] : LifeRow(newLife));
         Tick(newLife, ref tg1);
     }
 

@@ -63,12 +63,7 @@ public sealed partial class NinjaMovementScript
             case DeathCauses.Burning: caiXac?.ChayAction(p2); break;
             case DeathCauses.Shock: caiXac?.GiatAction(p2); break;
             default:
-                if (ragdoll1 is not null)
-                {
-                    var copy = Scene.Instantiate(ragdoll1.GameObject, p, null, Transform.Rotation);
-                    copy.SetActive(true);
-                    Scene.Destroy(copy, 3f);
-                }
+                ShowPlainCorpse(p);
                 break;
         }
 
@@ -95,6 +90,43 @@ public sealed partial class NinjaMovementScript
             Invoke(nameof(BackToCP), 2f);
             Invoke(nameof(iReborn), 3f);
         }
+    }
+
+    // The plain corpse a fall leaves for three seconds: copies made with the level and shown in turn
+    // (a death comes at most every three seconds), so a death makes no object in play.
+    private const int CorpseCopies = 2;
+    private const float CorpseSeconds = 3f;
+    private readonly GameObject?[] _corpses = new GameObject?[CorpseCopies];
+    private int _nextCorpse, _oldestCorpse;
+
+    private void MakeCorpses()
+    {
+        if (ragdoll1 is null) return;
+        for (int i = 0; i < CorpseCopies; i++)
+        {
+            var copy = Scene.Instantiate(ragdoll1.GameObject, ragdoll1.Position, null, ragdoll1.Rotation);
+            copy.SetActive(false);
+            _corpses[i] = copy;
+        }
+    }
+
+    private void ShowPlainCorpse(Vector3 at)
+    {
+        if (_corpses[_nextCorpse] is not { } copy || copy.IsDestroyed) return;
+        _nextCorpse = (_nextCorpse + 1) % CorpseCopies;
+        copy.SetActive(false); // still showing an earlier death: it starts over here
+        copy.Transform.Position = at;
+        copy.Transform.Rotation = Transform.Rotation;
+        if (copy.GetComponent<Rigidbody2D>() is { } body) { body.Velocity = Vector2.Zero; body.AngularVelocity = 0f; }
+        copy.SetActive(true);
+        Invoke(nameof(HideCorpse), CorpseSeconds);
+    }
+
+    /// <summary>Three seconds after a fall, its corpse goes (back to the copies waiting for the next).</summary>
+    public void HideCorpse()
+    {
+        _corpses[_oldestCorpse]?.SetActive(false);
+        _oldestCorpse = (_oldestCorpse + 1) % CorpseCopies;
     }
 
     /// <summary>Two seconds after a death: the ninja, still high up, is moved over its checkpoint so the camera glides there.</summary>

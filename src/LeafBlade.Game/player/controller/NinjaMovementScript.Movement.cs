@@ -106,6 +106,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
         effectController ??= scene.FindWithTag(EffectController.TagName)?.GetComponent<EffectController>();
         rb = GetComponent<Rigidbody2D>();
         if (rb is null) Runtime.Log.Error($"'{Name}': the ninja has no Rigidbody2D; it cannot move.");
+        MakeCorpses();
 
         // 1. The opening fade.
         MainEventsLog_script?.FadeIn();
