@@ -28,6 +28,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// <summary>Clips at least this long are decoded off the main thread and released after playing.</summary>
     public const float StreamSeconds = 12f;
     private const int IdlePerEffect = 8;
+    private const int VoicesMadeAhead = 2;
     private float _listener = 1f;
     private int _next = 1;
     private bool _paused;
@@ -48,6 +49,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly ClipDecoder _decoder = new(Math.Clamp(Environment.ProcessorCount / 4, 1, 3));
 
     private bool _warmed;
+    private int _preloading; // short clips queued at start-up and not yet made into sound effects
 
     private MonoGameAudioBackend(Log log)
     {
@@ -60,7 +62,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var clip in clips)
             if (clip.HostData is null && clip.Seconds < StreamSeconds && clip.FullPath is { } path)
+            {
                 clip.HostData = _decoder.Enqueue(clip, path);
+                _preloading++;
+            }
     }
 
     /// <summary>True while clips are still being decoded.</summary>
@@ -208,7 +213,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public void Update()
     {
         while (_decoder.TryTakeFinished(out var job)) Finish(job);
-        if (!_warmed && !_decoder.Busy) WarmUp();
+        // Once the short clips are in (music may still be decoding): the first sounds of play come after.
+        if (!_warmed && _preloading == 0 && _idle.Count > 0) WarmUp();
         if (_paused) return;
         foreach (var (id, v) in _voices)
         {
@@ -251,10 +257,12 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             var effect = new SoundEffect(pcm.Data, 0, pcm.Bytes, pcm.SampleRate, pcm.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
             ClipDecoder.Release(job);
             job.Result = effect;
-            // Its first voice is made now, so the first play takes it from the pool.
-            if (clip.Seconds < StreamSeconds) Idle(effect).Push(effect.CreateInstance());
+            // Its first voices are made now, so the first plays (two at once, as quick repeats do) take them from the pool.
+            if (clip.Seconds < StreamSeconds)
+                for (int i = 0; i < VoicesMadeAhead; i++) Idle(effect).Push(effect.CreateInstance());
         }
         if (ReferenceEquals(clip.HostData, job)) clip.HostData = job.Result;
+        if (clip.Seconds < StreamSeconds && _preloading > 0) _preloading--;
     }
 
     private Stack<SoundEffectInstance> Idle(SoundEffect effect)
