@@ -36,9 +36,9 @@ internal sealed class HostBench
     private long _maxFrameBytes;
     private bool _loadInFrame;
     // The first allocating frames of the measured part: when, how much, how much of it in drawing.
-    private readonly (float T, long Bytes, long Draw)[] _allocations = new (float, long, long)[12];
+    private readonly (float T, long Bytes, long Draw, long Game)[] _allocations = new (float, long, long, long)[12];
     private int _allocationCount;
-    private long _drawBytesBefore;
+    private long _drawBytesBefore, _gameBytesBefore;
     private long _loadStart;
     private bool _loadPending;
     private readonly double[] _loadMs = new double[32];
@@ -47,7 +47,7 @@ internal sealed class HostBench
     public HostBench(float seconds, float warmUp = DefaultWarmUp)
     {
         _warmUp = warmUp;
-        _seconds = Math.Max(warmUp + 1f, seconds);
+        _seconds = Math.Max(warmUp + 0.25f, seconds);
     }
 
     public string? Report { get; private set; }
@@ -75,7 +75,6 @@ internal sealed class HostBench
     {
         _previousStart = _frameStart;
         _frameStart = Stopwatch.GetTimestamp();
-        _bytesAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, _frames);
@@ -92,6 +91,9 @@ internal sealed class HostBench
             if (_loads < _loadMs.Length) _loadMs[_loads++] = ToMs(now - _loadStart);
             _loadPending = false;
         }
+        // A frame's bytes run from the end of the last one: what MonoGame does between frames counts too.
+        long frameBytes = allocated - _bytesAtFrameStart;
+        _bytesAtFrameStart = allocated;
         if (_allocAtFirst < 0) _allocAtFirst = allocated; // the first frame (the scene's first drawing) stays out
         else if (_loadInFrame) _loadFrames++;
         else
@@ -100,8 +102,7 @@ internal sealed class HostBench
             if (_recorded < _cpuMs.Length) _cpuMs[_recorded++] = (float)cpu;
             if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; _worstAt = runtime.Time.UnscaledTime; }
             if (interval > _worstInterval) _worstInterval = interval;
-            long bytes = allocated - _bytesAtFrameStart;
-            if (bytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, bytes); }
+            if (frameBytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, frameBytes); }
         }
         _loadInFrame = false;
 
@@ -111,19 +112,20 @@ internal sealed class HostBench
             if (t < _warmUp) return;
             _measuring = true;
             _clock.Start();
-            _allocAtStart = allocated;
             _cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            // After the bench's own reading (the process object), so it is not counted as the game's.
+            _allocAtStart = _bytesAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
             _frames = 0;
             UpdateTicks = DrawTicks = 0;
             PollBytes = FrameBytes = DrawBytes = 0;
-            _drawBytesBefore = 0;
+            _drawBytesBefore = _gameBytesBefore = 0;
             return;
         }
         _frames++;
-        long frameBytes = allocated - _bytesAtFrameStart;
         if (frameBytes > 0 && _allocationCount < _allocations.Length)
-            _allocations[_allocationCount++] = (t, frameBytes, DrawBytes - _drawBytesBefore);
+            _allocations[_allocationCount++] = (t, frameBytes, DrawBytes - _drawBytesBefore, FrameBytes - _gameBytesBefore);
         _drawBytesBefore = DrawBytes;
+        _gameBytesBefore = FrameBytes;
         if (t < _seconds) return;
         Finish(runtime, game, allocated);
     }
@@ -157,8 +159,8 @@ internal sealed class HostBench
                  $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}, {_worstAt:F2} s); " +
                  $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
                  $"sounds decoded {game.SoundsReadySeconds:F3} s after Main began\n" +
-                 (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes, of which drawing): " +
-                     string.Join(", ", _allocations.Take(_allocationCount).Select(a => $"{a.T:F2} s {a.Bytes} B ({a.Draw} B)")) + "\n") +
+                 (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes; of which game frame, drawing): " +
+                     string.Join(", ", _allocations.Take(_allocationCount).Select(a => $"{a.T:F2} s {a.Bytes} B ({a.Game}, {a.Draw})")) + "\n") +
                  string.Create(CultureInfo.InvariantCulture,
                      $"bench-figures: fps={fps:F1} cpu_ms={cpuPerFrame:F3} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
                      $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_interval_ms={_worstInterval:F3} " +

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# The window side of the level-play allocation test: plays scripted stretches of every shipped level
+# in the window (fixed 1/60 s frames, so each run replays exactly; DISPLAY from .ci/run, OpenAL's
+# silent driver) and fails when the main thread allocates anything over the measured part: reading
+# the devices, the game frames, sound and drawing included. Each case measures a state once its
+# code has run before in the same scene (steady play, the pause and settings panels, the finish
+# board, deaths and respawns after a revive, the game-over board). Save points stay out of the
+# measured parts: a death, a finish or a purchase writes the settings file, which allocates; so do
+# a scene's first contacts of a kind and first animator transitions, once per scene.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
+[ -f "$dll" ] || dotnet build src/LeafBlade.Desktop -c Release -v q -nologo
+export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
+
+# name level script from to [coins]
+cases=(
+  "stretch Truc1 tools/window-runs/truc1-stretch.txt 20 40"
+  "pause-panel Truc1 tools/window-runs/truc1-pause.txt 5.5 8.9"
+  "settings-panel Truc1 tools/window-runs/truc1-pause.txt 9.4 10.9"
+  "finish-board Truc1 tools/level-runs/truc1-finish.txt 18.2 18.95"
+  "respawn-and-run Truc2 tools/visit-runs/revives.txt 22.9 29.45 2992"
+  "after-a-death Truc2 tools/visit-runs/revives.txt 29.55 36.2 2992"
+  "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 2992"
+  "movement-board TestMovement tools/traces/player/finish.txt 9.4 11.5"
+  "sandbox TestSandbox - 2 6"
+)
+
+status=0
+for c in "${cases[@]}"; do
+  read -r name level script from to coins <<<"$c"
+  data=$(mktemp -d)
+  [ -n "${coins:-}" ] && printf '{"version":1,"ints":{"Coin":%s}}\n' "$coins" > "$data/settings.json"
+  input=(); [ "$script" != "-" ] && input=(--input "$script")
+  out=$(dotnet "$dll" --bench-scene --fixed-step --level "$level" "${input[@]}" --seed 1 --data-dir "$data" \
+        --bench-from "$from" --after "$to" 2>&1) || { echo "$name: the run failed"; echo "$out" | tail -5; status=1; rm -rf "$data"; continue; }
+  rm -rf "$data"
+  figures=$(grep '^bench-figures:' <<<"$out" || true)
+  bytes=$(sed -n 's/.*bytes_per_frame=\([0-9.]*\).*/\1/p' <<<"$figures")
+  if [ -z "$bytes" ]; then echo "$name: no figures"; echo "$out" | tail -5; status=1
+  elif [ "$bytes" != "0.0" ]; then
+    echo "$name: $level from $from s to $to s allocates $bytes bytes per frame"
+    grep '^bench: allocating frames' <<<"$out" || true
+    status=1
+  else echo "$name: $level from $from s to $to s allocates nothing"
+  fi
+done
+exit $status
