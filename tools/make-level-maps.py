@@ -50,6 +50,12 @@ def truc1(path):
     # The ninja, the checkpoint, the kill zone, the moving platform and the goal.
     m.obj("Ninja", "Ninja", 4.0, 3.0)
     m.obj("Checkpoint", "Checkpoint", 62.0, 3.0)
+    # The guides: the dash before the first pit, where running meets its first gap, and the wall-jump
+    # tip before the wall pair. The dash guide stops the game until it is read.
+    m.obj("GuideTrigger", "GuideDash", 26.0, 3.0, props=[
+        prop("G", "string", "GuideDash"), prop("skill", "string", "Dash"), prop("timeFreeze", "float", 2.0),
+        prop("pauseButton", "string", "PauseButton"), prop("mainBtn", "string", "DashButton")])
+    m.obj("HuongDan", "GuideWallJump", 108.0, 3.0, props=[prop("nameGuild", "string", "GuideWallJump"), prop("tip", "string", "WallJump")])
     # One kill zone under the whole level: a ninja that slides down a pit's wall passes under the
     # ground beside the pit, so zones only under the pits' mouths let it fall for ever.
     m.obj("KillZone", "KillZone", -2.0, -3.0, w + 4.0, 1.0)

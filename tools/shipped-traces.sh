@@ -77,8 +77,8 @@ run() { # group name level seconds script [coins | a settings file (*.json) the 
   else dotnet "$dll" --headless "${opts[@]}" >/dev/null 2>"$out/$group/$name.stderr" || true; fi
 }
 
-run level-runs truc1-finish Truc1 20 tools/level-runs/truc1-finish.txt
-run level-runs truc1-touch Truc1 12 tools/level-runs/truc1-touch.txt
+run level-runs truc1-finish Truc1 22.08 tools/level-runs/truc1-finish.txt
+run level-runs truc1-touch Truc1 14.12 tools/level-runs/truc1-touch.txt
 
 run visit-runs skills Truc2 13.5 tools/visit-runs/skills.txt 500
 run visit-runs dash-wall Truc2 7 tools/visit-runs/dash-wall.txt

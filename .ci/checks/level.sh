@@ -12,7 +12,7 @@ trap 'rm -rf "$out"' EXIT
 run=tools/level-runs/truc1-finish.txt
 
 echo "headless run of Truc1"
-dotnet "$dll" --headless --level Truc1 --seconds 20 --input "$run" --trace "$out/trace.jsonl" --data-dir "$out/headless"
+dotnet "$dll" --headless --level Truc1 --seconds 22.08 --input "$run" --trace "$out/trace.jsonl" --data-dir "$out/headless"
 python3 - "$out/trace.jsonl" <<'PY'
 import json, sys
 lines = [json.loads(l) for l in open(sys.argv[1])]
@@ -25,7 +25,7 @@ print(f"trace: {len(lines) - 2} steps, finish and board present, Truc2 unlocked"
 PY
 
 echo "Truc1 in the window at the finish board"
-dotnet "$dll" --level Truc1 --input "$run" --screenshot "$out/board.png" --after 18.5 --data-dir "$out/window"
+dotnet "$dll" --level Truc1 --input "$run" --screenshot "$out/board.png" --after 20.6 --data-dir "$out/window"
 python3 - "$out/board.png" "$out/window/settings.json" <<'PY'
 import json, os, sys
 png, store = sys.argv[1], sys.argv[2]
