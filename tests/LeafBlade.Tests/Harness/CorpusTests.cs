@@ -43,7 +43,10 @@ public class CorpusTests
         // Past the script's last line by half a minute: long enough to fall, die and come back, far short of the stuck limit.
         double last = File.ReadLines(path).Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0)
             .Max(l => double.Parse(l.Split(' ')[0].TrimStart('@'), CultureInfo.InvariantCulture));
-        var r = SoakRuns.Play(level, path, last + 30, seed: 1, sampleMemory: false);
+        // Truc1's scripts were caught before it placed its guides and are about what they caught (random
+        // input, a pause), not the guides: they play with the guides read, as their input was made.
+        var r = SoakRuns.Play(level, path, last + 30, seed: 1, sampleMemory: false,
+            stored: level == "Truc1" ? LeafBlade.Tests.Level.Truc1GuidesRead.Keys : null);
         Assert.True(r.Failure is null, $"{name}: {r.FailureKind}: {r.Failure}");
         Assert.True(r.GameSeconds > last * 0.5, $"{name}: only {r.GameSeconds:0} s of game time in {last + 30:0} s"); // not held for good
     }

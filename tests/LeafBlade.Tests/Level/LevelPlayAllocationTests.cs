@@ -10,11 +10,12 @@ public class LevelPlayAllocationTests
 {
     /// <summary>
     /// Truc1 as the game builds it, the ninja running to and fro on the first stretch (short of the
-    /// first pit), jumping and double-jumping, throwing every second and dashing every other second.
+    /// first pit), jumping and double-jumping, throwing every second and dashing every other second;
+    /// its guides already read, so the dash guide's freeze does not hold the run.
     /// </summary>
     private sealed class Play
     {
-        public readonly GameRuntime Runtime = TestGame.Boot();
+        public readonly GameRuntime Runtime = TestGame.Boot(store: Truc1GuidesRead.Store());
         public readonly NinjaMovementScript Ninja;
         private bool _right = true;
         private int _frame;

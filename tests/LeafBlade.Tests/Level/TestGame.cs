@@ -29,3 +29,29 @@ internal static class TestGame
         return r;
     }
 }
+
+/// <summary>
+/// Truc1's guides as a player who has met them leaves them (the dash guide read: 1; the wall-jump tip
+/// shown: 2), for tests about running, falls or allocation that must not stop at the dash guide's freeze.
+/// </summary>
+internal static class Truc1GuidesRead
+{
+    public static readonly IReadOnlyList<(string Key, int Value)> Keys =
+    [
+        (LeafBlade.Game.Progress.SettingsKeys.Guide("GuideDash", passive: false).Name, 1),
+        (LeafBlade.Game.Progress.SettingsKeys.Guide("GuideWallJump", passive: true).Name, 2),
+    ];
+
+    /// <summary>An in-memory store holding them.</summary>
+    public static SettingsStore Store()
+    {
+        var store = SettingsStore.InMemory();
+        foreach (var (key, value) in Keys) store.SetInt(key, value);
+        return store;
+    }
+
+    /// <summary>A data folder's settings file holding them, for the headless runner's --data-dir.</summary>
+    public static void WriteTo(string dataDir)
+        => File.WriteAllText(Path.Combine(dataDir, StorePaths.FileName),
+            "{\"version\":1,\"ints\":{" + string.Join(',', Keys.Select(k => $"\"{k.Key}\":{k.Value}")) + "}}");
+}

@@ -11,14 +11,18 @@ public class Truc1RunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    // Run right after the fade and jump the three pits; tap the board's menu button once it shows.
+    // Run right after the fade and jump the three pits; tap the board's menu button once it shows. From a
+    // fresh store the guides show: continue the dash guide once its button works (2 s of real time
+    // after it stops the game), close the wall-jump tip.
     private const string Script = """
         1.3 press right
+        @4.7 click GuideContinueButton
         3.1 press jump
         5.7 press jump
         6.05 press jump
         7.6 press jump
         9.45 press jump
+        13.0 click GuideCloseButton
         19.0 click BackButton
         """;
 
@@ -29,7 +33,7 @@ public class Truc1RunTests : IDisposable
         var trace = Path.Combine(_dir, "trace.jsonl");
         File.WriteAllText(input, Script);
         var err = new StringWriter();
-        int code = HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "20", "--input", input, "--trace", trace, "--data-dir", _dir],
+        int code = HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "22.08", "--input", input, "--trace", trace, "--data-dir", _dir],
             new StringWriter(), err);
         Assert.True(code == 0, err.ToString());
 
@@ -40,6 +44,10 @@ public class Truc1RunTests : IDisposable
         double At(string e) => events.First(x => x.e == e).t;
 
         Assert.InRange(At("fade:end"), 1.0, 1.5);
+        // The dash guide stopped the game before the first pit and its continue let it run on.
+        Assert.True(At("guide:show:GuideDash") < At("guide:closed:GuideDash"));
+        Assert.True(At("guide:closed:GuideDash") < At("checkpoint"));
+        Assert.True(At("hint:show:GuideWallJump") < At("hint:closed"));
         Assert.True(At("checkpoint") < At("finish:0"));
         Assert.DoesNotContain(events, x => x.e.StartsWith("died:"));
         double finish = At("finish:0");
@@ -51,6 +59,7 @@ public class Truc1RunTests : IDisposable
         Assert.Equal(1, store.GetProperty("Truc2").GetInt32());
         // The scroll beat the stored best (none), so the finish saved twice: the scroll, then the balances.
         Assert.Equal(1, store.GetProperty("Truc1Scroll").GetInt32());
+        Assert.Equal(1, store.GetProperty("GuideDash").GetInt32()); // read
         Assert.Equal(2, events.Count(x => x.e == "save" && Math.Abs(x.t - finish) < 0.01));
         Assert.True(store.GetProperty("Coin").GetInt32() > 0);
         Assert.Equal("Select", lines[^1].GetProperty("scene").GetString());
@@ -71,8 +80,10 @@ public class Truc1FallTests : IDisposable
         // past the ground's underside: the kill zone must still take it.
         var input = Path.Combine(_dir, "run.txt");
         var trace = Path.Combine(_dir, "trace.jsonl");
+        // The guides already read: the dash guide, short of the pit, would stop the run.
         File.WriteAllText(input, "1.3 press right\n");
-        Assert.Equal(0, HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "10", "--input", input, "--trace", trace], TextWriter.Null, TextWriter.Null));
+        Truc1GuidesRead.WriteTo(_dir);
+        Assert.Equal(0, HeadlessRunner.Main(["--headless", "--level", "Truc1", "--seconds", "10", "--input", input, "--trace", trace, "--data-dir", _dir], TextWriter.Null, TextWriter.Null));
         var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(l => l.GetProperty("type").GetString() == "step")
             .SelectMany(l => l.GetProperty("events").EnumerateArray().Select(e => (t: l.GetProperty("t").GetDouble(), e: e.GetString()!)))

@@ -18,13 +18,14 @@ internal static class SoakRuns
         public IReadOnlyList<long> MemorySamples = [];
     }
 
-    /// <summary>One run of <paramref name="scriptPath"/> on <paramref name="level"/> for <paramref name="seconds"/> of real time (<paramref name="maps"/>: levels played from other files).</summary>
-    public static RunResult Play(string level, string scriptPath, double seconds, int seed, bool sampleMemory, IReadOnlyDictionary<string, string>? maps = null)
+    /// <summary>One run of <paramref name="scriptPath"/> on <paramref name="level"/> for <paramref name="seconds"/> of real time (<paramref name="maps"/>: levels played from other files; <paramref name="stored"/>: more keys in the store it starts from).</summary>
+    public static RunResult Play(string level, string scriptPath, double seconds, int seed, bool sampleMemory, IReadOnlyDictionary<string, string>? maps = null,
+        IReadOnlyList<(string Key, int Value)>? stored = null)
     {
         var watch = new SoakWatch(sampleMemory);
         var data = Path.Combine(Path.GetTempPath(), "leafblade-soak-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, Engine.Storage.StorePaths.FileName), AllLevelsOpen());
+        File.WriteAllText(Path.Combine(data, Engine.Storage.StorePaths.FileName), AllLevelsOpen(stored ?? []));
         RunnerCall.Result r;
         try
         {
@@ -50,11 +51,12 @@ internal static class SoakRuns
         };
     }
 
-    /// <summary>A settings file with every shipped level open, so the level list leads into any of them (saves go on during the run).</summary>
-    private static string AllLevelsOpen()
+    /// <summary>A settings file with every shipped level open, so the level list leads into any of them (saves go on during the run), and <paramref name="stored"/>.</summary>
+    private static string AllLevelsOpen(IReadOnlyList<(string Key, int Value)> stored)
     {
         var maps = Game.Runner.LevelMaps.Find(Game.Level.MainEventsLog.SelectScene, out _, out _)?.Keys.ToList() ?? [];
-        var keys = maps.Where(Game.Progress.LevelNames.IsLevel).Select(m => $"\"{Game.Progress.SettingsKeys.LevelUnlocked(m).Name}\":1");
+        var keys = maps.Where(Game.Progress.LevelNames.IsLevel).Select(m => $"\"{Game.Progress.SettingsKeys.LevelUnlocked(m).Name}\":1")
+            .Concat(stored.Select(k => $"\"{k.Key}\":{k.Value.ToString(CultureInfo.InvariantCulture)}"));
         return $"{{\"version\":1,\"ints\":{{{string.Join(',', keys)}}}}}";
     }
 
