@@ -13,7 +13,7 @@ namespace LeafBlade.Desktop;
 internal static class BenchScene
 {
     public static int Sprites = int.TryParse(Environment.GetEnvironmentVariable("LB_BENCH_SPRITES"), out var n) ? n : 2000;
-    public const int Particles = 500;
+    public static int Particles = int.TryParse(Environment.GetEnvironmentVariable("LB_BENCH_PARTICLES"), out var p) ? p : 500;
 
     public static void Build(Scene scene)
     {
@@ -38,7 +38,7 @@ internal static class BenchScene
             go.Transform.Position = new Vector3(-6f + k * 4f, 0f, -3f);
             var ps = go.AddComponent<ParticleSystem>();
             ps.Sprite = catalog.GetSprite("effects/coin_glitter");
-            ps.MaxParticles = 200;
+            ps.MaxParticles = Math.Max(200, Particles / 2); // a quarter of the count lives at once per emitter, with room to spare
             ps.EmissionRate = Particles / 4f;
             ps.StartLifetime = 1f;
             ps.StartSpeed = new MinMax(1f, 3f);

@@ -97,7 +97,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
         // The scene's images are decoded in parallel before its first drawing, not one by one inside it.
         _runtime.Scenes.Loaded += scene => _textures.Preload(SceneImages.Of(scene, _paths.Content));
-        _runtime.Scenes.Loaded += _ => _world.PrepareShapes(LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
+        _runtime.Scenes.Loaded += scene => _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
         if (Bench is { } bench) { _runtime.Scenes.Loaded += _ => bench.SceneLoaded(); bench.FirstSceneRequested(); }
         try { _runtime.Scenes.LoadNow(_startScene); }
         catch (Exception e) when (e is not OutOfMemoryException)

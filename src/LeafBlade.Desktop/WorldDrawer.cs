@@ -26,6 +26,7 @@ internal sealed class WorldDrawer
     private readonly CatalogSprites _sprites;
     private readonly Texture2D _dot;
     private readonly TileDrawer _tiles;
+    private readonly ParticleBatch _particles;
     private const float ViewMargin = 0.25f;
     private Camera2D _cam = null!;
     private RenderRegistry? _registry;
@@ -46,6 +47,7 @@ internal sealed class WorldDrawer
         _sprites = sprites;
         _dot = SoftDot(device, 32);
         _tiles = new TileDrawer(batch, textures, contentFolder);
+        _particles = new ParticleBatch(device);
     }
 
     /// <summary>Leave out the parallax backgrounds (a benchmark's comparison).</summary>
@@ -208,9 +210,15 @@ internal sealed class WorldDrawer
         return shape;
     }
 
-    /// <summary>Works out the shapes of a scene's large sprites ahead, so no frame of play does it.</summary>
-    public void PrepareShapes(IEnumerable<SpriteSheet> sheets)
+    /// <summary>
+    /// Works out the shapes of a scene's large sprites and makes room for its largest particle
+    /// system ahead, so no frame of play does it.
+    /// </summary>
+    public void PrepareScene(Scene scene, IEnumerable<SpriteSheet> sheets)
     {
+        var systems = new List<ParticleSystem>();
+        scene.FindObjectsOfType(systems, includeInactive: true);
+        foreach (var ps in systems) _particles.Reserve(ps.MaxParticles);
         foreach (var sheet in sheets)
             foreach (var sprite in sheet.Frames.Values)
                 if (sprite.Rect.W * sprite.Rect.H >= SpriteShape.MinTexels) ShapeOf(sprite);
@@ -317,10 +325,10 @@ internal sealed class WorldDrawer
         // neighbours mostly share one, so the texture and source are looked up again only on a change.
         Sprite? current = null;
         bool looked = false;
-        Texture2D tex = _dot;
+        Texture2D? tex = null;
         XRect src = _dot.Bounds;
-        XVec origin = default;
-        float perPixel = 0f;
+        float half = 0f, perPixel = 0f, u0 = 0f, v0 = 0f, u1 = 0f, v1 = 0f;
+        _batch.End();
         for (int i = 0; i < n; i++)
         {
             float size = sizes[i] * _ppu;
@@ -334,14 +342,26 @@ internal sealed class WorldDrawer
             {
                 looked = true;
                 current = sprite;
-                if (sprite is null) { tex = _dot; src = _dot.Bounds; }
-                else { tex = _sprites.TextureOf(sprite.Sheet); src = _sprites.SourceOf(sprite, tex); }
-                origin = new XVec(src.Width / 2f, src.Height / 2f);
+                var t = sprite is null ? _dot : _sprites.TextureOf(sprite.Sheet);
+                src = sprite is null ? _dot.Bounds : _sprites.SourceOf(sprite, t);
+                if (!ReferenceEquals(t, tex))
+                {
+                    if (tex is not null) _particles.End();
+                    tex = t;
+                    _particles.Begin(t);
+                }
+                half = 0.5f;
                 perPixel = 1f / MathF.Max(src.Width, src.Height);
+                float tw = 1f / t.Width, th = 1f / t.Height;
+                u0 = src.X * tw; v0 = src.Y * th; u1 = (src.X + src.Width) * tw; v1 = (src.Y + src.Height) * th;
             }
+            // What the sprite batch did with origin at the source's centre and one scale for both axes.
             float s = size * perPixel;
-            _batch.Draw(tex, p, src, c, -rotations[i] * (MathF.PI / 180f), origin, s, SpriteEffects.None, 0f);
+            _particles.Add(p.X, p.Y, src.Width * half * s, src.Height * half * s, src.Width * s, src.Height * s,
+                -rotations[i] * (MathF.PI / 180f), c, u0, v0, u1, v1);
         }
+        if (tex is not null) _particles.End();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
     }
 
     private void DrawText(WorldText t)
