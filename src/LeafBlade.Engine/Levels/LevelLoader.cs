@@ -263,7 +263,7 @@ public sealed class LevelLoader
                 bool set = pl.Bindings.Any(b => b.Field == f && b.ComponentIndex == i);
                 if (set) continue; // an empty value was reported by the binder
                 var v = f.GetValue(comps[i]);
-                bool empty = v is null || v is System.Collections.ICollection { Count: 0 };
+                bool empty = v is null || v is System.Collections.ICollection { Count: 0 } || v is string text && text.Trim().Length == 0;
                 if (empty) faults.Add($"{pl.Where}: missing required reference: property '{f.Name}' ({f.DeclaringType!.Name}.{f.Name}, {MapFields.TypeName(f.FieldType)}) must be set");
             }
     }

@@ -166,7 +166,7 @@ internal static class PropertyBinder
         {
             if (MapFields.MapTypeOf(t) is null) { faults.Add($"{label}: {Describe(f)} cannot be set from a map (its type is {MapFields.TypeName(t)})"); return; }
             if (!Scalar(t, b.Parts[0], refs, templates, out value, out var expected)) { faults.Add($"{label}: expected {expected} for {Describe(f)}, got {b.Parts[0].Describe()}"); return; }
-            if (value is null && MapFields.IsRequired(f)) { faults.Add($"{label}: {Describe(f)} is required and may not be empty"); return; }
+            if ((value is null || value is string { Length: 0 } || value is string str && str.Trim().Length == 0) && MapFields.IsRequired(f)) { faults.Add($"{label}: {Describe(f)} is required and may not be empty"); return; }
         }
         if (target is null) return;
         var comp = target.Components[b.ComponentIndex];

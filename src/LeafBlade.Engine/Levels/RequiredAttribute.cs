@@ -1,6 +1,6 @@
 namespace LeafBlade.Engine.Levels;
 
-/// <summary>A reference field a map must fill (or the template already fills): loading fails while it is empty.</summary>
+/// <summary>A reference or text field a map must fill (or the template already fills): loading fails while it is empty (a blank text is empty).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class RequiredAttribute : Attribute { }
 

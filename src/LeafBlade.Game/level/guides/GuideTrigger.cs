@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
 using LeafBlade.Game.Progress;
@@ -13,7 +14,8 @@ namespace LeafBlade.Game.Level;
 /// </summary>
 public sealed class GuideTrigger : Component, IContactHandler
 {
-    public string G = "";
+    /// <summary>The stored key of this guide; a guide without one could never remember it was read.</summary>
+    [Required] public string G = "";
     /// <summary>Which skill the built panel teaches, when the map gives no <see cref="ShowObj"/> of its own.</summary>
     public GuideSkill skill = GuideSkill.Dash;
     public List<GameObject?> ShowObj = new();

@@ -1,4 +1,5 @@
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Player;
 using LeafBlade.Game.Progress;
@@ -13,7 +14,8 @@ public sealed class HuongDan : Component, IContactHandler
 {
     public MainEventsLog? mainEvenLogScript;
     public GameObject? guid;
-    public string nameGuild = "";
+    /// <summary>The stored key of this guide; a guide without one could never remember it was shown.</summary>
+    [Required] public string nameGuild = "";
     /// <summary>Which tip the built panel shows, when the map gives no <see cref="guid"/> of its own.</summary>
     public GuideTip tip = GuideTip.WallJump;
     public int isActive;
