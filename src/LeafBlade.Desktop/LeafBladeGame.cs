@@ -271,7 +271,13 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.ScissorRectangle = vp.Bounds;
         if (!ReferenceEquals(scene, _warmedScene) || scale != _warmedScale)
         {
-            // A scene's first drawing (or a new window size): every glyph it can show, rasterised now.
+            // A scene's first drawing (or a new window size): every glyph it can show, rasterised now,
+            // and the images of what its first frame built hidden (guide panels...) decoded now.
+            if (!ReferenceEquals(scene, _warmedScene))
+            {
+                _textures.Preload(SceneImages.Of(scene, _paths.Content));
+                _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
+            }
             FontWarmup.Warm(scene, _fonts, _batch, scale, (cam?.PixelsPerUnit ?? 64f) * scale);
             _warmedScene = scene;
             _warmedScale = scale;
