@@ -71,7 +71,7 @@ for f in sorted(glob.glob(os.path.join(out, "*.txt"))):
     for line in open(f):
         if line.startswith("bench-figures:"):
             runs.setdefault(level, []).append(dict(kv.split("=") for kv in line.split()[1:]))
-cols = ["fps", "cpu_ms", "draw_ms", "game_ms", "frame_p99_ms", "worst_frame_ms", "worst_interval_ms", "bytes_per_frame", "play_bytes", "first_frame_s"]
+cols = ["fps", "cpu_ms", "draw_ms", "game_ms", "frame_p99_ms", "worst_frame_ms", "worst_measured_ms", "worst_interval_ms", "bytes_per_frame", "play_bytes", "first_frame_s"]
 print(f"{len(next(iter(runs.values()), []))} runs per level in {out}; min/median/max")
 print("| level | " + " | ".join(cols) + " |")
 print("|---" * (len(cols) + 1) + "|")

@@ -30,7 +30,7 @@ internal sealed class HostBench
     private readonly float[] _cpuMs = new float[1 << 18];
     private int _recorded;
     private long _frameStart, _previousStart, _allocAtFirst = -1, _bytesAtFrameStart;
-    private double _worstCpu, _worstInterval;
+    private double _worstCpu, _worstInterval, _worstMeasured;
     private int _allocatingFrames, _loadFrames, _worstAtFrame;
     private float _worstAt;
     private long _maxFrameBytes;
@@ -101,6 +101,7 @@ internal sealed class HostBench
             double cpu = ToMs(now - _frameStart), interval = ToMs(_frameStart - _previousStart);
             if (_recorded < _cpuMs.Length) _cpuMs[_recorded++] = (float)cpu;
             if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; _worstAt = runtime.Time.UnscaledTime; }
+            if (_measuring && cpu > _worstMeasured) _worstMeasured = cpu;
             if (interval > _worstInterval) _worstInterval = interval;
             if (frameBytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, frameBytes); }
         }
@@ -156,14 +157,14 @@ internal sealed class HostBench
                  $"{perFrame:F1} bytes allocated per frame ({bytes} over the run); " +
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B\n" +
-                 $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}, {_worstAt:F2} s); " +
+                 $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}, {_worstAt:F2} s), worst of the measured part {_worstMeasured:F2} ms; " +
                  $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
                  $"sounds decoded {game.SoundsReadySeconds:F3} s after Main began\n" +
                  (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes; of which game frame, drawing): " +
                      string.Join(", ", _allocations.Take(_allocationCount).Select(a => $"{a.T:F2} s {a.Bytes} B ({a.Game}, {a.Draw})")) + "\n") +
                  string.Create(CultureInfo.InvariantCulture,
                      $"bench-figures: fps={fps:F1} cpu_ms={cpuPerFrame:F3} game_ms={Ms(UpdateTicks):F3} draw_ms={Ms(DrawTicks):F3} bytes_per_frame={perFrame:F1} " +
-                     $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_interval_ms={_worstInterval:F3} " +
+                     $"frame_p50_ms={p50:F3} frame_p99_ms={p99:F3} worst_frame_ms={_worstCpu:F3} worst_measured_ms={_worstMeasured:F3} worst_interval_ms={_worstInterval:F3} " +
                      $"play_bytes={playBytes} allocating_frames={_allocatingFrames} first_frame_s={game.FirstFrameSeconds:F3} sounds_ready_s={game.SoundsReadySeconds:F3} frames={_recorded} " +
                      $"startup_s={game.FirstFrameSinceProcessStart:F3} first_load_ms={(_loads > 0 ? _loadMs[0] : double.NaN):F1} " +
                      $"loads_ms={string.Join(',', _loadMs.AsSpan(0, _loads).ToArray().Select(v => v.ToString("F1", CultureInfo.InvariantCulture)))}");
