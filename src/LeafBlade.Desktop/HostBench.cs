@@ -32,7 +32,7 @@ internal sealed class HostBench
     private long _frameStart, _previousStart, _allocAtFirst = -1, _bytesAtFrameStart;
     private double _worstCpu, _worstInterval, _worstMeasured;
     private int _allocatingFrames, _loadFrames, _worstAtFrame;
-    private float _worstAt;
+    private float _worstAt, _worstIntervalAt;
     private long _maxFrameBytes;
     private bool _loadInFrame;
     // The first allocating frames of the measured part: when, how much, how much of it in drawing.
@@ -102,7 +102,7 @@ internal sealed class HostBench
             if (_recorded < _cpuMs.Length) _cpuMs[_recorded++] = (float)cpu;
             if (cpu > _worstCpu) { _worstCpu = cpu; _worstAtFrame = _recorded; _worstAt = runtime.Time.UnscaledTime; }
             if (_measuring && cpu > _worstMeasured) _worstMeasured = cpu;
-            if (interval > _worstInterval) _worstInterval = interval;
+            if (interval > _worstInterval) { _worstInterval = interval; _worstIntervalAt = runtime.Time.UnscaledTime; }
             if (frameBytes > 0) { _allocatingFrames++; _maxFrameBytes = Math.Max(_maxFrameBytes, frameBytes); }
         }
         _loadInFrame = false;
@@ -158,7 +158,7 @@ internal sealed class HostBench
                  $"first frame drawn {game.FirstFrameSeconds:F3} s after Main began ({game.FirstFrameSinceProcessStart:F3} s after the process started); per frame: game {Ms(UpdateTicks):F2} ms, drawing calls {Ms(DrawTicks):F2} ms; " +
                  $"allocated: devices {PollBytes} B, game frames {FrameBytes} B, drawing {DrawBytes} B\n" +
                  $"bench: every frame after the first ({_recorded} frames, {_loadFrames} scene loads left out): main thread p50 {p50:F2} ms, p99 {p99:F2} ms, worst {_worstCpu:F2} ms (frame {_worstAtFrame}, {_worstAt:F2} s), worst of the measured part {_worstMeasured:F2} ms; " +
-                 $"longest between frames {_worstInterval:F2} ms; {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
+                 $"longest between frames {_worstInterval:F2} ms ({_worstIntervalAt:F2} s); {playBytes} bytes allocated in {_allocatingFrames} frames (most in one frame {_maxFrameBytes} B); " +
                  $"sounds decoded {game.SoundsReadySeconds:F3} s after Main began\n" +
                  (_allocationCount == 0 ? "" : "bench: allocating frames of the measured part (game time, bytes; of which game frame, drawing): " +
                      string.Join(", ", _allocations.Take(_allocationCount).Select(a => $"{a.T:F2} s {a.Bytes} B ({a.Game}, {a.Draw})")) + "\n") +
