@@ -122,9 +122,10 @@ internal sealed class WorldDrawer
                 int start = c;
                 while (c + 1 < cols && !_coverage.IsCovered(c + 1, r)) c++;
                 // Uncovered runs stacked with the same ends become one rectangle.
-                int end = c + 1, bottom = r + 1;
-                while (bottom < rows && SameRun(start, end, bottom)) bottom++;
+                int end = c + 1;
                 if (r > 0 && SameRun(start, end, r - 1)) continue; // drawn with the run above
+                int bottom = r + 1;
+                while (bottom < rows && SameRun(start, end, bottom)) bottom++;
                 const int cell = Coverage.Cell;
                 int x0 = start * cell, y0 = r * cell;
                 _batch.Draw(white, new XRect(x0, y0, Math.Min(vp.Width, end * cell) - x0, Math.Min(vp.Height, bottom * cell) - y0), color);
