@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays every shipped run script (tools/level-runs, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs) with the
+# Plays every shipped run script (tools/level-runs with every level's route, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
 #   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
@@ -79,6 +79,8 @@ run() { # group name level seconds script [coins | a settings file (*.json) the 
 
 run level-runs truc1-finish Truc1 22.08 tools/level-runs/truc1-finish.txt
 run level-runs truc1-touch Truc1 14.12 tools/level-runs/truc1-touch.txt
+# Every level's route, tools/level-runs/<Level>.txt, for the length on its "# seconds:" line.
+while read -r level secs script; do run level-runs "$level" "$level" "$secs" "$script"; done < <(python3 tools/level-routes.py --list)
 
 run visit-runs skills Truc2 13.5 tools/visit-runs/skills.txt 500
 run visit-runs dash-wall Truc2 7 tools/visit-runs/dash-wall.txt

@@ -1,0 +1,7 @@
+#!/usr/bin/env bash
+# Every level's route (tools/level-runs/<Level>.txt) played headless on its level: each must finish
+# the level with its three scrolls and no death. A physics or tuning change that breaks a route fails
+# here, naming the level and what failed (no finish, scrolls n/3, a death at t).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+python3 tools/level-routes.py --check
