@@ -8,6 +8,8 @@ public sealed class HostOptions
     public string? Level { get; set; }
     public string? DataDir { get; set; }
     public string? ScreenshotFile { get; set; }
+    /// <summary>A picture of the whole level, small, saved to this file (<c>--overview</c>); implies off-screen.</summary>
+    public string? OverviewFile { get; set; }
     /// <summary>An input script played into the level (the headless runner's format; see README).</summary>
     public string? InputFile { get; set; }
     public float? After { get; set; }
@@ -38,6 +40,8 @@ public sealed class HostOptions
                                 or --screenshot, so they replay; otherwise a fresh seed)
           --screenshot FILE     save one PNG of the view to FILE after --after seconds, then exit (fixed 1/60 s frames;
                                 the seconds are real time, which runs on while the game is paused)
+          --overview FILE       save a picture of the whole level (16 px a tile, its objects drawn and its zones
+                                outlined) to FILE after --after seconds (default 0.5), then exit; off-screen
           --input FILE          play an input script into the level (format: README, "headless runner")
           --clock S             start the wall clock at S Unix seconds, read in UTC, running on with the game's real
                                 time (default: the system's clock); with --screenshot the dates replay too
@@ -79,6 +83,7 @@ public sealed class HostOptions
                 case "--level": o.Level = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
+                case "--overview": o.OverviewFile = Value(); o.Offscreen = true; break;
                 case "--input": o.InputFile = Value(); break;
                 case "--after":
                 {
@@ -131,8 +136,12 @@ public sealed class HostOptions
                     throw new UsageException(a.StartsWith('-') ? $"Unknown option '{a}'." : $"Unexpected argument '{a}' (options start with --).");
             }
         }
-        if (o.After is not null && o.ScreenshotFile is null && !o.BenchScene)
-            throw new UsageException("--after goes with --screenshot or --bench-scene.");
+        if (o.After is not null && o.ScreenshotFile is null && o.OverviewFile is null && !o.BenchScene)
+            throw new UsageException("--after goes with --screenshot, --overview or --bench-scene.");
+        if (o.OverviewFile is not null && (o.ScreenshotFile is not null || o.BenchScene))
+            throw new UsageException("--overview goes alone, without --screenshot or --bench-scene.");
+        if (o.OverviewFile is not null && o.Level is null)
+            throw new UsageException("--overview needs --level NAME, the level to draw.");
         if (o.BenchWarmUp is not null && !o.BenchScene)
             throw new UsageException("--bench-from goes with --bench-scene.");
         if (o.InputFile is not null)
@@ -145,8 +154,8 @@ public sealed class HostOptions
     /// The seed of the run: <c>--seed</c>, else the runner's fixed seed for a scripted or screenshot run
     /// (so the same command replays the same game), else null: a fresh seed for play.
     /// </summary>
-    public int? RunSeed => Seed ?? (InputFile is not null || ScreenshotFile is not null ? LeafBlade.Game.Runner.HeadlessOptions.DefaultSeed : null);
+    public int? RunSeed => Seed ?? (InputFile is not null || ScreenshotFile is not null || OverviewFile is not null ? LeafBlade.Game.Runner.HeadlessOptions.DefaultSeed : null);
 
     /// <summary>Seconds of real (unscaled) time before the screenshot or the end of the benchmark.</summary>
-    public float RunSeconds => After ?? (BenchScene ? 10f : 2f);
+    public float RunSeconds => After ?? (BenchScene ? 10f : OverviewFile is not null ? 0.5f : 2f);
 }

@@ -68,7 +68,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Leaf Blade";
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
-        _fixedFrames = options.ScreenshotFile is not null || options.FixedStep;
+        _fixedFrames = options.ScreenshotFile is not null || options.OverviewFile is not null || options.FixedStep;
         if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
         // The game's input state (set up by the boot): the window fills it from the devices each frame.
         _input = runtime.Services.Require<InputState>();
@@ -246,6 +246,11 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             _screenshotNow = false;
             SaveScreenshot(Screenshot.NewFileName(_paths.Data));
         }
+        if (_options.OverviewFile is { } overview && _runtime.Time.UnscaledTime >= _options.RunSeconds - 1e-4f)
+        {
+            SaveOverview(overview);
+            Exit();
+        }
         if (_options.ScreenshotFile is { } file && _runtime.Time.UnscaledTime >= _options.RunSeconds - 1e-4f)
         {
             ExitCode = SaveScreenshot(file) ? 0 : 1;
@@ -300,6 +305,24 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var ui = scene.GetSystem<UISystem>();
         if (ui is not null) _ui.Draw(ui.DrawList, scale);
         _saveNotice.Draw(_runtime, _batch, _fonts, _textures.White, vp, scale);
+    }
+
+    private void SaveOverview(string path)
+    {
+        var scene = _runtime.ActiveScene;
+        if (Camera2D.Main(scene) is not { } cam) { Failure = $"scene '{scene.Name}' has no camera to draw an overview with"; ExitCode = 1; return; }
+        _world.SkipBackgrounds = true;
+        // A pale sky in place of the parallax strips, so the tiles and objects stand out.
+        var background = new XColor(168, 196, 206);
+        bool saved = OverviewPicture.Save(GraphicsDevice, scene, cam, scale =>
+        {
+            var vp = GraphicsDevice.Viewport;
+            _world.Prepare(scene, cam, scale, vp.Width, vp.Height);
+            _world.DrawBackground(_textures.White, background);
+            _world.Draw();
+        }, path, out var problem);
+        if (saved) _runtime.Log.Info($"Overview saved: {path}");
+        else { Failure = problem; ExitCode = 1; }
     }
 
     private bool SaveScreenshot(string path)

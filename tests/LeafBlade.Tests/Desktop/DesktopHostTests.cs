@@ -50,10 +50,28 @@ public class DesktopHostTests
     [InlineData("--screenshot a.png --after -1", "0 or more")]
     [InlineData("--after 3", "goes with --screenshot")]
     [InlineData("--size 10x10", "WIDTHxHEIGHT")]
+    [InlineData("--overview a.png", "needs --level")]
+    [InlineData("--level Truc1 --overview a.png --screenshot b.png", "goes alone")]
     public void Bad_command_lines_say_what_is_wrong(string line, string fragment)
     {
         var e = Assert.Throws<HostOptions.UsageException>(() => HostOptions.Parse(line.Split(' ')));
         Assert.Contains(fragment, e.Message);
+    }
+
+    [Fact]
+    public void An_overview_runs_off_screen_on_fixed_frames_and_its_picture_decodes_to_its_pixels()
+    {
+        var o = HostOptions.Parse(["--level", "Truc1", "--overview", "a.png"]);
+        Assert.True(o.Offscreen);
+        Assert.Equal((0.5f, 1), (o.RunSeconds, o.RunSeed));
+        // An odd size and every channel apart: rows and channels in their places.
+        const int w = 7, h = 3;
+        var pixels = new Microsoft.Xna.Framework.Color[w * h];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Microsoft.Xna.Framework.Color(i * 11, 255 - i * 7, (i * 37) % 256);
+        var png = StbImageSharp.ImageResult.FromMemory(OverviewPicture.Png(pixels, w, h), StbImageSharp.ColorComponents.RedGreenBlue);
+        Assert.Equal((w, h), (png.Width, png.Height));
+        for (int i = 0; i < pixels.Length; i++)
+            Assert.Equal((pixels[i].R, pixels[i].G, pixels[i].B), (png.Data[i * 3], png.Data[i * 3 + 1], png.Data[i * 3 + 2]));
     }
 
     [Fact]
