@@ -25,6 +25,7 @@ public static class PlatformTemplates
         t.Body(RigidbodyType2D.Kinematic);
         t.Box(Slab);
         t.AddComponent<MovingPlatform>().speed = 2f;
+        t.Child("Look").Sprite("props_truc/platform_move", 3);
         return t;
     }
 
