@@ -17,7 +17,7 @@
 --dll, --content  measure another build (an older one, for a before column) and its content folder
 With none of --headless, --window, --scaling: the first two.
 """
-import argparse, json, os, re, shlex, statistics, subprocess, sys, tempfile, time
+import argparse, importlib.util, json, os, re, shlex, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 LEVELS = os.path.join(ROOT, "tools", "bench", "levels.txt")
@@ -26,7 +26,15 @@ DOC = os.path.join(ROOT, "docs", "performance.md")
 DEFAULT_DLL = os.path.join(ROOT, "src", "LeafBlade.Desktop", "bin", "Release", "net10.0", "LeafBlade.dll")
 
 
+_spec = importlib.util.spec_from_file_location("level_routes", os.path.join(ROOT, "tools", "level-routes.py"))
+level_routes = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(level_routes)
+STANDING_SECONDS = 10
+
+
 def routes():
+    """tools/bench/levels.txt's lines, then every other map of content/maps: its level route
+    (tools/level-runs/<Level>.txt) where it has one, else standing, so a new map is measured at once."""
     out = []
     for line in open(LEVELS):
         line = line.split("#", 1)[0].strip()
@@ -35,7 +43,25 @@ def routes():
         words = shlex.split(line)
         opts = dict(zip(words[0::2], words[1::2]))
         out.append((opts["--level"], float(opts.get("--seconds", 10)), opts.get("--input"), words))
+    listed = {r[0] for r in out}
+    routed = {level: (secs, script) for level, secs, script in level_routes.routes()}
+    for name in sorted(os.listdir(os.path.join(ROOT, "content", "maps"))):
+        level, ext = os.path.splitext(name)
+        if ext != ".tmj" or level in listed:
+            continue
+        if level in routed and routed[level][0] is not None:
+            secs, script = routed[level]
+            out.append((level, secs, script, ["--level", level, "--seconds", f"{secs:g}", "--input", script]))
+        else:
+            out.append((level, float(STANDING_SECONDS), None, ["--level", level, "--seconds", str(STANDING_SECONDS)]))
     return out
+
+
+def bench_file(into):
+    path = os.path.join(into, "bench.txt")
+    with open(path, "w") as f:
+        f.write("\n".join(" ".join(shlex.quote(w) for w in words) for _, _, _, words in routes()) + "\n")
+    return path
 
 
 def mmm(values, fmt="{:.0f}"):
@@ -57,13 +83,15 @@ def run(cmd, env=None, timeout=600):
 
 def headless(dll, runs):
     per = {}
-    for _ in range(runs):
-        p = run(["dotnet", dll, "--headless", "--bench", LEVELS])
-        if p.returncode != 0:
-            sys.exit(f"bench run failed ({p.returncode}):\n{p.stderr}")
-        for line in p.stdout.splitlines():
-            d = json.loads(line)
-            per.setdefault(d["level"], []).append(d)
+    with tempfile.TemporaryDirectory() as tmp:
+        every = bench_file(tmp)
+        for _ in range(runs):
+            p = run(["dotnet", dll, "--headless", "--bench", every])
+            if p.returncode != 0:
+                sys.exit(f"bench run failed ({p.returncode}):\n{p.stderr}")
+            for line in p.stdout.splitlines():
+                d = json.loads(line)
+                per.setdefault(d["level"], []).append(d)
     # The runner's speed: every route as one batch, and each route as a process of its own, with traces.
     batch_speed, single = [], {}
     with tempfile.TemporaryDirectory() as tmp:
@@ -94,6 +122,11 @@ def headless_table(per, batch_speed, single, runs):
             mmm([x["frameP50Us"] for x in d], "{:.1f}"), mmm([x["frameP99Us"] for x in d], "{:.1f}"),
             mmm([x["frameMaxUs"] for x in d]), mmm([x["bytesPerFrame"] for x in d], "{:.1f}"),
             mmm([x["allocFrames"] for x in d]), mmm([x["speed"] for x in d]), mmm(single.get(level, []))))
+    every = [x for level, _, _, _ in routes() for x in per.get(level, [])]
+    if every:
+        worst_load = max(max(x["firstLoadMs"], x["warmLoadMs"]) for x in every)
+        worst_bytes = max(x["bytesPerFrame"] for x in every)
+        rows.append(f"| all {len(routes())} levels | every map of content/maps | worst {worst_load:.1f} | | | | | worst {worst_bytes:.1f} | | | |")
     rows.append("")
     rows.append(f"Every route above as one batch with traces (`--headless --batch`, process start-up excluded): {mmm(batch_speed)}× real time. "
                 f"Min/median/max of {runs} runs.")
