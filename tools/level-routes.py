@@ -133,6 +133,8 @@ def main():
         return
     if not chosen:
         print("routes: no route in tools/level-runs names a map of content/maps yet; levels without one: " + ", ".join(levels_without_route()))
+        if a.json:
+            with open(a.json, "w", encoding="utf-8") as f: f.write("[]\n")
         return
     if a.dll == DEFAULT_DLL:
         subprocess.run(["dotnet", "build", "src/LeafBlade.Desktop", "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True, capture_output=True)
