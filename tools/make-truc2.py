@@ -4,11 +4,23 @@
 It shows the whole level visit: coins, a money bag, a diamond, a shield, an extra life and three
 scrolls to collect, a paid check (the map property canCheck), a pit to jump, a sinking platform over a second pit, a low
 wall, a loose crate, a weather band, a wake trigger that shows a collectible, the shuriken pool and a
-portal finish. Built with the cell helpers of make-test-maps.py (world cell (x, y), y up).
+portal finish, and the guides of the three skills Truc1 leaves untaught (GUIDES). Built with the cell helpers of make-test-maps.py (world cell (x, y), y up).
 """
 import os
 
 from grovekit import HERE, M, TERRAIN, new_level, place_level_play, place_parallax, prop, write_level
+
+# The freezing guides, each where the level first asks for its skill, in the order they are met:
+# (x, stored key, skill, the button it introduces). The shuriken before the loose crate, which a
+# shuriken knocks over; the paid check before the sinking platform over the second pit, the level's
+# one risky crossing; the transformation on the open run after it, where nothing is in the way of
+# trying it (the level holds no enemy to hide from). Each stops the game until it is read.
+GUIDES = (
+    (51.0, "GuideShuriken", "Shuriken", "FiButton"),
+    (67.0, "GuideCheck", "Check", "checkButton"),
+    (78.0, "GuideTrans", "Transformation", "TransButton"),
+)
+GUIDE_FREEZE = 2.0
 
 
 def truc2(path):
@@ -55,6 +67,11 @@ def truc2(path):
     m.obj("KillZone", "KillZone", -2.0, -4.0, w + 4.0, 1.0)
 
     m.obj("Checkpoint", "Checkpoint", 30.0, 3.0)
+
+    for x, key, skill, button in GUIDES:
+        m.obj("GuideTrigger", key, x, 3.0, props=[
+            prop("G", "string", key), prop("skill", "string", skill), prop("timeFreeze", "float", GUIDE_FREEZE),
+            prop("pauseButton", "string", "PauseButton"), prop("mainBtn", "string", button)])
 
     # A wake trigger that shows a collectible further on.
     soul = m.obj("NinjaCollectible", "Soul", 95.0, 4.0, props=[prop("active", "bool", False)])

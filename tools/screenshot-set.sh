@@ -22,7 +22,8 @@ shot() { # name level seconds [script]
 }
 
 for t in 0.5 3 7 12 18.5; do shot "truc1-$t" Truc1 "$t" tools/level-runs/truc1-finish.txt; done
-for t in 3 10 20; do shot "truc2-$t" Truc2 "$t" tools/visit-runs/portal.txt; done
+# Truc2 at 3, 10 and 20 s of game time: by 10 s its three guides have held the game 6.22 s of real time.
+for t in 3 16.22 26.22; do shot "truc2-$t" Truc2 "$t" tools/visit-runs/portal.txt; done
 for t in 3 8; do shot "testmovement-$t" TestMovement "$t" tools/traces/player/platform.txt; done
 shot testsandbox-2 TestSandbox 2
 shot select-1 Select 1

@@ -87,7 +87,7 @@ run visit-runs dash-wall Truc2 7 tools/visit-runs/dash-wall.txt
 run visit-runs trans-wall Truc2 4.5 tools/visit-runs/trans-wall.txt
 run visit-runs shield-after-respawn Truc2 32 tools/visit-runs/shield-after-respawn.txt
 run visit-runs revives Truc2 62 tools/visit-runs/revives.txt 2992
-run visit-runs portal Truc2 25 tools/visit-runs/portal.txt
+run visit-runs portal Truc2 31.22 tools/visit-runs/portal.txt
 
 run player no-input TestMovement 6 ""
 for s in jumps edge wall wall2 grace grace_late checkpoints; do

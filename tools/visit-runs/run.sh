@@ -19,7 +19,7 @@ run dash-wall 7
 run trans-wall 4.5
 run shield-after-respawn 32
 run revives 62 2992
-run portal 25
+run portal 31.22
 echo "== theme over five level starts"
 dir="$out/theme"; rm -rf "$dir"; mkdir -p "$dir"
 for i in 1 2 3 4 5; do

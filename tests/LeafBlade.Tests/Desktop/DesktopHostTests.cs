@@ -258,7 +258,7 @@ public class FocusLossTests
     public void A_control_held_when_the_focus_goes_no_longer_runs_the_ninja_when_it_comes_back(string how)
     {
         var input = new InputState();
-        var r = LeafBlade.Tests.Level.TestGame.Boot(input: input);
+        var r = LeafBlade.Tests.Level.TestGame.Boot(input: input, store: LeafBlade.Tests.Level.GuidesRead.Store("Truc2"));
         r.Scenes.LoadNow("Truc2");
         var devices = new DeviceInput(input);
         var box = Letterbox.Fit(1280, 720);

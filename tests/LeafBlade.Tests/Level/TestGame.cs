@@ -55,3 +55,40 @@ internal static class Truc1GuidesRead
         => File.WriteAllText(Path.Combine(dataDir, StorePaths.FileName),
             "{\"version\":1,\"ints\":{" + string.Join(',', Keys.Select(k => $"\"{k.Key}\":{k.Value}")) + "}}");
 }
+
+/// <summary>
+/// The guides a shipped map places, read from the map itself (each freezing guide stored 1, each
+/// passive one 2), as a player who has met them leaves them: for tests that play a level for something
+/// else and must not stop at a guide's freeze, wherever the level puts its guides.
+/// </summary>
+internal static class GuidesRead
+{
+    public static IReadOnlyList<(string Key, int Value)> Keys(string level)
+    {
+        var path = Path.Combine(LeafBlade.Engine.Content.ContentRoot.Find()!, "maps", level + ".tmj");
+        using var map = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var keys = new List<(string, int)>();
+        foreach (var layer in map.RootElement.GetProperty("layers").EnumerateArray())
+        {
+            if (!layer.TryGetProperty("objects", out var objects)) continue;
+            foreach (var o in objects.EnumerateArray())
+            {
+                string type = (o.TryGetProperty("type", out var t) || o.TryGetProperty("class", out t)) ? t.GetString() ?? "" : "";
+                bool passive = type == GuideTemplates.PassiveClass;
+                if (!passive && type != GuideTemplates.FreezingClass) continue;
+                string field = passive ? nameof(HuongDan.nameGuild) : nameof(GuideTrigger.G);
+                var key = o.GetProperty("properties").EnumerateArray().First(p => p.GetProperty("name").GetString() == field).GetProperty("value").GetString()!;
+                keys.Add((LeafBlade.Game.Progress.SettingsKeys.Guide(key, passive).Name, passive ? 2 : 1));
+            }
+        }
+        return keys;
+    }
+
+    /// <summary>An in-memory store holding the guides of <paramref name="level"/> as read.</summary>
+    public static SettingsStore Store(string level)
+    {
+        var store = SettingsStore.InMemory();
+        foreach (var (key, value) in Keys(level)) store.SetInt(key, value);
+        return store;
+    }
+}

@@ -34,8 +34,20 @@ public class VisitRunTests
     [Fact]
     public void Portal_finish_shows_the_portal_two_seconds_later_and_the_board_seven()
     {
-        var (ev, dir) = Run("portal.txt", 25f);
+        // 25 s of game time and the 6.22 s of real time its three guides hold the game.
+        var (ev, dir) = Run("portal.txt", 31.22f);
+        var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json"))).RootElement.GetProperty("ints");
         Directory.Delete(dir, recursive: true);
+        // The guides come up in the level's order, each closed by the route in the step after it showed
+        // (game time stood still meanwhile), and are stored as read.
+        string[] guides = ["GuideShuriken", "GuideCheck", "GuideTrans"];
+        Assert.Equal(guides, ev.Where(e => e.E.StartsWith("guide:show:")).Select(e => e.E[11..]).ToArray());
+        foreach (var g in guides)
+        {
+            Assert.Equal(0.02f, At(ev, "guide:closed:" + g) - At(ev, "guide:show:" + g), 3);
+            Assert.Equal(1, stored.GetProperty(g).GetInt32());
+        }
+        Assert.True(At(ev, "guide:closed:GuideTrans") < At(ev, "finish:2"));
         float finish = At(ev, "finish:2");
         Assert.Equal(finish, At(ev, "portal:lightning"), 2);
         Assert.Equal(2f, At(ev, "portal:open") - finish, 1);

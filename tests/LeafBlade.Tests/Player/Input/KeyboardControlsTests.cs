@@ -28,7 +28,7 @@ public class KeyboardControlsTests
 
         public Rig(string state)
         {
-            var store = SettingsStore.InMemory();
+            var store = LeafBlade.Tests.Level.GuidesRead.Store("Truc2");
             new StoredSettings(store).Set(SettingsKeys.Coin, 500);
             Runtime = TestGame.Boot(seed: 3, store: store, input: Input, events: this);
             Runtime.Scenes.LoadNow("Truc2");

@@ -118,7 +118,7 @@ public class ShurikenTests
     {
         var runtime = new GameRuntime();
         runtime.Log.Sink = null;
-        runtime.UseSettings(SettingsStore.InMemory());
+        runtime.UseSettings(LeafBlade.Tests.Level.GuidesRead.Store("Truc2")); // the shuriken guide before the crate read
         var path = Path.Combine(LeafBlade.Engine.Content.ContentRoot.Find()!, "maps", "Truc2.tmj");
         runtime.Scenes.Add("Truc2", sc => LeafBlade.Game.Level.LevelMapScene.Build(sc, path));
         runtime.Scenes.LoadNow("Truc2");
