@@ -24,6 +24,11 @@ public sealed class HostOptions
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>The window size came from <c>--size</c> (it wins over the stored one).</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>A run that takes pictures or measures: it keeps the command line's window and frames, whatever the stored options say.</summary>
+    public bool KeepsItsWindow => ScreenshotFile is not null || Offscreen || BenchScene;
     /// <summary>Leave the level's parallax backgrounds out of the drawing (to measure what they cost).</summary>
     public bool NoParallax { get; set; }
     /// <summary>Fixed 1/60 s frames (as screenshots run), so a scripted run replays exactly.</summary>
@@ -115,6 +120,7 @@ public sealed class HostOptions
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 160 || h < 90 || w > 16384 || h > 16384)
                         throw new UsageException($"--size needs WIDTHxHEIGHT (at least 160x90), not '{v}'.");
                     (o.Width, o.Height) = (w, h);
+                    o.SizeGiven = true;
                     break;
                 }
                 case "--offscreen": o.Offscreen = true; break;

@@ -47,6 +47,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private Scene? _warmedScene;
     private float _warmedScale;
     private readonly SaveNotice _saveNotice = new();
+    private StoredWindowOptions _stored = null!;
 
     public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
     {
@@ -92,7 +93,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => UpdateBox();
         UpdateBox();
         Started = true;
-        if (_options.Fullscreen) ToggleFullscreen();
+        _stored = new StoredWindowOptions(_options, _runtime, _graphics, _mode, ToggleFullscreen);
+        _stored.Update(first: true);
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
         // The scene's images are decoded in parallel before its first drawing, not one by one inside it.
@@ -151,7 +153,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Bench?.FrameBegins();
         bool focused = IsActive || _options.Offscreen || _fixedFrames || Bench is not null;
         HostKeys();
-        if (!focused && !_options.KeepRunningUnfocused)
+        _stored.Update();
+        if (!focused && _stored.PauseInBackground)
         {
             // In the background the game holds still: no frames, every key let go. The frame the
             // focus goes in still runs, without time passing, so the game hears those releases.
@@ -195,7 +198,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var kb = Keyboard.GetState();
         bool alt = kb.IsKeyDown(Keys.LeftAlt) || kb.IsKeyDown(Keys.RightAlt);
         bool toggle = kb.IsKeyDown(Keys.F11) || (alt && kb.IsKeyDown(Keys.Enter));
-        if (toggle && !_prevToggle) ToggleFullscreen();
+        if (toggle && !_prevToggle) { ToggleFullscreen(); _stored.Toggled(); }
         _prevToggle = toggle;
         bool shot = kb.IsKeyDown(Keys.F12);
         if (shot && !_prevShot) _screenshotNow = true;

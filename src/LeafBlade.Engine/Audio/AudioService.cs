@@ -15,6 +15,7 @@ public sealed class AudioService
     private IAudioBackend _backend;
     private float _listenerVolume = 1f;
     private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _musicOn = true;
 
     public AudioService(Log log, IAudioBackend? backend = null)
@@ -44,6 +45,7 @@ public sealed class AudioService
         _backend = backend;
         Guard(() => _backend.SetListenerVolume(_listenerVolume));
         ApplyMusicVolume();
+        ApplyEffectsVolume();
     }
 
     /// <summary>The host could not open a device: run silent, say so once.</summary>
@@ -80,6 +82,15 @@ public sealed class AudioService
     }
 
     private void ApplyMusicVolume() => Guard(() => _backend.SetGroupVolume(AudioGroup.Music, _musicOn ? _musicVolume : 0f));
+
+    /// <summary>Volume of the effects group (voices, cues), 0..1, under the listener volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set { _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); ApplyEffectsVolume(); }
+    }
+
+    private void ApplyEffectsVolume() => Guard(() => _backend.SetGroupVolume(AudioGroup.Effects, _effectsVolume));
 
     internal int Play(in AudioPlayRequest request)
     {

@@ -25,6 +25,7 @@ public static class GameBoot
         if (parts.Host is { } host) services.Set(host);
         services.Set(new AdsService(parts.AdBridge));
         services.Set(parts.Ads);
+        GameOptions.Of(runtime);
         if (parts.Events is { } events) services.Set(events);
         LevelTemplates.For(runtime);
 

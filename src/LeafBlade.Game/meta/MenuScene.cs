@@ -114,6 +114,11 @@ public static class MenuScene
         quit.Vec3 = Vector3.Zero;
         quitButton.BindByName(quitButton.GameObject, Game.Messages.TouchPress, Game.Messages.TouchRelease);
 
+        var options = OptionsScreenTemplate.Build(scene);
+        var optionsButton = Round(main, OptionsScreenTemplate.OpenButtonName, "hud/icon_settings", new Vector2(1f, 0f), new Vector2(-136f, 16f));
+        optionsButton.OnClick.AddListener(menu.ClickNomal);
+        optionsButton.OnClick.AddListener(options.Open);
+
         // Keys and pad: each panel's focus; the one opened last listens. Back on the main menu does nothing.
         MenuFocus.Add(main, null, first);
         MenuFocus.Add(quitRate.Panel, quitRate.Back, null);

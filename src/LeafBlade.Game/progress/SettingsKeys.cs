@@ -6,7 +6,7 @@ namespace LeafBlade.Game.Progress;
 /// numbered levels) come from the methods below. Game code reaches the store only through these
 /// keys and <see cref="StoredSettings"/>, never with key strings of its own.
 /// </summary>
-public static class SettingsKeys
+public static partial class SettingsKeys
 {
     // ---- balances and totals ----
     public static readonly IntKey Coin = new("Coin", 0, "coin balance", min: 0);

@@ -178,6 +178,8 @@ public static class TraceEvents
     public static readonly TraceEvent Pause = new("pause", "the game was paused");
     public static readonly TraceEvent Resume = new("resume", "the game resumed");
     public static readonly TraceEvent Settings = new("settings", "the settings panel opened");
+    public static readonly TraceEvent Options = new("options", "the options screen opened");
+    public static readonly TraceEventFamily OptionSet = new("option:<key>:<value>", "an option was stored with that value (its settings key; a volume in percent)");
 
     // ---- the upgrade trees, the shop and the video offers ----
     public static readonly TraceEventFamily MenuPanelClosed = new("panel-closed:<name>", "a panel of the menu closed by its close button or key (UpgrageCanvas, ShopCanvas, InappCanvas)");
@@ -212,7 +214,7 @@ public static class TraceEvents
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
-        ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings,
+        ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings, Options, OptionSet,
         MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
         StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd, GuideShow, GuideEarly, GuideClosed, PauseBlocked, HintShow, HintClosed,
     ];

@@ -29,6 +29,7 @@ public static class HudPanels
         (PauseButtonName, nameof(MainEventsLog.Pause)),
         ("ResumeButton", nameof(MainEventsLog.Resume)),
         ("SettingButton", nameof(MainEventsLog.Setting)),
+        (Meta.OptionsScreenTemplate.OpenButtonName, nameof(MainEventsLog.Options)),
         ("PauseRestart", nameof(MainEventsLog.Restart)),
         ("PauseBack", nameof(MainEventsLog.BackToMain)),
         ("MusicButton", nameof(MainEventsLog.MusicOnOff)),
@@ -96,6 +97,12 @@ public static class HudPanels
         m.FiCoolDown ??= Overlay(scene, canvas, "FiButton", nameof(MainEventsLog.FiCoolDown), new Vector2(-60f, -230f));
         m.TransCoolDown ??= Overlay(scene, canvas, "TransButton", nameof(MainEventsLog.TransCoolDown), new Vector2(-250f, -210f));
         m.Trans2CoolDown ??= TransTimeGauge(scene, canvas, m);
+        if (m.OptionsScreen is null)
+        {
+            m.OptionsScreen = Meta.OptionsScreenTemplate.Ensure(scene);
+            // As on the pause panel, the pause key closes the screen; Back as well would reopen the pause.
+            if (m.OptionsScreen.Focus is { } f) f.BackButton = null;
+        }
 
         Focus(scene, m.PauseCanvas, "ResumeButton", null);
         Focus(scene, m.SettingCanvas, "SettingBack", null);
@@ -155,6 +162,10 @@ public static class HudPanels
         WideButton(p, "SettingButton", "设置", "hud/btn_wide", new Vector2(0f, 40f), "hud/icon_settings");
         WideButton(p, "PauseRestart", "重新开始", "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
         WideButton(p, "PauseBack", "主菜单", "hud/btn_wide_red", new Vector2(0f, 220f), "hud/icon_home");
+        // The desktop's options: a round button in the board's corner, clear of the phone's four.
+        var options = UIBuilder.Button(p, Meta.OptionsScreenTemplate.OpenButtonName, Centre, new Vector2(205f, -225f), new Vector2(84f, 84f), "hud/btn_round");
+        UIBuilder.Image(options.GameObject, "Icon", Centre, new Vector2(0f, -6f), new Vector2(52f, 52f), "hud/icon_settings").RaycastTarget = false;
+        UIBuilder.Text(options.GameObject, "Label", Meta.OptionsScreenTemplate.OpenLabel, Centre, new Vector2(0f, 30f), new Vector2(90f, 30f), 22f, color: TitleInk).RaycastTarget = false;
         return p;
     }
 

@@ -19,6 +19,9 @@ public sealed partial class MainEventsLog
     public UISlider? AudioSlider;
     public UIText? MusicText;
 
+    /// <summary>The options screen the pause panel opens.</summary>
+    public OptionsScreen? OptionsScreen;
+
     /// <summary>The theme index this level start played (traces read it).</summary>
     internal int themePlayed = -1;
 
@@ -89,6 +92,7 @@ public sealed partial class MainEventsLog
         PlayClick();
         Hide(PauseCanvas);
         Hide(SettingCanvas);
+        if (OptionsScreen is { IsOpen: true } options) { options.ReturnTo = null; options.Close(); }
         pausing = false;
         if (AudioSlider is not null)
         {
@@ -107,9 +111,24 @@ public sealed partial class MainEventsLog
             LevelEvents.Report(this, TraceEvents.PauseBlocked);
             return;
         }
+        if (OptionsScreen is { IsOpen: true } options)
+        {
+            options.Close();
+            return;
+        }
         bool open = (PauseCanvas?.ActiveSelf ?? false) || (SettingCanvas?.ActiveSelf ?? false);
         if (open) Resume();
         else if (!gameOver && !gameFinish && !dieing && (PlayCanvas?.ActiveSelf ?? true)) Pause();
+    }
+
+    /// <summary>The options screen over the pause panel; its back button shows the pause panel again.</summary>
+    public void Options()
+    {
+        if (OptionsScreen is null) return;
+        PlayClick();
+        OptionsScreen.ReturnTo = PauseCanvas;
+        Hide(PauseCanvas);
+        OptionsScreen.Open();
     }
 
     public void Setting()
