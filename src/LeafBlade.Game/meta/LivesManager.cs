@@ -16,7 +16,8 @@ namespace LeafBlade.Game.Meta;
 /// Timestamps are written culture-invariant in round-trip form; a stamp another number format wrote
 /// ("1767225600,12346") is read back, and one that cannot be read counts as no timer when the store is
 /// full and as due in 300 s otherwise. A due time further ahead than one period (the clock was set back)
-/// is brought back to one period from now, so a clock moved back never delays a life by more than 300 s.
+/// is brought back to one period from now, at a start and at every check while the store runs, so a clock
+/// moved back never delays a life by more than 300 s.
 /// </summary>
 public sealed class LivesManager : Component
 {
@@ -161,6 +162,7 @@ public sealed class LivesManager : Component
 
     public void checkRegenerationTime()
     {
+        HoldWithinAPeriod();
         double left = getRefillSecondsLeft();
         if (left <= 0)
         {
@@ -199,6 +201,7 @@ public sealed class LivesManager : Component
 
     public void checkUnlimitedTime()
     {
+        HoldWithinAPeriod();
         if (getUnlimitedSecondsLeft() <= 0)
         {
             SetUnlimited(NoTimer);
@@ -266,6 +269,20 @@ public sealed class LivesManager : Component
             && double.TryParse(text.Replace(',', '.'), Styles, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds)) return true;
         seconds = 0;
         return false;
+    }
+
+    // The clock set back while the store runs: a due time (or an end of the unlimited mode) further
+    // ahead than its period is brought back to one period from now, as at a start.
+    private void HoldWithinAPeriod()
+    {
+        double now = getCurrentTimeInSeconds();
+        if (regenerationTimestamp != NoTimer && TryReadStamp(regenerationTimestamp, out double due) && due > now + LMConfig.REFILL_LIFE_SECONDS)
+            SetRegenerationAndSave(Stamp(now + LMConfig.REFILL_LIFE_SECONDS));
+        if (unlimitedTimestamp != NoTimer && TryReadStamp(unlimitedTimestamp, out double end) && end > now + LMConfig.UNLIMITED_LIVES_SECONDS)
+        {
+            SetUnlimited(Stamp(now + LMConfig.UNLIMITED_LIVES_SECONDS));
+            Settings.Save();
+        }
     }
 
     private static double ReadStampOrPast(string text) => TryReadStamp(text, out double s) ? s : 0;

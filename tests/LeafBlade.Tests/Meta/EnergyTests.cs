@@ -89,6 +89,25 @@ public class EnergyTests
     }
 
     [Fact]
+    public void A_clock_set_back_while_the_menu_runs_delays_nothing_beyond_a_period()
+    {
+        var (m, l) = Open();
+        l.looseOneLife();
+        Wait(m, -3600);
+        Assert.Equal("4 5:00", Labels(m)); // not "2 hrs"
+        Assert.True(LivesManager.TryReadStamp(m.Store.GetString("lm_reset_timestamp"), out double due));
+        Assert.InRange(due - l.getCurrentTimeInSeconds(), 299, 300);
+        Wait(m, 299);
+        Assert.Equal("5 Full", Labels(m));
+
+        l.getUnlimitedLives();
+        Wait(m, -3600);
+        Assert.Equal("∞ 0:15", Labels(m));
+        Wait(m, 15);
+        Assert.Equal("5 Full", Labels(m));
+    }
+
+    [Fact]
     public void Full_refill_time_counts_the_periods_after_the_next_life()
     {
         var (m, l) = Open(null, ("lm_first_time", 1), ("lm_current_lives", 2), ("lm_extra_slots", 0),
