@@ -14,7 +14,7 @@ namespace LeafBlade.Game.Meta;
 /// master volume), the rate prompt counted down over menu starts, the free gift paid by a rewarded
 /// video, the links to the store and the legal pages, and quit.
 /// </summary>
-public sealed class mainlv : Component
+public sealed partial class mainlv : Component
 {
     public const string MusicOnText = "音乐 : 开";
     public const string MusicOffText = "音乐 : 关";

@@ -9,7 +9,8 @@ namespace LeafBlade.Game.Runner;
 /// Many headless runs in one process: <c>--headless --batch FILE [--jobs N]</c>, FILE holding one run a
 /// line in the options of a single run (without <c>--headless</c>). Each run gets a fresh game, so its
 /// trace is the one a single run writes; what every run needs (warm code, input scripts read once) is
-/// paid once; with <c>--jobs N</c> N games play at once, one per thread.
+/// paid once; with <c>--jobs N</c> N games play at once, one per thread, except that runs sharing a data
+/// folder play one after another in file order, as launches of the game over one store.
 /// One result line per run, then a summary with the speed over the whole batch. Exit code: 2 for a
 /// broken batch file (nothing runs), otherwise the highest exit code of its runs.
 /// </summary>
@@ -109,7 +110,12 @@ public static class HeadlessBatch
             o.Ms = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
         }
         if (jobs <= 1) for (int i = 0; i < entries.Count; i++) Play(i);
-        else Parallel.For(0, entries.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, Play);
+        else
+        {
+            // Runs over one data folder are launches of one game: they play one after another, in file order.
+            var lanes = Lanes(entries);
+            Parallel.For(0, lanes.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, l => { foreach (int i in lanes[l]) Play(i); });
+        }
         double wall = clock.Elapsed.TotalSeconds;
 
         int worst = 0, failed = 0;
@@ -129,6 +135,21 @@ public static class HeadlessBatch
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"batch: {entries.Count} runs ({failed} failed), {gameSeconds:0.###} s of game time in {wall:0.###} s of real time = {gameSeconds / Math.Max(wall, 1e-9):0}x real time"));
         return worst;
+    }
+
+    /// <summary>The runs in lanes that may play at once: the runs sharing a data folder in one lane, in file order; each other run alone.</summary>
+    internal static List<List<int>> Lanes(IReadOnlyList<Entry> entries)
+    {
+        var lanes = new List<List<int>>();
+        var byFolder = new Dictionary<string, List<int>>(OperatingSystem.IsWindows() ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Options.DataDir is not { } dir) { lanes.Add([i]); continue; }
+            string key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dir));
+            if (!byFolder.TryGetValue(key, out var lane)) { lane = new List<int>(); byFolder[key] = lane; lanes.Add(lane); }
+            lane.Add(i);
+        }
+        return lanes;
     }
 
     /// <summary>Words of a line split at white space; "double quotes" keep a path with spaces together.</summary>

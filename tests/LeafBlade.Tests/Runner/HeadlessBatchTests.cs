@@ -37,6 +37,28 @@ public class HeadlessBatchTests : IDisposable
     }
 
     [Fact]
+    public void RunsOverOneDataFolderAreLaunchesInFileOrderEvenWithJobs()
+    {
+        // Five menu starts over one store between runs of their own: the rate countdown goes down a start at a time.
+        var lines = new List<string>();
+        for (int n = 1; n <= 5; n++)
+        {
+            lines.Add($"--level Select --seconds 0.5 --data-dir \"{PathOf("store")}\" --trace \"{PathOf($"launch{n}.jsonl")}\"");
+            lines.Add($"--level Select --seconds 0.5 --data-dir \"{PathOf($"other{n}")}\"");
+        }
+        File.WriteAllText(PathOf("batch.txt"), string.Join("\n", lines));
+        var (code, _, err) = Batch(["--headless", "--batch", PathOf("batch.txt"), "--jobs", "8"], r => GameScenes.Register(r, new Dictionary<string, string>()));
+        Assert.True(code == 0, err);
+        var countdowns = Enumerable.Range(1, 5).Select(n =>
+        {
+            var end = System.Text.Json.JsonDocument.Parse(File.ReadLines(PathOf($"launch{n}.jsonl")).Last()).RootElement;
+            return end.GetProperty("store").GetProperty("RateCountDown").GetInt32();
+        });
+        Assert.Equal([3, 2, 1, 0, -1], countdowns);
+        Assert.Contains("panel:RatePanel", File.ReadAllText(PathOf("launch4.jsonl")));
+    }
+
+    [Fact]
     public void AFailingRunGivesItsCodeAndTheOthersStillRun()
     {
         File.WriteAllText(PathOf("bad-input.txt"), "1 wave\n");
@@ -83,11 +105,11 @@ public class HeadlessBatchTests : IDisposable
         Assert.Contains(message, err);
     }
 
-    private static (int Code, string Out, string Err) Batch(string[] args)
+    private static (int Code, string Out, string Err) Batch(string[] args, Action<GameRuntime>? register = null)
     {
         var o = new StringWriter();
         var e = new StringWriter();
-        int code = HeadlessRunner.Main(args, o, e, Register);
+        int code = HeadlessRunner.Main(args, o, e, register ?? Register);
         return (code, o.ToString(), e.ToString());
     }
 

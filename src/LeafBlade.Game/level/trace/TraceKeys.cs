@@ -24,6 +24,9 @@ public static class TraceKeys
     /// <summary>The group of containers, bombs and electric, poison and door hazards, by their map names.</summary>
     public const string Hazards = "hazards";
 
+    /// <summary>The main menu's labels as shown (<c>mainlv</c>): in the menu scene's lines only.</summary>
+    public const string Menu = "menu";
+
     /// <summary>The sections of every step line, in order.</summary>
     public static readonly IReadOnlyList<string> StepSections = [Player, Anim, Level, Camera];
 
