@@ -61,7 +61,9 @@ public sealed class MainSlideLevels : Component
         if (previous < requiredValue && s.Get(SettingsKeys.WorldEntryPaid(bigLevelName)) != 1)
         {
             tg = true;
-            firstLevel?.SendMessage(Messages.CheckFirstLevel, requireReceiver: true);
+            // The button is still asleep when its page wakes (a message finds no receiver there): told directly.
+            if (firstLevel?.GetComponent<LevelButton>() is { } first) first.CheckFirstLevel();
+            else if (firstLevel is not null) Runtime.Log.Error($"{Name}: its first level '{firstLevel.Name}' is no level button, so '{Messages.CheckFirstLevel}' cannot lock it.");
             requiredText?.SetActive(true);
             LevelEvents.Report(this, TraceEvents.WorldLocked, bigLevelName, previous.ToString(CultureInfo.InvariantCulture));
         }

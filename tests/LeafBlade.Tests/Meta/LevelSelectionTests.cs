@@ -124,6 +124,7 @@ public class LevelSelectionTests
         Assert.Equal(locked, m.Shown("requiredText"));
         Assert.Equal(!locked, m.Find("Rung1")!.GetComponent<LevelButton>()!.CanPlay);
         Assert.Equal(coins, m.Store.GetInt("Coin")); // waking the page charges nothing
+        Assert.DoesNotContain(m.R.Log.Entries, e => e.Level == LeafBlade.Engine.Diagnostics.LogLevel.Error); // the lock reached its button
     }
 
     [Fact]
