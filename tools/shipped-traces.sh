@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays every shipped run script (tools/level-runs with every level's route, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
-#   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run
+#   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run (a launch)
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
 #   tools/shipped-traces.sh --compare DIR_A DIR_B   byte-compare two such folders (exit 1 on a difference)
 #   tools/shipped-traces.sh --pin                   write tools/shipped-traces.pins: each trace's events and bytes, hashed
@@ -119,5 +119,50 @@ run ranged flyers TestRanged 27 tools/traces/ranged/flyers.txt
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
 
 run menu-runs keyboard Select 17 tools/menu-runs/keyboard.txt 600
+
+# Launches: the game started again and again over one data folder (a player closing and reopening it),
+# from a store when one is given, at a wall time when one is given; each launch's trace joins the one
+# file of the sequence, launch after launch (a header, its steps, its end line each).
+T0=1767225600  # 2026-01-01 00:00 UTC
+declare -A launched=()
+launch() { # group name level seconds script [store (*.json) | ""] [clock]
+  local group=$1 name=$2 level=$3 secs=$4 script=$5 store=${6:-} clock=${7:-}
+  local data=$datas/$group-$name n=$(( ${launched[$group/$name]:-0} + 1 ))
+  launched[$group/$name]=$n
+  mkdir -p "$data" "$out/$group"
+  [ $n = 1 ] && [ -n "$store" ] && cp "$store" "$data/settings.json"
+  local input=(); [ -n "$script" ] && input=(--input "$script")
+  local at=(); [ -n "$clock" ] && at=(--clock "$clock")
+  local part; part=$(printf '%s/%s/%s.%02d.part' "$out" "$group" "$name" "$n")
+  local opts=(--level "$level" --seconds "$secs" "${input[@]}" "${at[@]}" --seed 1 --data-dir "$data" --trace "$part")
+  if [ $batch = 1 ]; then echo "${opts[*]}" >> "$out/batch.txt"
+  else dotnet "$dll" --headless "${opts[@]}" >/dev/null 2>>"$out/$group/$name.stderr" || true; fi
+}
+join_launches() { for k in "${!launched[@]}"; do cat "$out/$k".*.part > "$out/$k.jsonl"; rm -f "$out/$k".*.part; done; }
+
+m=tools/menu-runs
+# The rate prompt: on the 4th menu start, answered "later", and again on the 10th start after that.
+launch menu-runs rate Select 1 $m/welcome.txt
+for n in 2 3; do launch menu-runs rate Select 0.5 ""; done
+launch menu-runs rate Select 1 $m/rate-later.txt
+for n in $(seq 5 14); do launch menu-runs rate Select 0.5 ""; done
+# The music switch: off (the master volume 0, "音乐 : 关"), still off at the next start, then on again.
+launch menu-runs music Select 1.5 $m/music.txt
+launch menu-runs music Select 1.5 $m/music-again.txt
+# The free gift, the level selection (a locked level, a selection with its scrolls, a start) and the boss page.
+launch menu-runs gift Select 2 $m/gift.txt $m/stores/gift.json
+launch menu-runs levels Select 4 $m/levels.txt $m/stores/best-two.json
+launch menu-runs boss Select 1.5 $m/boss.txt $m/stores/boss-open.json
+# The energy store over wall time, from stored states the spending operations leave (no menu button spends).
+launch menu-runs energy-first Select 2 "" "" $T0
+launch menu-runs energy-one Select 2.5 "" $m/stores/spent-one.json $T0
+launch menu-runs energy-one Select 1 "" "" $((T0 + 300))
+launch menu-runs energy-three Select 2.5 "" $m/stores/spent-three.json $((T0 + 700))
+launch menu-runs energy-unlimited Select 17 "" $m/stores/unlimited.json $T0
+launch menu-runs energy-slots Select 1 "" $m/stores/extra-slots.json $T0
+launch menu-runs energy-back Select 3.5 $m/clock-back.txt $m/stores/spent-one.json $((T0 - 3600))
+launch menu-runs energy-comma Select 1 "" $m/stores/comma-stamp.json $T0
+
 [ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" --jobs 8 >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
+join_launches
 echo "traces written to $out"

@@ -55,9 +55,10 @@ public sealed class LivesManager : Component
         unlimitedTimestamp = s.Get(SettingsKeys.EnergyUnlimitedUntil);
         currentLives = Math.Clamp(currentLives, 0, getMaxNumberOfLives());
         SaneTimers();
-        updateUserInterface();
+        // A check that runs now writes the labels itself, after catching up on what fell due.
         if (currentLives < getMaxNumberOfLives()) StartRegenerationCheck();
         else if (isUnlimitedLives()) StartUnlimitedCheck();
+        else updateUserInterface();
     }
 
     /// <summary>The stored stamps as the store can use them: readable, and never further ahead than one period.</summary>
