@@ -38,9 +38,13 @@ public sealed partial class NinjaMovementScript : IContactHandler
         JustPressedSpace = 2;
         Btn_Jump_bool = true;
 
-        if (IsGrounded)
+        // Just off a ledge with the ledge grace on, the press is the ground jump it would have been a moment ago.
+        bool onGround = IsGrounded || InLedgeGrace();
+        bool jumped = false;
+        if (onGround)
         {
             FullJump(upAlongVisualRoot: true);
+            jumped = true;
         }
         else if (DoubleJump && !WallTouch)
         {
@@ -48,6 +52,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
             {
                 // Walked off an edge: the first air press is a full jump and a double jump remains.
                 FullJump(upAlongVisualRoot: true);
+                jumped = true;
             }
             else if (DJ_available)
             {
@@ -58,11 +63,12 @@ public sealed partial class NinjaMovementScript : IContactHandler
                 rb.Velocity = new Vector2(rb.Velocity.X, JumpForce);
                 Emit(JumpParticles_doublejump, 10);
                 SetAnimatorTrigger(NinjaArt.Params.Flip);
+                jumped = true;
             }
         }
 
         // The wall jump is tested after the others, in the same press.
-        if (!IsGrounded && (WallTouch || walljump_count > 0f))
+        if (!onGround && (WallTouch || walljump_count > 0f))
         {
             if (walljump_count <= 0f) NoNeedForSafeJump_bool = true;
             DJ_available = true;
@@ -73,7 +79,10 @@ public sealed partial class NinjaMovementScript : IContactHandler
             Emit(JumpParticles_wall, 20);
             rb.Velocity = Vector2.Zero;
             rb.AddForce(new Vector2(PlayerLooksRight ? JumpForce * 32f : -JumpForce * 32f, 0f));
+            jumped = true;
         }
+
+        JumpPressed(jumped);
     }
 
     /// <summary>Releasing jump never shortens a jump: the hold runs its full time.</summary>
@@ -81,6 +90,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
 
     private void FullJump(bool upAlongVisualRoot)
     {
+        _jumpedSinceLanding = true;
         DJ_available = true;
         Play(AudioSource_Jump);
         MainEventsLog_script?.playerJump();
@@ -211,6 +221,8 @@ public sealed partial class NinjaMovementScript : IContactHandler
 
         if (!Freezz && !Checking)
         {
+            BufferedJumpStep();
+
             // 1. Motion.
             if (dashing) DashStep(dt); else RunStep(dt);
 

@@ -73,7 +73,16 @@ public sealed partial class NinjaMovementScript : Component
     public bool Checking;
 
     // ---- motion state ----
-    internal bool IsGrounded;
+    internal bool IsGrounded
+    {
+        get => _grounded;
+        set
+        {
+            if (value != _grounded) GroundChanged(value);
+            _grounded = value;
+        }
+    }
+    private bool _grounded;
     internal bool WallTouch;
     public bool PlayerLooksRight;
     internal bool DoubleJump;
