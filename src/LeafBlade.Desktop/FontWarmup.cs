@@ -25,20 +25,20 @@ internal static class FontWarmup
     // Not fully transparent: a transparent text may be skipped before its glyphs are made.
     private static readonly Microsoft.Xna.Framework.Color Faint = new(1, 1, 1, 1);
 
-    public static void Warm(Scene scene, FontStore fonts, SpriteBatch batch, float uiScale, float worldPixelsPerUnit)
+    public static void Warm(Scene scene, FontStore fonts, SpriteBatch batch, float uiScale, float worldPixelsPerUnit, ShownText? shown)
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         var texts = new List<UIText>();
         scene.FindObjectsOfType(texts, includeInactive: true);
-        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, t.Text);
+        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, shown?.Show(t.Text) ?? t.Text);
         var emitters = new List<FloatingTextEmitter>();
         scene.FindObjectsOfType(emitters, includeInactive: true);
         foreach (var e in emitters)
             foreach (var style in FloatingTextStyles.All)
-                Draw(fonts.Get(e.Font, e.FontSize * style.Scale * uiScale), batch, FloatingTextStyles.CriticalLabel);
+                Draw(fonts.Get(e.Font, e.FontSize * style.Scale * uiScale), batch, shown?.Show(FloatingTextStyles.CriticalLabel) ?? FloatingTextStyles.CriticalLabel);
         var labels = new List<WorldText>();
         scene.FindObjectsOfType(labels, includeInactive: true);
-        foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, w.Text);
+        foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, shown?.Show(w.Text) ?? w.Text);
         batch.End();
     }
 

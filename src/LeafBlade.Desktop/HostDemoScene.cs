@@ -1,3 +1,4 @@
+using LeafBlade.Game;
 using System.Numerics;
 using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Audio;
@@ -160,7 +161,7 @@ internal static class HostDemoScene
         var sign = scene.CreateObject("Sign");
         sign.Transform.Position = new Vector3(7.5f, -0.6f, -1f);
         var text = sign.AddComponent<WorldText>();
-        text.Text = "关卡 1";
+        text.Text = ChineseTexts.DemoLevelOne;
         text.Size = 0.6f;
     }
 
@@ -202,11 +203,11 @@ internal static class HostDemoScene
         var panel = UIBuilder.Image(hud, "SettingPanel", new(1, 0), new(-120, 20), new(300, 150), "hud/panel_dark");
         panel.SliceBorder = new Vector4(40, 40, 40, 40);
         var musicButton = UIBuilder.Button(panel.GameObject, "MusicSwitch", new(0.5f, 0), new(0, 18), new(280, 50), color: Color.Clear);
-        var musicLabel = UIBuilder.Text(musicButton.GameObject, "musiconoff", "音乐 : 开", new(0.5f, 0.5f), Vector2.Zero, new(280, 50), 34);
+        var musicLabel = UIBuilder.Text(musicButton.GameObject, "musiconoff", ChineseTexts.MusicOn, new(0.5f, 0.5f), Vector2.Zero, new(280, 50), 34);
         var musicSwitch = hud.AddComponent<DemoMusicSwitch>();
         musicSwitch.Label = musicLabel;
         musicButton.OnClick.Bind(hud, nameof(DemoMusicSwitch.SwitchMusic));
-        UIBuilder.Text(panel.GameObject, "MaxLevel", "已满级", new(0.5f, 0), new(0, 78), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
+        UIBuilder.Text(panel.GameObject, "MaxLevel", ChineseTexts.MaxLevel, new(0.5f, 0), new(0, 78), new(280, 50), 34, color: new Color(1f, 0.85f, 0.3f));
 
         var fx = UIBuilder.FloatingText(hud, "HUDOut");
         var amounts = hud.AddComponent<DemoAmounts>();
@@ -251,7 +252,7 @@ internal sealed class DemoMusicSwitch : Component
     {
         var audio = AudioService.For(Runtime);
         audio.MusicOn = !audio.MusicOn;
-        if (Label is not null) Label.Text = audio.MusicOn ? "音乐 : 开" : "音乐 : 关";
+        if (Label is not null) Label.Text = audio.MusicOn ? ChineseTexts.MusicOn : ChineseTexts.MusicOff;
     }
 }
 

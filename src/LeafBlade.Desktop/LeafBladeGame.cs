@@ -46,6 +46,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private bool _firstDrawn;
     private Scene? _warmedScene;
     private float _warmedScale;
+    private int _warmedLanguage;
     private readonly SaveNotice _saveNotice = new();
     private StoredWindowOptions _stored = null!;
 
@@ -117,6 +118,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);
         _world = new WorldDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites, _paths.Content) { SkipBackgrounds = _options.NoParallax };
+        _ui.Shown = _world.Shown = ShownText.Of(_runtime);
     }
 
     protected override void UnloadContent()
@@ -277,7 +279,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var cam = Camera2D.Main(scene);
         var vp = GraphicsDevice.Viewport;
         GraphicsDevice.ScissorRectangle = vp.Bounds;
-        if (!ReferenceEquals(scene, _warmedScene) || scale != _warmedScale)
+        var shown = ShownText.Of(_runtime);
+        if (!ReferenceEquals(scene, _warmedScene) || scale != _warmedScale || (shown?.Version ?? 0) != _warmedLanguage)
         {
             // A scene's first drawing (or a new window size): every glyph it can show, rasterised now,
             // and the images of what its first frame built hidden (guide panels...) decoded now.
@@ -286,7 +289,9 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
                 _textures.Preload(SceneImages.Of(scene, _paths.Content));
                 _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
             }
-            FontWarmup.Warm(scene, _fonts, _batch, scale, (cam?.PixelsPerUnit ?? 64f) * scale);
+            // A language switch shows other words: their glyphs are made now too.
+            FontWarmup.Warm(scene, _fonts, _batch, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
+            _warmedLanguage = shown?.Version ?? 0;
             _warmedScene = scene;
             _warmedScale = scale;
         }

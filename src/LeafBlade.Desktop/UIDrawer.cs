@@ -16,6 +16,8 @@ namespace LeafBlade.Desktop;
 internal sealed class UIDrawer
 {
     private readonly GraphicsDevice _device;
+    /// <summary>The language texts are shown in (null: as written).</summary>
+    public LeafBlade.Engine.UI.ShownText? Shown { get; set; }
     private readonly SpriteBatch _batch;
     private readonly TextureStore _textures;
     private readonly FontStore _fonts;
@@ -186,12 +188,13 @@ internal sealed class UIDrawer
     private void DrawText(UIText t)
     {
         if (t.Text.Length == 0) return;
+        var shown = Shown?.Show(t.Text) ?? t.Text;
         var color = t.DrawColor.Premultiplied();
         if (color.A == 0) return;
         var font = _fonts.Get(t.Font, t.FontSize * _scale);
         if (font is null) return;
         var r = t.Rect.Rect;
-        var text = t.Wrap ? Wrapped(t, font, r.Width * _scale) : t.Text;
+        var text = t.Wrap ? Wrapped(t, shown, font, r.Width * _scale) : shown;
         var size = font.MeasureString(text);
         var (ax, ay) = t.AlignFactors;
         var pos = new XVec(MathF.Round(r.X * _scale + (r.Width * _scale - size.X) * ax), MathF.Round(r.Y * _scale + (r.Height * _scale - size.Y) * ay));
@@ -210,20 +213,20 @@ internal sealed class UIDrawer
     // Wrapped lines are worked out when the text, font size or width changes, not every frame.
     private readonly Dictionary<UIText, (string Source, DynamicSpriteFont Font, int Width, string Lines)> _wrapped = new();
 
-    private string Wrapped(UIText t, DynamicSpriteFont font, float width)
+    private string Wrapped(UIText t, string shown, DynamicSpriteFont font, float width)
     {
         int w = (int)width;
-        if (_wrapped.TryGetValue(t, out var c) && ReferenceEquals(c.Source, t.Text) && c.Font == font && c.Width == w) return c.Lines;
-        return Rewrap(t, font, w);
+        if (_wrapped.TryGetValue(t, out var c) && ReferenceEquals(c.Source, shown) && c.Font == font && c.Width == w) return c.Lines;
+        return Rewrap(t, shown, font, w);
     }
 
     // Apart from Wrapped: a lambda capturing the font makes its closure where the font is in scope,
     // so inside Wrapped it would cost an allocation on every call, cached lines or not.
-    private string Rewrap(UIText t, DynamicSpriteFont font, int w)
+    private string Rewrap(UIText t, string shown, DynamicSpriteFont font, int w)
     {
         if (_wrapped.Count > 512) _wrapped.Clear(); // labels of scenes gone by
-        var lines = TextWrap.Wrap(t.Text, w, s => font.MeasureString(s).X);
-        _wrapped[t] = (t.Text, font, w, lines);
+        var lines = TextWrap.Wrap(shown, w, s => font.MeasureString(s).X);
+        _wrapped[t] = (shown, font, w, lines);
         return lines;
     }
 

@@ -365,16 +365,20 @@ internal sealed class WorldDrawer
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
     }
 
+    /// <summary>The language texts are shown in (null: as written).</summary>
+    public LeafBlade.Engine.UI.ShownText? Shown { get; set; }
+
     private void DrawText(WorldText t)
     {
         if (t.Text.Length == 0 || t.Color.A <= 0f) return;
         var font = _fonts.Get("ui", t.Size * _ppu);
         if (font is null) return;
-        var size = font.MeasureString(t.Text);
+        var text = Shown?.Show(t.Text) ?? t.Text;
+        var size = font.MeasureString(text);
         var p = ToScreen(t.Transform.Position2);
         float ax = t.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
         var at = new XVec(MathF.Round(p.X - size.X * ax), MathF.Round(p.Y - size.Y / 2f));
-        FontStashSharp.SpriteBatchExtensions.DrawString(_batch, font, t.Text, at, t.Color.Premultiplied());
+        FontStashSharp.SpriteBatchExtensions.DrawString(_batch, font, text, at, t.Color.Premultiplied());
     }
 
     /// <summary>A round, soft-edged white dot for particles without a sprite.</summary>

@@ -28,6 +28,7 @@ public static class GameBoot
         GameOptions.Of(runtime);
         if (parts.Events is { } events) services.Set(events);
         LevelTemplates.For(runtime);
+        GameTexts.Install(runtime);
 
         if (parts.ScenesInstead is { } scenes) scenes(runtime);
         else if (parts.Maps is { } maps) GameScenes.Register(runtime, maps);

@@ -44,14 +44,14 @@ public sealed class AdVideoPanel : Component
         var bg = UIBuilder.Image(canvas, "Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero, null, new Color(0.04f, 0.05f, 0.08f, 0.97f));
         bg.Rect.Stretch();
         var screen = UIBuilder.Image(canvas, "Screen", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(760f, 430f), null, new Color(0.13f, 0.2f, 0.18f));
-        UIBuilder.Text(screen.GameObject, "Title", rewarded ? "观看视频" : "视频", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 90f), 64f);
-        UIBuilder.Text(screen.GameObject, "Note", rewarded ? "免费礼物" : "", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 60f), 36f,
+        UIBuilder.Text(screen.GameObject, "Title", rewarded ? ChineseTexts.WatchVideo : ChineseTexts.Video, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 90f), 64f);
+        UIBuilder.Text(screen.GameObject, "Note", rewarded ? ChineseTexts.FreeGift : "", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(700f, 60f), 36f,
             color: new Color(1f, 0.84f, 0.3f));
         panel.countText = UIBuilder.Text(canvas, "Countdown", "", new Vector2(1f, 0f), new Vector2(-90f, 60f), new Vector2(120f, 80f), 56f);
         if (rewarded)
         {
             var done = UIBuilder.Button(canvas, DoneButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(300f, 100f), null, new Color(0.85f, 0.55f, 0.15f));
-            UIBuilder.Text(done.GameObject, "Label", "完成", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f), 48f);
+            UIBuilder.Text(done.GameObject, "Label", ChineseTexts.Done, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 100f), 48f);
             done.BindByName(canvas, null, null, nameof(Done));
             panel.doneButton = done.GameObject;
             done.GameObject.SetActive(false);

@@ -13,8 +13,8 @@ namespace LeafBlade.Game.Meta;
 /// </summary>
 public sealed class ChoiseBtn : Component
 {
-    public const string UseText = "使用";
-    public const string BuyText = "购买";
+    public const string UseText = ChineseTexts.Use;
+    public const string BuyText = ChineseTexts.Buy;
 
     public ItemScript[] item = [];
     public UIText? TextBtn;

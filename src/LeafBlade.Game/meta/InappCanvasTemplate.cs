@@ -19,7 +19,7 @@ public static class InappCanvasTemplate
 
     public static MenuScreen Build(Scene scene, GameObject? main)
     {
-        var panel = MenuPanelParts.Build(scene, Name, "免费", new Vector2(860f, 520f), 26f);
+        var panel = MenuPanelParts.Build(scene, Name, ChineseTexts.Free, new Vector2(860f, 520f), 26f);
         var (coinText, dmText) = Balances(panel.Content, "Balances");
         var offers = panel.Root.AddComponent<InappCanvas>();
         offers.coinText = coinText;

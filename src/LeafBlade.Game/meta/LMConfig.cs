@@ -8,7 +8,7 @@ public static class LMConfig
     /// <summary>Seconds, not minutes: the unlimited mode is a short treat.</summary>
     public const int UNLIMITED_LIVES_SECONDS = 15;
     public const int MAX_EXTRA_LIFE_SLOTS = 2;
-    public const string TEXT_FULL_LIVES = "Full";
+    public const string TEXT_FULL_LIVES = ChineseTexts.Full;
     public const string TEXT_HOURS_LEFT = "hrs";
     /// <summary>The count label while the unlimited mode is on.</summary>
     public const string TEXT_UNLIMITED = "∞";

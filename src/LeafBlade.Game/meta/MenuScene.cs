@@ -37,10 +37,10 @@ public static class MenuScene
 
     private static readonly (string World, string Page, string Title, string Art)[] Worlds =
     [
-        ("Truc", "truc", "竹林", "menu/world_truc"),
-        ("Rung", "rung", "森林", "menu/world_rung"),
-        ("Nui", "nui", "雪山", "menu/world_nui"),
-        (LevelNames.BossWorld, "boss", "决战", "menu/world_boss"),
+        ("Truc", "truc", ChineseTexts.GroveWorld, "menu/world_truc"),
+        ("Rung", "rung", ChineseTexts.ForestWorld, "menu/world_rung"),
+        ("Nui", "nui", ChineseTexts.MountainWorld, "menu/world_nui"),
+        (LevelNames.BossWorld, "boss", ChineseTexts.BossWorld, "menu/world_boss"),
     ];
 
     public static void Build(Scene scene)
@@ -84,10 +84,10 @@ public static class MenuScene
         var column = UIBuilder.Column(main, "MainButtons", 14f);
         column.Align = UIAlign.Center;
         column.Rect.Place(Top, new Vector2(0f, 214f), Vector2.Zero);
-        var first = Opener(column.GameObject, LevelsButton, "关卡", "hud/btn_wide_gold", levels, menu);
-        Opener(column.GameObject, UpgradeButton, "升级", "hud/btn_wide_green", upgrade, menu);
-        Opener(column.GameObject, ShopButton, "商店", "hud/btn_wide", shop, menu);
-        Opener(column.GameObject, EnergyButton, "能量", "hud/btn_wide", inapp, menu);
+        var first = Opener(column.GameObject, LevelsButton, ChineseTexts.Levels, "hud/btn_wide_gold", levels, menu);
+        Opener(column.GameObject, UpgradeButton, ChineseTexts.Upgrade, "hud/btn_wide_green", upgrade, menu);
+        Opener(column.GameObject, ShopButton, ChineseTexts.Shop, "hud/btn_wide", shop, menu);
+        Opener(column.GameObject, EnergyButton, ChineseTexts.Energy, "hud/btn_wide", inapp, menu);
 
         var music = Round(main, MusicButton, "hud/icon_music", new Vector2(0f, 1f), new Vector2(28f, -28f));
         music.OnClick.AddListener(menu.MusicOnOff);
@@ -97,14 +97,14 @@ public static class MenuScene
 
         var gift = UIBuilder.Button(main, GiftButton, new Vector2(1f, 1f), new Vector2(-28f, -56f), new Vector2(112f, 112f), "menu/gift_box");
         gift.OnClick.AddListener(menu.AskGift);
-        UIBuilder.Text(gift.GameObject, "GiftLabel", "免费礼物", Bottom, new Vector2(0f, 40f), new Vector2(170f, 40f), 28f).Outline = 2f;
+        UIBuilder.Text(gift.GameObject, "GiftLabel", ChineseTexts.FreeGift, Bottom, new Vector2(0f, 40f), new Vector2(170f, 40f), 28f).Outline = 2f;
         menu.FreeGift = gift.GameObject;
 
         var links = UIBuilder.Row(main, "Links", 24f);
         links.Rect.Place(Bottom, new Vector2(0f, -12f), Vector2.Zero);
-        LinkButton(links.GameObject, PolicyButton, "隐私政策", menu.Policy);
-        LinkButton(links.GameObject, UserButton, "用户协议", menu.User);
-        LinkButton(links.GameObject, PrivacyButton, "隐私", menu.Privacy);
+        LinkButton(links.GameObject, PolicyButton, ChineseTexts.PrivacyPolicy, menu.Policy);
+        LinkButton(links.GameObject, UserButton, ChineseTexts.UserAgreement, menu.User);
+        LinkButton(links.GameObject, PrivacyButton, ChineseTexts.Privacy, menu.Privacy);
 
         var quitButton = Round(main, QuitButton, "hud/icon_close", new Vector2(1f, 0f), new Vector2(-20f, 16f));
         var quit = quitButton.GameObject.AddComponent<Quit>();
@@ -256,21 +256,21 @@ public static class MenuScene
 
     private static (GameObject Panel, UIButton Back) RatePanel(Scene scene, mainlv menu)
     {
-        var (canvas, board) = Modal(scene, "RatePanel", "评分", new Vector2(760f, 380f), 30);
-        Body(board, "喜欢这个游戏吗？给我们评分吧！", 70f, width: 640f);
+        var (canvas, board) = Modal(scene, "RatePanel", ChineseTexts.Rate, new Vector2(760f, 380f), 30);
+        Body(board, ChineseTexts.RateQuestion, 70f, width: 640f);
         var row = UIBuilder.Row(board, "Answers", 20f);
         row.Rect.Place(Bottom, new Vector2(0f, -44f), Vector2.Zero);
-        Wide(row.GameObject, "RateOKButton", "评分", "hud/btn_wide_gold", menu.RateOK, 210f);
-        Wide(row.GameObject, "RateNoButton", "不用了", "hud/btn_wide_grey", menu.RateNo, 210f);
-        var later = Wide(row.GameObject, "RateLaterButton", "以后再说", "hud/btn_wide", menu.RateLater, 210f);
+        Wide(row.GameObject, "RateOKButton", ChineseTexts.Rate, "hud/btn_wide_gold", menu.RateOK, 210f);
+        Wide(row.GameObject, "RateNoButton", ChineseTexts.NoThanks, "hud/btn_wide_grey", menu.RateNo, 210f);
+        var later = Wide(row.GameObject, "RateLaterButton", ChineseTexts.Later, "hud/btn_wide", menu.RateLater, 210f);
         return (canvas, later);
     }
 
     /// <summary>The quit dialog (the quit button's <c>bang</c>): its three answers each end the game.</summary>
     private static (GameObject Panel, UIButton Back) QuitRatePanel(Scene scene, ContentCatalog cat)
     {
-        var (canvas, board) = Modal(scene, "QuitRate", "评分", new Vector2(760f, 380f), 40);
-        Body(board, "喜欢这个游戏吗？给我们评分吧！", 70f, width: 640f);
+        var (canvas, board) = Modal(scene, "QuitRate", ChineseTexts.Rate, new Vector2(760f, 380f), 40);
+        Body(board, ChineseTexts.RateQuestion, 70f, width: 640f);
         var row = UIBuilder.Row(board, "Answers", 20f);
         row.Rect.Place(Bottom, new Vector2(0f, -44f), Vector2.Zero);
         var click = canvas.AddComponent<AudioSource>();
@@ -289,21 +289,21 @@ public static class MenuScene
             b.BindByName(b.GameObject, Game.Messages.TouchPress, Game.Messages.TouchRelease);
             return b;
         }
-        Answer<RateOk>("RateOk", "评分", "hud/btn_wide_gold");
-        Answer<RateNo>("RateNo", "不用了", "hud/btn_wide_grey");
-        var later = Answer<RateLater>("RateLater", "以后再说", "hud/btn_wide");
+        Answer<RateOk>("RateOk", ChineseTexts.Rate, "hud/btn_wide_gold");
+        Answer<RateNo>("RateNo", ChineseTexts.NoThanks, "hud/btn_wide_grey");
+        var later = Answer<RateLater>("RateLater", ChineseTexts.Later, "hud/btn_wide");
         return (canvas, later);
     }
 
     /// <summary>The first-start panel: two pages side by side, the arrow turns to the second.</summary>
     private static (GameObject Panel, UIButton Back) WelcomePanel(Scene scene, ContentCatalog cat)
     {
-        var (canvas, board) = Modal(scene, "hd", "欢迎", new Vector2(760f, 420f), 30);
+        var (canvas, board) = Modal(scene, "hd", ChineseTexts.Welcome, new Vector2(760f, 420f), 30);
         // A clipped view that does not drag: only the arrow moves its strip.
         var view = UIBuilder.ScrollView(board, "Pages", Top, new Vector2(0f, 80f), new Vector2(640f, 200f), new Vector2(1280f, 200f), horizontal: false);
         var strip = view.Content!.GameObject;
-        Body(UIBuilder.Panel(strip, "Page1", TopLeft, Vector2.Zero, new Vector2(640f, 200f)), "收集卷轴，解锁新的世界。", 30f, width: 600f);
-        Body(UIBuilder.Panel(strip, "Page2", TopLeft, new Vector2(640f, 0f), new Vector2(640f, 200f)), "升级技能，购买新的变身。", 30f, width: 600f);
+        Body(UIBuilder.Panel(strip, "Page1", TopLeft, Vector2.Zero, new Vector2(640f, 200f)), ChineseTexts.WelcomePage1, 30f, width: 600f);
+        Body(UIBuilder.Panel(strip, "Page2", TopLeft, new Vector2(640f, 0f), new Vector2(640f, 200f)), ChineseTexts.WelcomePage2, 30f, width: 600f);
         var next = Round(board, "WelcomeNext", "hud/icon_next", new Vector2(1f, 0.5f), new Vector2(-24f, 10f));
         var turn = next.GameObject.AddComponent<NextPageButton>();
         turn.bang = strip;
@@ -311,14 +311,14 @@ public static class MenuScene
         turn.click = canvas.AddComponent<AudioSource>();
         turn.click.Clip = cat.GetClip("click");
         next.BindByName(next.GameObject, Game.Messages.TouchPress);
-        var ok = Wide(board, "WelcomeOk", "确定", "hud/btn_wide_gold", () => canvas.SetActive(false), 240f);
+        var ok = Wide(board, "WelcomeOk", ChineseTexts.Ok, "hud/btn_wide_gold", () => canvas.SetActive(false), 240f);
         ok.Rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(240f, 84f));
         return (canvas, ok);
     }
 
     private static (GameObject Panel, UIButton Back) RewardPopup(Scene scene)
     {
-        var (canvas, board) = Modal(scene, "addcoin", "礼物", new Vector2(620f, 360f), 30);
+        var (canvas, board) = Modal(scene, "addcoin", ChineseTexts.Gift, new Vector2(620f, 360f), 30);
         var row = UIBuilder.Row(board, "Amounts", 30f);
         row.Align = UIAlign.Center;
         row.Rect.Place(Top, new Vector2(0f, 84f), Vector2.Zero);
@@ -326,7 +326,7 @@ public static class MenuScene
         UIBuilder.Text(row.GameObject, "Coins", "+" + mainlv.GiftCoins.ToString(CultureInfo.InvariantCulture), TopLeft, Vector2.Zero, new Vector2(130f, 56f), 40f, TextAnchor.MiddleLeft, Ink);
         Piece(UIBuilder.Image(row.GameObject, "DiamondIcon", TopLeft, Vector2.Zero, new Vector2(56f, 56f), "hud/icon_diamond"));
         UIBuilder.Text(row.GameObject, "Diamonds", "+" + mainlv.GiftDiamonds.ToString(CultureInfo.InvariantCulture), TopLeft, Vector2.Zero, new Vector2(100f, 56f), 40f, TextAnchor.MiddleLeft, Ink);
-        var ok = Wide(board, "AddCoinOk", "确定", "hud/btn_wide_gold", () => canvas.SetActive(false), 240f);
+        var ok = Wide(board, "AddCoinOk", ChineseTexts.Ok, "hud/btn_wide_gold", () => canvas.SetActive(false), 240f);
         ok.Rect.Place(Bottom, new Vector2(0f, -40f), new Vector2(240f, 84f));
         return (canvas, ok);
     }
@@ -351,7 +351,7 @@ public static class MenuScene
         pb.mainScript = menu.GameObject;
         pb.LevelText = UIBuilder.Text(play, "LevelName", "", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(200f, 80f), 40f, TextAnchor.MiddleLeft);
         pb.LevelText.Outline = 2f;
-        var go = Wide(play, PlayNow, "开始", "hud/btn_wide_green", pb.PlayLevelSellected, 260f);
+        var go = Wide(play, PlayNow, ChineseTexts.Play, "hud/btn_wide_green", pb.PlayLevelSellected, 260f);
         go.Rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(260f, 84f));
         go.OnClick.AddListener(menu.ClickPlayButton);
 
@@ -382,7 +382,7 @@ public static class MenuScene
         var loading = UIBuilder.Canvas(canvas, "Loadding", 50);
         UIBuilder.Image(loading, "Black", TopLeft, Vector2.Zero, Vector2.Zero, "hud/black").Rect.Stretch();
         Piece(UIBuilder.Image(loading, "LoadingPanel", Centre, Vector2.Zero, new Vector2(360f, 180f), "hud/loading_panel"));
-        UIBuilder.Text(loading, "LoadingText", "加载中…", Centre, Vector2.Zero, new Vector2(320f, 80f), 40f).Outline = 2f;
+        UIBuilder.Text(loading, "LoadingText", ChineseTexts.Loading, Centre, Vector2.Zero, new Vector2(320f, 80f), 40f).Outline = 2f;
         loading.SetActive(false);
         pb.Loadding = loading;
 
@@ -440,7 +440,7 @@ public static class MenuScene
             slide.requiredValue = MainSlideLevels.DefaultRequiredValue;
             var req = UIBuilder.Image(page, "requiredText", Top, new Vector2(0f, 488f), new Vector2(760f, 96f), "hud/panel_dark");
             req.SliceBorder = new Vector4(40f);
-            var words = string.Format(CultureInfo.InvariantCulture, "需要 {0} 个卷轴（{1}）", slide.requiredValue, Worlds[index - 1].Title);
+            var words = GameTexts.Of(canvas.Scene!.Runtime).Format(ChineseTexts.NeedScrolls, slide.requiredValue, Worlds[index - 1].Title);
             UIBuilder.Text(req.GameObject, "RequiredLabel", words, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(430f, 80f), 30f, TextAnchor.MiddleLeft).Outline = 2f;
             var pay = Wide(req.GameObject, "Pay" + world, MainSlideLevels.EntryCoins.ToString(CultureInfo.InvariantCulture), "hud/btn_wide_gold", slide.AskPay, 260f);
             pay.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(260f, 76f));
@@ -448,12 +448,12 @@ public static class MenuScene
             slide.requiredText = req.GameObject;
             slide.coinText = null;
 
-            var (confirm, board) = Modal(canvas.Scene!, "Confirm" + world, "解锁", new Vector2(700f, 360f), 30);
-            Body(board, string.Format(CultureInfo.InvariantCulture, "花费 {0} 金币解锁{1}？", MainSlideLevels.EntryCoins, title), 80f);
+            var (confirm, board) = Modal(canvas.Scene!, "Confirm" + world, ChineseTexts.Unlock, new Vector2(700f, 360f), 30);
+            Body(board, GameTexts.Of(canvas.Scene!.Runtime).Format(ChineseTexts.PayToUnlock, MainSlideLevels.EntryCoins, title), 80f);
             var answers = UIBuilder.Row(board, "Answers", 24f);
             answers.Rect.Place(Bottom, new Vector2(0f, -44f), Vector2.Zero);
-            Wide(answers.GameObject, "ConfirmPay" + world, "确定", "hud/btn_wide_gold", slide.ConfirmPay, 220f);
-            var cancel = Wide(answers.GameObject, "CancelPay" + world, "取消", "hud/btn_wide_grey", slide.CancelPay, 220f);
+            Wide(answers.GameObject, "ConfirmPay" + world, ChineseTexts.Ok, "hud/btn_wide_gold", slide.ConfirmPay, 220f);
+            var cancel = Wide(answers.GameObject, "CancelPay" + world, ChineseTexts.Cancel, "hud/btn_wide_grey", slide.CancelPay, 220f);
             slide.confirmPanel = confirm;
             MenuFocus.Add(confirm, cancel, cancel);
         }

@@ -17,8 +17,8 @@ public readonly record struct ShopItem(string Button, string Skin, int Price, in
 public static class ShopCanvasTemplate
 {
     public const string Name = "ShopCanvas";
-    public const string OwnedText = "已购买";
-    public const string InUseText = "使用中";
+    public const string OwnedText = ChineseTexts.Owned;
+    public const string InUseText = ChineseTexts.InUse;
 
     /// <summary>The shop's items in strip order; "ITEM1" and "ITEM2" are priced in diamonds.</summary>
     public static readonly IReadOnlyList<ShopItem> Items =
@@ -39,7 +39,7 @@ public static class ShopCanvasTemplate
 
     public static MenuScreen Build(Scene scene, GameObject? main)
     {
-        var panel = MenuPanelParts.Build(scene, Name, "商店", new Vector2(1180f, 570f), 14f);
+        var panel = MenuPanelParts.Build(scene, Name, ChineseTexts.Shop, new Vector2(1180f, 570f), 14f);
         var (coinText, dmText) = Balances(panel.Content, "Balances");
         var shop = panel.Root.AddComponent<ShopCanvas>();
         shop.coinText = coinText;

@@ -19,8 +19,8 @@ public sealed class StarTreeTrans() : UpgradeTree(SettingsKeys.TransformLevel, U
 /// <summary>What each tree's nodes say: the step from the level before.</summary>
 public static class UpgradeTreeTexts
 {
-    public static readonly string[] Dash = ["冷却 -1s", "冷却 -1s", "冷却 -1s", "冷却 -1s", "冷却 -1s", "冷却 -1s", "冷却 -1s           摧毁陷阱"];
-    public static readonly string[] Fi = ["暴击率 +3%", "暴击率 +3%", "暴击率 +4%", "暴击率 +4%", "暴击率 +5%", "暴击率 +5%", "暴击率 +5%"];
-    public static readonly string[] HP = ["最高生命数 +1", "护盾持续时间 +2s", "最高生命数 +1", "护盾持续时间 +2s", "最高生命数 +1", "护盾持续时间 +3s", "最高生命数 +1"];
-    public static readonly string[] Trans = ["冷却 -1s", "伪装持续时间 +1s", "冷却 -1s", "伪装持续时间 +1s", "冷却 -1s", "伪装持续时间 +1s", "冷却 -2s"];
+    public static readonly string[] Dash = [ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1, ChineseTexts.CooldownDown1BreakTraps];
+    public static readonly string[] Fi = [ChineseTexts.CritUp3, ChineseTexts.CritUp3, ChineseTexts.CritUp4, ChineseTexts.CritUp4, ChineseTexts.CritUp5, ChineseTexts.CritUp5, ChineseTexts.CritUp5];
+    public static readonly string[] HP = [ChineseTexts.MaxLivesUp1, ChineseTexts.ShieldTimeUp2, ChineseTexts.MaxLivesUp1, ChineseTexts.ShieldTimeUp2, ChineseTexts.MaxLivesUp1, ChineseTexts.ShieldTimeUp3, ChineseTexts.MaxLivesUp1];
+    public static readonly string[] Trans = [ChineseTexts.CooldownDown1, ChineseTexts.DisguiseTimeUp1, ChineseTexts.CooldownDown1, ChineseTexts.DisguiseTimeUp1, ChineseTexts.CooldownDown1, ChineseTexts.DisguiseTimeUp1, ChineseTexts.CooldownDown2];
 }

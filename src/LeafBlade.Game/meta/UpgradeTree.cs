@@ -17,9 +17,9 @@ namespace LeafBlade.Game.Meta;
 public abstract class UpgradeTree(IntKey key, IReadOnlyList<string> nodeTexts) : Component
 {
     public const int Nodes = SettingsKeys.MaxUpgradeLevel;
-    public const string FullText = "已满级";
-    public const string UpgradeText = "升级";
-    public const string VideoText = "观看视频";
+    public const string FullText = ChineseTexts.MaxLevel;
+    public const string UpgradeText = ChineseTexts.Upgrade;
+    public const string VideoText = ChineseTexts.WatchVideo;
 
     private protected int level;
     // Counts selections: a video's report counts only for the selection that asked for it.

@@ -16,8 +16,8 @@ namespace LeafBlade.Game.Meta;
 /// </summary>
 public sealed partial class mainlv : Component
 {
-    public const string MusicOnText = "音乐 : 开";
-    public const string MusicOffText = "音乐 : 关";
+    public const string MusicOnText = ChineseTexts.MusicOn;
+    public const string MusicOffText = ChineseTexts.MusicOff;
     public const int GiftCoins = 2000, GiftDiamonds = 50;
     public const int RateAgainOk = 100, RateAgainNo = 30, RateAgainLater = 10;
 

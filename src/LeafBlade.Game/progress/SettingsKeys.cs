@@ -28,6 +28,9 @@ public static partial class SettingsKeys
     public static readonly IntKey MusicOn = new("MusicOn", 1, "theme music plays when 1", 0, 1);
     public static readonly IntKey Theme = new("Theme", 0, "theme track the next level start plays", 0, 3);
 
+    // ---- interface ----
+    public static readonly StringKey Language = new("Language", null, "interface language: \"zh\" Chinese (also when missing or unknown) or \"en\" English");
+
     // ---- transformation skins ----
     public const string DefaultSkin = "bienhinh_goccay";
     public static readonly StringKey SkinInUse = new("TransInUse", DefaultSkin, "skin in use; also the sprite the transformed body shows");
@@ -57,6 +60,7 @@ public static partial class SettingsKeys
         Coin, Diamonds, Deaths,
         DashLevel, ShurikenLevel, HealthLevel, TransformLevel,
         AudioValue, MusicOn, Theme,
+        Language,
         SkinInUse,
         StoryStarted, SerpentDialogueShown, FirstStartPanelShown, RateCountDown, QuitCounter, Rated, QuitCounterLimit,
         EnergyFirstTime, EnergyPoints, EnergyExtraSlots, EnergyNextPointAt, EnergyUnlimitedUntil,

@@ -165,6 +165,7 @@ public static class TraceEvents
     public static readonly TraceEventFamily Theme = new("theme:<index>", "the level start plays this theme track");
     public static readonly TraceEvent MusicOn = new("music:on", "the music was switched on");
     public static readonly TraceEvent MusicOff = new("music:off", "the music was switched off");
+    public static readonly TraceEventFamily Language = new("language:<code>", "the player switched the interface's language (zh Chinese, en English): every text shows in it at once, and it is stored");
 
     // ---- revives, adverts, pause ----
     public static readonly TraceEvent ReviveOffer = new("revive:offer", "the revive offer opened");
@@ -213,7 +214,7 @@ public static class TraceEvents
         EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
-        VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff,
+        VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff, Language,
         ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings, Options, OptionSet,
         MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
         StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd, GuideShow, GuideEarly, GuideClosed, PauseBlocked, HintShow, HintClosed,

@@ -11,7 +11,7 @@ public static class FloatingTextStyles
     /// <summary>The critical label, drawn larger than the amounts.</summary>
     public static readonly FloatingTextStyle Critical = new(new Color(1f, 0.25f, 0.2f), 1.3f);
 
-    public const string CriticalLabel = "Critical";
+    public const string CriticalLabel = ChineseTexts.Critical;
 
     /// <summary>Every style, for a host that readies the glyphs of each size ahead.</summary>
     public static readonly FloatingTextStyle[] All = [Coin, Diamond, Critical];

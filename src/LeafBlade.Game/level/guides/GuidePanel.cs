@@ -21,22 +21,22 @@ public static class GuidePanel
     public const int FreezingSortOrder = 50, PassiveSortOrder = 44;
     // Names a script taps.
     public const string ContinueButton = "GuideContinueButton", CloseButton = "GuideCloseButton";
-    public const string ContinueLabel = "继续";
+    public const string ContinueLabel = ChineseTexts.Continue;
 
     /// <summary>Each skill's button picture, title and text.</summary>
     public static readonly IReadOnlyDictionary<GuideSkill, (string Icon, string Title, string Text)> Skills =
         new Dictionary<GuideSkill, (string, string, string)>
         {
-            [GuideSkill.Dash] = ("hud/btn_dash", "冲刺", "点冲刺按钮（或按 J 键），忍者向前疾冲，\n冲刺能撞倒挡路的敌人。"),
-            [GuideSkill.Shuriken] = ("hud/btn_shuriken", "飞镖", "点飞镖按钮（或按 K 键），向前方掷出飞镖，\n击中远处的敌人和木桶。"),
-            [GuideSkill.Transformation] = ("hud/btn_transform", "变身", "点变身按钮（或按 L 键），化作一截树桩，\n敌人看不见你，时间一到就变回来。"),
-            [GuideSkill.Check] = ("hud/btn_check", "存档", "按住存档按钮（或按住 E 键）直到进度条填满，\n花金币在这里存档，倒下后从这里重来。"),
+            [GuideSkill.Dash] = ("hud/btn_dash", ChineseTexts.Dash, ChineseTexts.GuideDash),
+            [GuideSkill.Shuriken] = ("hud/btn_shuriken", ChineseTexts.Shuriken, ChineseTexts.GuideShuriken),
+            [GuideSkill.Transformation] = ("hud/btn_transform", ChineseTexts.Transform, ChineseTexts.GuideTransform),
+            [GuideSkill.Check] = ("hud/btn_check", ChineseTexts.Check, ChineseTexts.GuideCheck),
         };
 
     /// <summary>Each passive tip's text.</summary>
     public static readonly IReadOnlyDictionary<GuideTip, string> Tips = new Dictionary<GuideTip, string>
     {
-        [GuideTip.WallJump] = "贴着墙时按跳跃，可以蹬墙跳上高处。",
+        [GuideTip.WallJump] = ChineseTexts.TipWallJump,
     };
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 0f), TopLeft = Vector2.Zero;

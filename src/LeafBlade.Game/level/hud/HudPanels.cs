@@ -46,7 +46,7 @@ public static class HudPanels
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color TitleInk = new(0.36f, 0.2f, 0.1f);
     private static readonly Color OverlayTint = new(0.05f, 0.05f, 0.1f, 1f);
-    private const string NoMoneyTitle = "金币不足", NoVideoTitle = "没有视频";
+    private const string NoMoneyTitle = ChineseTexts.NotEnoughCoins, NoVideoTitle = ChineseTexts.NoVideo;
 
     /// <summary>The panels on a canvas of their own under <paramref name="parent"/> (the HUD template's root); their buttons are bound when the level starts.</summary>
     public static GameObject AddTo(GameObject parent)
@@ -157,11 +157,11 @@ public static class HudPanels
 
     private static GameObject PausePanel(GameObject canvas)
     {
-        var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), "暂停", "hud/emblem_pause", new Vector2(560f, 600f));
-        WideButton(p, "ResumeButton", "继续", "hud/btn_wide_green", new Vector2(0f, -50f), "hud/icon_resume");
-        WideButton(p, "SettingButton", "设置", "hud/btn_wide", new Vector2(0f, 40f), "hud/icon_settings");
-        WideButton(p, "PauseRestart", "重新开始", "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
-        WideButton(p, "PauseBack", "主菜单", "hud/btn_wide_red", new Vector2(0f, 220f), "hud/icon_home");
+        var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), ChineseTexts.Paused, "hud/emblem_pause", new Vector2(560f, 600f));
+        WideButton(p, "ResumeButton", ChineseTexts.Continue, "hud/btn_wide_green", new Vector2(0f, -50f), "hud/icon_resume");
+        WideButton(p, "SettingButton", ChineseTexts.Settings, "hud/btn_wide", new Vector2(0f, 40f), "hud/icon_settings");
+        WideButton(p, "PauseRestart", ChineseTexts.Restart, "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
+        WideButton(p, "PauseBack", ChineseTexts.MainMenu, "hud/btn_wide_red", new Vector2(0f, 220f), "hud/icon_home");
         // The desktop's options: a round button in the board's corner, clear of the phone's four.
         var options = UIBuilder.Button(p, Meta.OptionsScreenTemplate.OpenButtonName, Centre, new Vector2(205f, -225f), new Vector2(84f, 84f), "hud/btn_round");
         UIBuilder.Image(options.GameObject, "Icon", Centre, new Vector2(0f, -6f), new Vector2(52f, 52f), "hud/icon_settings").RaycastTarget = false;
@@ -171,32 +171,32 @@ public static class HudPanels
 
     private static GameObject SettingsPanel(GameObject canvas)
     {
-        var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), "设置", null, new Vector2(620f, 440f));
+        var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), ChineseTexts.Settings, null, new Vector2(620f, 440f));
         UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
-        UIBuilder.Text(p, "VolumeLabel", "音量", Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
+        UIBuilder.Text(p, "VolumeLabel", ChineseTexts.Volume, Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
         UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, "hud/slider_track", "hud/slider_fill", "hud/slider_knob");
         UIBuilder.Image(p, "MusicIcon", Centre, new Vector2(-230f, 60f), new Vector2(60f, 60f), "hud/icon_music");
-        UIBuilder.Text(p, "MusicLabel", "音乐", Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f, color: TitleInk);
+        UIBuilder.Text(p, "MusicLabel", ChineseTexts.Music, Centre, new Vector2(-140f, 60f), new Vector2(110f, 60f), 34f, color: TitleInk);
         var music = UIBuilder.Button(p, "MusicButton", Centre, new Vector2(40f, 60f), new Vector2(160f, 70f), "hud/btn_wide_gold");
         UIBuilder.Text(music.GameObject, nameof(MainEventsLog.MusicText), MainEventsLog.MusicOnLabel, Centre, Vector2.Zero, new Vector2(150f, 64f), 38f).RaycastTarget = false;
-        WideButton(p, "SettingBack", "返回", "hud/btn_wide_green", new Vector2(0f, 160f), "hud/icon_resume");
+        WideButton(p, "SettingBack", ChineseTexts.Back, "hud/btn_wide_green", new Vector2(0f, 160f), "hud/icon_resume");
         return p;
     }
 
     private static GameObject RevivePanel(GameObject canvas)
     {
-        var p = Board(canvas, nameof(MainEventsLog.HoiSinhCanvas), "复活", "hud/emblem_revive", new Vector2(600f, 540f));
+        var p = Board(canvas, nameof(MainEventsLog.HoiSinhCanvas), ChineseTexts.Revive, "hud/emblem_revive", new Vector2(600f, 540f));
         WideButton(p, "ReviveCoins", MainEventsLog.RevivePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), "hud/btn_wide_gold",
             new Vector2(0f, -10f), "hud/icon_coin");
-        WideButton(p, "ReviveVideo", "观看视频", "hud/btn_wide_green", new Vector2(0f, 85f), "hud/icon_video");
-        WideButton(p, "ReviveNoThanks", "不用了", "hud/btn_wide_grey", new Vector2(0f, 180f));
+        WideButton(p, "ReviveVideo", ChineseTexts.WatchVideo, "hud/btn_wide_green", new Vector2(0f, 85f), "hud/icon_video");
+        WideButton(p, "ReviveNoThanks", ChineseTexts.NoThanks, "hud/btn_wide_grey", new Vector2(0f, 180f));
         return p;
     }
 
     private static GameObject Notice(GameObject canvas, string name, string title, string emblem)
     {
         var p = Board(canvas, name, title, emblem, new Vector2(520f, 380f));
-        WideButton(p, name + "Back", "返回", "hud/btn_wide", new Vector2(0f, 100f), "hud/icon_close");
+        WideButton(p, name + "Back", ChineseTexts.Back, "hud/btn_wide", new Vector2(0f, 100f), "hud/icon_close");
         return p;
     }
 

@@ -106,8 +106,8 @@ public static class LevelHudTemplate
         var centre = new Vector2(0.5f, 0.5f);
         HudLook.Image(board, "Panel", centre, new Vector2(0f, 0f), new Vector2(620f, 460f), "hud/panel");
         HudLook.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
-        var won = HudLook.Text(board, "TitleGoal", "胜利", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
-        var done = HudLook.Text(board, "TitleOther", "完成", centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
+        var won = HudLook.Text(board, "TitleGoal", ChineseTexts.Victory, centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
+        var done = HudLook.Text(board, "TitleOther", ChineseTexts.Done, centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
         won.SetActive(false);
         done.SetActive(false);
 
@@ -122,9 +122,9 @@ public static class LevelHudTemplate
         counters.numberSound = board.AddComponent<Engine.Audio.AudioSource>();
         board.AddComponent<SourceClips>().clips = ["count_tick"];
 
-        BoardButton(board, "NextButton", "下一关", "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 75f));
-        BoardButton(board, "RestartButton", "重新开始", "hud/btn_wide", "Restart", new Vector2(-150f, 170f));
-        BoardButton(board, "BackButton", "主菜单", "hud/btn_wide", "BackToMain", new Vector2(150f, 170f));
+        BoardButton(board, "NextButton", ChineseTexts.NextLevel, "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 75f));
+        BoardButton(board, "RestartButton", ChineseTexts.Restart, "hud/btn_wide", "Restart", new Vector2(-150f, 170f));
+        BoardButton(board, "BackButton", ChineseTexts.MainMenu, "hud/btn_wide", "BackToMain", new Vector2(150f, 170f));
 
         // The goal's trigger shows the ordinary goal's title, the other one the other finishes'; both then count the rows.
         AnimationClip Shown(string name, string title, string hidden)
@@ -148,9 +148,9 @@ public static class LevelHudTemplate
         var centre = new Vector2(0.5f, 0.5f);
         HudLook.Image(board, "Panel", centre, Vector2.Zero, new Vector2(620f, 420f), "hud/panel");
         HudLook.Image(board, "Emblem", centre, new Vector2(0f, -150f), new Vector2(180f, 180f), "hud/emblem_gameover");
-        HudLook.Text(board, "Title", "游戏结束", centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
-        BoardButton(board, "GameOverRestart", "重新开始", "hud/btn_wide_red", "RestartNoAd2", new Vector2(-150f, 120f));
-        BoardButton(board, "GameOverBack", "主菜单", "hud/btn_wide", "BackToMainNoAds", new Vector2(150f, 120f));
+        HudLook.Text(board, "Title", ChineseTexts.GameOver, centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
+        BoardButton(board, "GameOverRestart", ChineseTexts.Restart, "hud/btn_wide_red", "RestartNoAd2", new Vector2(-150f, 120f));
+        BoardButton(board, "GameOverBack", ChineseTexts.MainMenu, "hud/btn_wide", "BackToMainNoAds", new Vector2(150f, 120f));
     }
 
     private static void Loading(GameObject root)
@@ -159,7 +159,7 @@ public static class LevelHudTemplate
         loading.SetActive(false);
         var back = loading.AddComponent<UIImage>();
         back.Color = new Color(0f, 0f, 0f, 0.85f);
-        HudLook.Text(loading, "Label", "加载中", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 48f);
+        HudLook.Text(loading, "Label", ChineseTexts.LoadingShort, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f), 48f);
     }
 
     private static void BoardButton(GameObject board, string name, string label, string sprite, string operation, Vector2 offset)

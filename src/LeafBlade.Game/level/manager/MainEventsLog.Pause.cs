@@ -10,8 +10,8 @@ namespace LeafBlade.Game.Level;
 public sealed partial class MainEventsLog
 {
     public const int ThemeCount = 4;
-    public const string MusicOnLabel = "开";
-    public const string MusicOffLabel = "关";
+    public const string MusicOnLabel = ChineseTexts.On;
+    public const string MusicOffLabel = ChineseTexts.Off;
 
     public AudioSource? AudioSource_themeMusic;
     public List<AudioClip> themeMusicClip = new();

@@ -17,9 +17,9 @@ public static class ChatStoryPanel
     /// <summary>Who says what, in order: true for the serpent.</summary>
     public static readonly (bool Serpent, string Line)[] Lines =
     [
-        (true, "渺小的忍者，竟敢闯进我的巢穴！"),
-        (false, "你的末日到了，巨蛇！"),
-        (true, "那就来吧，让我尝尝你的刀刃！"),
+        (true, ChineseTexts.BossLine1),
+        (false, ChineseTexts.BossLine2),
+        (true, ChineseTexts.BossLine3),
     ];
 
     public static float Length => Lines.Length * LineSeconds;

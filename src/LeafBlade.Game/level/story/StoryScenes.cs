@@ -31,18 +31,18 @@ public static class StoryScenes
 
     private static readonly string[] OpeningCaptions =
     [
-        "竹林深处，叶刃忍者守护着山中的村庄。",
-        "一夜之间，沉睡的多头巨蛇醒来，士兵涌入山林。",
-        "村庄陷入火海，长老把最后的卷轴交给了他。",
-        "拿起叶刃，穿过竹林、森林与雪山，击败巨蛇！",
+        ChineseTexts.StoryOpening1,
+        ChineseTexts.StoryOpening2,
+        ChineseTexts.StoryOpening3,
+        ChineseTexts.StoryOpening4,
     ];
     private static readonly string[] EndingCaptions =
     [
-        "巨蛇倒下，山林重归宁静。",
-        "叶刃的传说，在村庄里世代流传。",
+        ChineseTexts.StoryEnding1,
+        ChineseTexts.StoryEnding2,
     ];
-    private const string AgeText = "适龄提示：本游戏适合12岁以上的玩家。\n请合理安排游戏时间，注意休息。";
-    private const string Loading = "加载中…";
+    private const string AgeText = ChineseTexts.AgeNotice;
+    private const string Loading = ChineseTexts.Loading;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 1f), TopLeft = Vector2.Zero, BottomRight = new(1f, 1f);
 
@@ -65,7 +65,7 @@ public static class StoryScenes
         MenuScene.Backdrop(canvas);
         var emblem = MenuScene.Piece(UIBuilder.Image(canvas, "Emblem", Centre, new Vector2(0f, -120f), new Vector2(520f, 260f), "menu/title_emblem"));
         emblem.PreserveAspect = true;
-        var play = MenuScene.Wide(canvas, PlayButton, "开始游戏", "hud/btn_wide_gold", first.Play, 340f);
+        var play = MenuScene.Wide(canvas, PlayButton, ChineseTexts.StartGame, "hud/btn_wide_gold", first.Play, 340f);
         play.Rect.Place(Centre, new Vector2(0f, 140f), new Vector2(340f, 84f));
 
         var badge = UIBuilder.Button(canvas, AgeButton, BottomRight, new Vector2(-100f, -64f), new Vector2(160f, 96f), "story/age_badge");
@@ -76,7 +76,7 @@ public static class StoryScenes
         MenuScene.Piece(UIBuilder.Image(age, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.6f))).Rect.Stretch();
         MenuScene.Piece(UIBuilder.Image(age, "Panel", Centre, Vector2.Zero, new Vector2(760f, 380f), "hud/panel"));
         UIBuilder.Text(age, "AgeText", AgeText, Centre, new Vector2(0f, -50f), new Vector2(660f, 200f), 36f, color: MenuScene.Ink);
-        var close = MenuScene.Wide(age, AgeClose, "知道了", "hud/btn_wide_green", () => first.Hide(null), 260f);
+        var close = MenuScene.Wide(age, AgeClose, ChineseTexts.GotIt, "hud/btn_wide_green", () => first.Hide(null), 260f);
         close.Rect.Place(Centre, new Vector2(0f, 110f), new Vector2(260f, 84f));
         age.SetActive(false);
         first.age = age;
@@ -126,8 +126,8 @@ public static class StoryScenes
 
         var buttons = UIBuilder.Row(canvas, "EndButtons", 40f);
         buttons.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), Vector2.Zero);
-        var back = MenuScene.Wide(buttons.GameObject, BackButton, "返回主菜单", "hud/btn_wide_gold", end.BackToMain, 320f);
-        var reset = MenuScene.Wide(buttons.GameObject, ResetButton, "重置所有关卡", "hud/btn_wide", end.ResetAllLevels, 320f);
+        var back = MenuScene.Wide(buttons.GameObject, BackButton, ChineseTexts.BackToMainMenu, "hud/btn_wide_gold", end.BackToMain, 320f);
+        var reset = MenuScene.Wide(buttons.GameObject, ResetButton, ChineseTexts.ResetAllLevels, "hud/btn_wide", end.ResetAllLevels, 320f);
         back.OnClick.AddListener(() => click?.Play());
         reset.OnClick.AddListener(() => click?.Play());
         // The buttons come up once the first panel has been seen.

@@ -15,28 +15,28 @@ public static class OptionsScreenTemplate
     public const string CanvasName = "OptionsCanvas";
     public const string OpenButtonName = "OptionsButton";
     public const string BackButtonName = "OptionsBack";
-    public const string Title = "选项", BackLabel = "返回", OpenLabel = "选项";
+    public const string Title = ChineseTexts.Options, BackLabel = ChineseTexts.Back, OpenLabel = ChineseTexts.Options;
 
     /// <summary>Over the level's panels (45) and the menu's boards (30–40), under the black overlay (58).</summary>
     public const int SortOrder = 50;
     public const int RowsPerColumn = 7;
 
-    private static readonly string[] OnOff = ["关", "开"];
+    private static readonly string[] OnOff = [ChineseTexts.Off, ChineseTexts.On];
 
     /// <summary>Every row, left column first.</summary>
     public static readonly IReadOnlyList<OptionRow> Rows =
     [
-        new(SettingsKeys.MusicVolume, "音乐音量"),
-        new(SettingsKeys.EffectsVolume, "音效音量"),
-        new(SettingsKeys.Fullscreen, "全屏", OnOff),
-        new(SettingsKeys.WindowSize, "窗口大小", OptionValues.WindowSizes.Select(s => $"{s.Width}x{s.Height}").ToArray()),
-        new(SettingsKeys.VSync, "垂直同步", OnOff),
-        new(SettingsKeys.PauseInBackground, "后台暂停", OnOff),
-        new(SettingsKeys.TouchControls, "屏幕按键", ["始终", "自动", "隐藏"]),
-        new(SettingsKeys.ScreenShake, "屏幕震动", OnOff),
-        new(SettingsKeys.Flashes, "闪光效果", OnOff),
-        new(SettingsKeys.JumpBuffer, "跳跃预输入", OnOff),
-        new(SettingsKeys.CoyoteTime, "边缘起跳宽限", OnOff),
+        new(SettingsKeys.MusicVolume, ChineseTexts.MusicVolume),
+        new(SettingsKeys.EffectsVolume, ChineseTexts.EffectsVolume),
+        new(SettingsKeys.Fullscreen, ChineseTexts.Fullscreen, OnOff),
+        new(SettingsKeys.WindowSize, ChineseTexts.WindowSize, OptionValues.WindowSizes.Select(s => $"{s.Width}x{s.Height}").ToArray()),
+        new(SettingsKeys.VSync, ChineseTexts.VSync, OnOff),
+        new(SettingsKeys.PauseInBackground, ChineseTexts.PauseInBackground, OnOff),
+        new(SettingsKeys.TouchControls, ChineseTexts.TouchControls, [ChineseTexts.Always, ChineseTexts.Automatic, ChineseTexts.Hidden]),
+        new(SettingsKeys.ScreenShake, ChineseTexts.ScreenShake, OnOff),
+        new(SettingsKeys.Flashes, ChineseTexts.Flashes, OnOff),
+        new(SettingsKeys.JumpBuffer, ChineseTexts.JumpBuffer, OnOff),
+        new(SettingsKeys.CoyoteTime, ChineseTexts.LedgeGrace, OnOff),
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -61,6 +61,13 @@ public static class OptionsScreenTemplate
             var b = Row(board, screen, Rows[i], at);
             first ??= b;
         }
+
+        // The interface's language under the play options; its button reads the language in use.
+        var languageAt = new Vector2(ColumnX, FirstRowY + (Rows.Count - RowsPerColumn) * RowHeight);
+        UIBuilder.Text(board, "LabelLanguage", ChineseTexts.LanguageLabel, Centre, languageAt + new Vector2(-110f, 0f), new Vector2(250f, 56f), 30f, TextAnchor.MiddleLeft, Ink);
+        var language = UIBuilder.Button(board, LanguageSwitch.ButtonName, Centre, languageAt + new Vector2(145f, 0f), new Vector2(200f, 54f), "hud/btn_wide_gold");
+        UIBuilder.Text(language.GameObject, "Value", ChineseTexts.LanguageName, Centre, Vector2.Zero, new Vector2(190f, 50f), 28f).RaycastTarget = false;
+        language.OnClick.AddListener(() => LanguageSwitch.Toggle(scene.Runtime));
 
         var back = UIBuilder.Button(board, BackButtonName, Centre, new Vector2(0f, BoardSize.Y / 2f - 70f), new Vector2(260f, 72f), "hud/btn_wide_green");
         UIBuilder.Text(back.GameObject, "Label", BackLabel, Centre, Vector2.Zero, new Vector2(240f, 64f), 34f).RaycastTarget = false;
