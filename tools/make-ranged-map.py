@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes content/maps/TestRanged.tmj (Tiled 1.8 JSON): the ranged and flying enemies on one flat run to the right.
+"""Writes content/maps/TestRanged.tmj (Tiled 1.8 JSON): the ranged and flying enemies, the health dragon and the
+arena gate on one flat run to the right.
 
 One section per device, each a function placing its objects at a given x (world cells, y up, ground top at
 world y 3); add a device by writing its section and listing it in RANGED_SECTIONS. A checkpoint stands at
@@ -71,13 +72,43 @@ def walker(m, x):
     m.obj("EnemyOnGround", "Walker", x, LEDGE + 1.0, props=[prop("MovePosition", "object", end), prop("speed", "float", 2)])
 
 
+def dragon(m, x):
+    # The wake trigger at x shows the dragon 16 further on, flying left at the height of a thrown shuriken.
+    m.obj("Checkpoint", "BeforeDragon", x - 8, GROUND)
+    d = m.obj("HPFlyDrogon", "Dragon", x + 16, GROUND + DRAGON_UP, props=[prop("flySpeed", "float", 2)])
+    m.obj("HPFly", "DragonWake", x, GROUND, props=[prop("Dragon", "object", d)])
+
+
+DRAGON_UP = 1.0
+
+
+def fly_boss(m, x):
+    # Hovering 1.6 over the floor (a thrown shuriken meets it), awake only within 1.5 (it waits to be
+    # landed on), with a bomb on the floor beside it whose fuse burns out after the first three runs of
+    # the map have ended.
+    m.obj("Checkpoint", "BeforeFlyBoss", x - 12, GROUND)
+    m.obj("Enemy_FlyBoss", "FlyBoss", x, GROUND + 1.6, props=[prop("AwakeDistance", "float", 1.5)])
+    m.obj("Boom", "BossBomb", x + 1.0, GROUND + 0.3, props=[prop("timeExplor", "float", BOMB_FUSE)])
+
+
+BOMB_FUSE = 34.0
+
+
+def arena_gate(m, x):
+    # The gate at x, the arena's wake zone 8 beyond it sending "Active" to the gate.
+    m.obj("Checkpoint", "BeforeGate", x - 10, GROUND)
+    gate = m.obj("CongBoss", "Gate", x, GROUND, props=[prop("TimeToClose", "float", 3)])
+    m.obj("TriggerActive", "ArenaStart", x + 8, GROUND, props=[prop("activeOBJ[0]", "object", gate)])
+
+
 RANGED_SECTIONS = [
     (34, sniper), (64, archer), (86, flyers), (126, bees), (150, walker),
+    (180, dragon), (218, fly_boss), (244, arena_gate),
 ]
 
 
 def test_ranged(path, sections):
-    w, h = 175, 16
+    w, h = 265, 16
     m = new_level(w, h)
     m.fill(TERRAIN, 1, 0, w - 2, 2)
     place_level_play(m, "TouchControls")

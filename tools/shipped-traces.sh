@@ -115,6 +115,9 @@ run soldiers shield-kill TestSoldiers 50 tools/traces/soldiers/shield-kill.txt t
 run ranged sniper TestRanged 22 tools/traces/ranged/sniper.txt
 run ranged archer TestRanged 24 tools/traces/ranged/archer.txt
 run ranged flyers TestRanged 27 tools/traces/ranged/flyers.txt
+run ranged flyboss TestRanged 43.5 tools/traces/ranged/flyboss.txt tools/traces/ranged/trans7-store.json
+run ranged dragon TestRanged 32.5 tools/traces/ranged/dragon.txt tools/traces/ranged/trans7-store.json
+run ranged gate TestRanged 65 tools/traces/ranged/gate.txt tools/traces/ranged/trans7-store.json
 
 run hazard-runs containers TestContainers 12 tools/hazard-runs/containers.txt
 

@@ -136,6 +136,7 @@ public static class TraceEvents
     public static readonly TraceEventFamily Shot = new("shot:<name>", "a sniper or an archer shot along its line (hit or miss)");
     public static readonly TraceEventFamily Stomp = new("stomp:<name>", "the ninja landed on a flyer: it dies 0.15 s later");
     public static readonly TraceEvent GrenadeBurst = new("grenade:boom", "a grenade burst");
+    public static readonly TraceEventFamily EnemyUnharmed = new("enemy:<name>:unharmed:<message>", "a damage message reached an enemy no weapon harms (the flying boss: Hit, Hit2, DashOver, Exp) and did nothing");
     public static readonly TraceEventFamily Split = new("split:<name>", "the stomped flying boss split into four flyers around the ninja");
     public static readonly TraceEventFamily DragonDrop = new("dragon:<name>:drop", "the health dragon was hit: it let its pickup fall and climbs away");
     public static readonly TraceEventFamily DragonGone = new("dragon:<name>:gone", "the health dragon flew 25 units from the ninja and left the level");
@@ -211,7 +212,7 @@ public static class TraceEvents
         FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
-        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,
+        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, EnemyUnharmed, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff, Language,

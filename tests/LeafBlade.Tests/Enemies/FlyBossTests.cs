@@ -20,7 +20,8 @@ public class FlyBossTests
         l.Run(0.5f);
         Assert.False(boss.EnemyDead);
         Assert.True(boss.GameObject.IsAlive());
-        Assert.DoesNotContain(l.Events, e => e.Name.Contains("Enemy_FlyBoss"));
+        Assert.Equal(["Hit", "Hit2", "DashOver", "Exp"],
+            l.Events.Where(e => e.Name.Contains("Enemy_FlyBoss")).Select(e => e.Name.Replace("enemy:Enemy_FlyBoss:unharmed:", "")));
     }
 
     [Fact]

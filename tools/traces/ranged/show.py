@@ -12,11 +12,14 @@ for line in open(path):
     changes = []
     for name, s in (d.get('enemies') or {}).items():
         if only and name not in only: continue
-        r = math.hypot(s['x'] - p['x'], s['y'] - p['y'])
-        if last.get(name) != s['state']:
+        # Enemies without a place (the gate) or a state (the dragon) show what they hold instead.
+        r = math.hypot(s['x'] - p['x'], s['y'] - p['y']) if 'x' in s else 0.0
+        state = s.get('state') or ','.join(f"{k}={v}" for k, v in s.items() if k not in ('x', 'y'))
+        if last.get(name) != state:
             if name in last:
-                changes.append(f"{name}:{last[name]}->{s['state']}(x={s['x']:.2f} y={s['y']:.2f} d={r:.3f} was {dist[name]:.3f})")
-            last[name] = s['state']
+                at = f"(x={s['x']:.2f} y={s['y']:.2f} d={r:.3f} was {dist[name]:.3f})" if 'x' in s else ""
+                changes.append(f"{name}:{last[name]}->{state}{at}")
+            last[name] = state
         dist[name] = r
     for name in [n for n in last if n not in (d.get('enemies') or {})]:
         changes.append(f"{name}:gone"); del last[name]

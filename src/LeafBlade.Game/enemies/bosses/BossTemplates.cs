@@ -11,7 +11,9 @@ namespace LeafBlade.Game.Enemies;
 /// <summary>
 /// The flying boss, the health dragon, the arena gate and the arena's scenery dragon as map classes.
 /// The flyers are bodies without gravity on the enemies' layer tagged "Enemy", their look on a child
-/// that turns; the gate is a trigger wider than its solid bars.
+/// that turns; the dragon's box is solid on the layer that meets nothing, so the ninja flies through it
+/// while a shuriken's ray (which passes triggers by) and the dash's reach find it; the gate is a
+/// trigger wider than its solid bars.
 /// </summary>
 public static class BossTemplates
 {
@@ -45,8 +47,8 @@ public static class BossTemplates
     {
         var t = GameObject.CreateTemplate(nameof(HPFlyDrogon));
         t.Tag = Tags.Enemy;
-        t.Layer = PhysicsLayers.Enemies;
-        t.BoxTrigger(DragonSize);
+        t.Layer = PhysicsLayers.Dormant;
+        t.Box(DragonSize);
         var d = t.AddComponent<HPFlyDrogon>();
         var v = t.Child("Sprite");
         v.Transform.LocalScale = new Vector3(-1f, 1f, 1f);

@@ -6,8 +6,8 @@ using LeafBlade.Game.Level;
 namespace LeafBlade.Game.Enemies;
 
 /// <summary>
-/// The large flyer: a small flyer's body that no weapon harms (it answers none of the damage messages)
-/// and that, stomped, splits into four smaller flyers around the ninja, copies from the scene's pool.
+/// The large flyer: a small flyer's body that no weapon harms (each damage message does nothing but
+/// say so in a trace) and that, stomped, splits into four smaller flyers around the ninja, copies from the scene's pool.
 /// </summary>
 public sealed class Enemy_FlyBoss : SmallFlyer
 {
@@ -27,6 +27,12 @@ public sealed class Enemy_FlyBoss : SmallFlyer
         base.Start();
         player = PlayerScript?.GameObject;
     }
+
+    // No weapon harms it: a blow only leaves its mark in a trace.
+    public void Hit(Vector2 p) => Report(TraceEvents.EnemyUnharmed, Messages.Hit);
+    public void Hit2(Vector2 p) => Report(TraceEvents.EnemyUnharmed, Messages.GoldenHit);
+    public void DashOver() => Report(TraceEvents.EnemyUnharmed, Messages.DashOver);
+    public void Exp() => Report(TraceEvents.EnemyUnharmed, Messages.Blast);
 
     private protected override void Stomped() => Runtime.Log.Info(StompLine);
 
