@@ -1,5 +1,9 @@
 using System.Text.Json.Nodes;
 using LeafBlade.Engine.Content;
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Level;
+using LeafBlade.Harness;
 using LeafBlade.Harness.Soak;
 
 namespace LeafBlade.Tests.Harness;
@@ -12,7 +16,7 @@ public class SoakWatchTests
     [InlineData("stuck", "nothing moved for 12")]
     public void TheWatchFlagsWhatWouldGoUnseen(string kind, string message)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "leafblade-soakwatch-" + Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(Path.GetTempPath(), "leafblade-soakwatch-" + System.Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
@@ -37,5 +41,57 @@ public class SoakWatchTests
             Assert.Contains(message, r.Failure);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>
+    /// Truc1 from a fresh store: the ninja runs into the dash guide (up at 2.62 s, its continue working
+    /// 2 s later) and the input clicks the continue only too early, at 3.5 s. A guide that is up waits
+    /// for the player, so 200 s under it are not a stuck game; a continue wired to nothing, clicked at
+    /// 10 s once it should work, leaves the guide up: that is one, told within a second.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGuideUpIsAWaitUntilItStaysUpAfterItsContinueWorkedAndWasClicked(bool wiredToNothing)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "leafblade-soakwatch-" + System.Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var script = Path.Combine(dir, "input.txt");
+            File.WriteAllText(script, $"1.3 press right\n@3.5 click {GuidePanel.ContinueButton}\n"
+                + (wiredToNothing ? $"@10 click {GuidePanel.ContinueButton}\n" : ""));
+            var watch = new SoakWatch(sampleMemory: false);
+            var r = RunnerCall.Run(["--headless", "--level", "Truc1", "--input", script, "--seconds", "200", "--frame-rate", "60", "--data-dir", dir],
+                onLoaded: scene =>
+                {
+                    watch.Attach(scene);
+                    if (wiredToNothing) scene.AddSystem(new Unwire(scene));
+                });
+            Assert.True(r.Code == 0, r.Err);
+            if (!wiredToNothing)
+            {
+                Assert.True(watch.Failure is null, watch.Failure);
+                Assert.Contains("for 2.6", r.Out); // the run's own line: game time stood still under the guide all along
+            }
+            else
+            {
+                Assert.Equal("stuck", watch.FailureKind);
+                Assert.Contains("the guide 'GuideDash' is still up 1", watch.Failure);
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Takes every listener off the guide's continue button once its panel is built.</summary>
+    private sealed class Unwire(Scene scene) : ISceneSystem
+    {
+        private bool _done;
+        public void FrameStep(float dt)
+        {
+            if (_done || scene.FindIncludingInactive(GuidePanel.ContinueButton) is not { } b) return;
+            b.GetComponent<UIButton>()!.OnClick.Clear();
+            _done = true;
+        }
     }
 }

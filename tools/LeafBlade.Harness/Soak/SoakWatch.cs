@@ -14,7 +14,9 @@ namespace LeafBlade.Harness.Soak;
 /// simulated minute. Stuck: in a scene with a ninja, neither the ninja nor the scene changes for two
 /// minutes of real time while the game is not waiting for the player, that is while its controls show
 /// (the ninja should answer the input) or while no button but the play controls' own can be pressed
-/// (a death, a fade or a hold that nothing ends). A board, a pause or a video panel waits for a click.
+/// (a death, a fade or a hold that nothing ends). A board, a pause or a video panel waits for a click,
+/// and so does a freezing guide that is up, unless it stays up after its continue worked and was
+/// clicked (<see cref="GuideWait"/>).
 /// </summary>
 internal sealed class SoakWatch
 {
@@ -56,6 +58,7 @@ internal sealed class SoakWatch
         private bool _waiting;
         private Rigidbody2D? _body;
         private Vector2 _mapSize;
+        private GuideWait? _guides;
         private bool _found;
         private int _steps;
 
@@ -70,6 +73,7 @@ internal sealed class SoakWatch
             var layers = new List<TileLayerRenderer>();
             scene.FindObjectsOfType(layers, includeInactive: true);
             foreach (var l in layers) _mapSize = Vector2.Max(_mapSize, new Vector2(l.Width, l.Height) * l.TileSize);
+            _guides = new GuideWait(scene);
             w._lastChange = scene.Runtime.Time.UnscaledTime; // a new scene is a change
         }
 
@@ -131,7 +135,9 @@ internal sealed class SoakWatch
             if (float.IsFinite(pos.X) && float.IsFinite(w._lastPos.X)) w.Travelled += Vector2.Distance(pos, w._lastPos) < 5f ? Vector2.Distance(pos, w._lastPos) : 0f;
             bool moved = float.IsNaN(pos.X) != float.IsNaN(w._lastPos.X) || Vector2.Distance(pos, w._lastPos) > 0.25f;
             if (++_frames % 15 == 0) _waiting = WaitingForThePlayer();
-            if (moved || _waiting || _ninja is null) { w._lastPos = pos; w._lastChange = now; }
+            bool guideUp = _guides!.Waiting(now, out var guideFault);
+            if (guideFault is not null) w.Fail("stuck", $"scene '{scene.Name}': {guideFault}");
+            if (moved || _waiting || guideUp || _ninja is null) { w._lastPos = pos; w._lastChange = now; }
             else if (now - w._lastChange > StuckSeconds)
                 w.Fail("stuck", $"scene '{scene.Name}': nothing moved for {now - w._lastChange:0} s of real time with nothing to wait for (ninja at {pos.X:0.##}, {pos.Y:0.##}; dying: {_ninja.isDieing}; controls {(_controls is { GameObject.ActiveInHierarchy: true } ? "shown" : "hidden")}; game time {scene.Runtime.Time.FrameTime:0} s)");
             if (w._sampleMemory && now >= w._nextMemory)
