@@ -116,4 +116,6 @@ public static class ChineseTexts
     public const string Flashes = "闪光效果";
     public const string JumpBuffer = "跳跃预输入";
     public const string LedgeGrace = "边缘起跳宽限";
+    public const string Results = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}";
+    public const string ResultsNewBest = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}  新纪录";
 }

@@ -116,5 +116,7 @@ public static class EnglishTexts
         [ChineseTexts.Flashes] = "Flashes",
         [ChineseTexts.JumpBuffer] = "Jump buffer",
         [ChineseTexts.LedgeGrace] = "Ledge grace",
+        [ChineseTexts.Results] = "Time {0}   Deaths {1}   Coins {2}   Scrolls {3}/{4}   Best {5}",
+        [ChineseTexts.ResultsNewBest] = "Time {0}   Deaths {1}   Coins {2}   Scrolls {3}/{4}   Best {5}  New best!",
     };
 }

@@ -99,6 +99,7 @@ public static class TraceEvents
     public static readonly TraceEvent Checkpoint = new("checkpoint", "a checkpoint was taken or bought");
     public static readonly TraceEventFamily Finish = new("finish:<kind>", "the level was finished: 0 ordinary goal, 1 second goal, 2 portal");
     public static readonly TraceEvent Overlay = new("overlay", "the black overlay covers the finished level");
+    public static readonly TraceEventFamily Results = new("results:<figures>", "the finish board's results line: run time, deaths, coins, scrolls, best time, and whether the run set the best (new) or not (kept)");
     public static readonly TraceEvent Board = new("board", "the finish board shows");
     public static readonly TraceEvent GameOver = new("gameover", "the game-over board shows");
     public static readonly TraceEvent Save = new("save", "the stored settings were saved");
@@ -209,7 +210,7 @@ public static class TraceEvents
     [
         Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, InputKey, InputPad, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
         MenuPage, MenuGlide, LevelSelect, LevelLocked, WorldLocked, WorldPaid, Rate, Gift, Energy,
-        FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Board, GameOver, Save,
+        FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Results, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
         EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, EnemyUnharmed, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,

@@ -42,6 +42,7 @@ public sealed partial class MainEventsLog
         PlayRandom(AudioSource_Death, DeathVoices(s));
 
         chet += 1;
+        runDeaths += 1;
         var st = Settings;
         st.Set(SettingsKeys.Coin, coin);
         st.Set(SettingsKeys.Diamonds, dM);

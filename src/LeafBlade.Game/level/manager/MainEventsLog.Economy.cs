@@ -12,6 +12,7 @@ public sealed partial class MainEventsLog
     {
         int amount = t != 0 ? Runtime.Random.Range(minCoinTo, maxCoinTo) : Runtime.Random.Range(minCoinNho, maxCoinNho);
         coin = Balance.Add(coin, amount); // a full purse stays full; wrapping round would store 0
+        runCoins = Balance.Add(runCoins, amount);
         SetText(CoinText, coin);
         PopAmount(amount, p, FloatingTextStyles.Coin);
         CheckEnough();

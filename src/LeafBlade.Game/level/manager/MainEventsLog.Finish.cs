@@ -17,6 +17,7 @@ public sealed partial class MainEventsLog
         gameFinish = true;
         LevelEvents.Report(this, TraceEvents.Finish, i);
         SaveResuil();
+        ShowResults();
         Invoke(nameof(FinishBusiness), kieucong == 2 ? PortalOverlayDelay : FinishOverlayDelay);
     }
 
@@ -36,6 +37,7 @@ public sealed partial class MainEventsLog
         }
         s.Set(SettingsKeys.Coin, coin);
         s.Set(SettingsKeys.Diamonds, dM);
+        RecordRunTime();
         s.Save();
         LevelEvents.Report(this, TraceEvents.Save);
     }

@@ -47,6 +47,7 @@ public sealed partial class MainEventsLog
         gameOver = gameFinish = pausing = AdShow = false;
         hoisinhchua = 0;
         dieing = false;
+        StartRun();
 
         if (BlackScene is not null) BlackSceneAnim ??= BlackScene.GetComponent<Engine.Animation.Animator>();
 

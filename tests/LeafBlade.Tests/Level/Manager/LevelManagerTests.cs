@@ -152,7 +152,7 @@ public class LevelManagerTests
         var s = f.Settings;
         Assert.Equal((1, 2, 77, 3), (s.Get(SettingsKeys.LevelUnlocked("Truc2")), s.Get(SettingsKeys.LevelScrolls("Truc1")), s.Get(SettingsKeys.Coin), s.Get(SettingsKeys.Diamonds)));
         Assert.False(f.Store.IsDirty);
-        Assert.Equal(["finish:" + kind, "save", "save"], f.Events);
+        Assert.Equal(["finish:" + kind, "save", "save", "results:0:00.00,0,0,2,0:00.00,new"], f.Events);
 
         f.BlackScene.SetActive(false);
         f.Seconds(overlayAfter - 0.1f);

@@ -1,0 +1,56 @@
+using System.Globalization;
+using LeafBlade.Engine.UI;
+using LeafBlade.Game.Progress;
+
+namespace LeafBlade.Game.Level;
+
+// The run's own figures for the finish board's results line: game time since the level started
+// (pauses and guides hold it), deaths and coins of this visit, and the level's best time.
+public sealed partial class MainEventsLog
+{
+    /// <summary>The finish board's results line.</summary>
+    public UIText? ResultsText;
+
+    internal float runStartedAt;
+    internal int runDeaths, runCoins;
+    internal float runTime, bestTime;
+    internal bool newBestTime;
+
+    private void StartRun()
+    {
+        runStartedAt = Time.Time;
+        runDeaths = runCoins = 0;
+        runTime = bestTime = 0f;
+        newBestTime = false;
+    }
+
+    /// <summary>The run's time, and the level's best time raised to it when it beats the stored one (saved with the results).</summary>
+    private void RecordRunTime()
+    {
+        runTime = Time.Time - runStartedAt;
+        bestTime = runTime;
+        newBestTime = true;
+        var key = BestTimeKeyOrNull();
+        if (key is null) return;
+        var s = Settings;
+        if (s.Has(key) && s.Get(key) > 0f && s.Get(key) <= runTime)
+        {
+            bestTime = s.Get(key);
+            newBestTime = false;
+        }
+        else s.Set(key, runTime);
+    }
+
+    private void ShowResults()
+    {
+        // Built once, at the finish: the board's counting frames then only draw it.
+        if (ResultsText is not null)
+            ResultsText.Text = FinishResults.Line(GameTexts.Of(Runtime), runTime, runDeaths, runCoins, newScroll, bestTime, newBestTime);
+        if (LevelEvents.Listener(this) is not null)
+            LevelEvents.Report(this, TraceEvents.Results, string.Join(",",
+                FinishResults.Clock(runTime), runDeaths.ToString(CultureInfo.InvariantCulture), runCoins.ToString(CultureInfo.InvariantCulture),
+                newScroll.ToString(CultureInfo.InvariantCulture), FinishResults.Clock(bestTime), newBestTime ? "new" : "kept"));
+    }
+
+    private FloatKey? BestTimeKeyOrNull() => ScrollKeyOrNull() is null ? null : SettingsKeys.LevelBestTime(currentLevel);
+}
