@@ -29,8 +29,9 @@ public sealed partial class MainEventsLog
     {
         runTime = Time.Time - runStartedAt;
         bestTime = runTime;
-        newBestTime = true;
         var key = BestTimeKeyOrNull();
+        // A map that is none of the game's levels keeps no best: its line shows the run's own time.
+        newBestTime = key is not null;
         if (key is null) return;
         var s = Settings;
         if (s.Has(key) && s.Get(key) > 0f && s.Get(key) <= runTime)
