@@ -109,6 +109,9 @@ public static class HudPanels
         Focus(scene, m.HoiSinhCanvas, "ReviveCoins", "ReviveNoThanks");
         Focus(scene, m.NoMoneyCanvas, nameof(MainEventsLog.NoMoneyCanvas) + "Back", nameof(MainEventsLog.NoMoneyCanvas) + "Back");
         Focus(scene, m.NoVideosCanvas, nameof(MainEventsLog.NoVideosCanvas) + "Back", nameof(MainEventsLog.NoVideosCanvas) + "Back");
+        // The boards: confirm the board's first button, back its way to the menu (the pause key does nothing there).
+        Focus(scene, m.FinishCavas, "NextButton", "BackButton");
+        Focus(scene, m.GameOverCamvas, "GameOverRestart", "GameOverBack");
 
         // Buttons and the slider the level data bound itself keep their bindings.
         foreach (var (name, operation) in Operations)
@@ -125,7 +128,14 @@ public static class HudPanels
     private static void Focus(Scene scene, GameObject? panel, string first, string? back)
     {
         if (panel is null || panel.GetComponent<Meta.MenuFocus>() is not null) return;
-        Meta.MenuFocus.Add(panel, back is null ? null : Find(scene, back)?.GetComponent<UIButton>(), Find(scene, first)?.GetComponent<UIButton>());
+        Meta.MenuFocus.Add(panel, back is null ? null : ButtonOf(scene, panel, back), ButtonOf(scene, panel, first));
+    }
+
+    // The panel's own button of that name (a board's "BackButton" is a common name), else the scene's.
+    private static UIButton? ButtonOf(Scene scene, GameObject panel, string name)
+    {
+        foreach (var b in panel.GetComponentsInChildren<UIButton>(includeInactive: true)) if (b.Name == name) return b;
+        return Find(scene, name)?.GetComponent<UIButton>();
     }
 
     private static void PauseButton(GameObject canvas)

@@ -20,7 +20,9 @@ public class SceneChangeTests
         public readonly SilentAudioBackend Sound = new();
         public readonly MainEventsLog M;
 
-        public Rig(string next, params string[] otherScenes)
+        public Rig(string next, params string[] otherScenes) : this(next, gameOver: false, otherScenes) { }
+
+        public Rig(string next, bool gameOver, params string[] otherScenes)
         {
             Runtime.Log.Sink = null;
             Runtime.UseSettings(SettingsStore.InMemory(Runtime.Log));
@@ -31,8 +33,21 @@ public class SceneChangeTests
             Runtime.Scenes.LoadNow("Truc1");
             Runtime.Run(2f);
             M = Runtime.ActiveScene.FindWithTag(MainEventsLog.TagName)!.GetComponent<MainEventsLog>()!;
-            M.FinishBoard();
+            if (gameOver) M.nothanks();
+            else { M.gameFinish = true; M.FinishBoard(); } // as the finish leaves it
             Frame();
+        }
+
+        /// <summary>Presses and lets go of a key ("Enter") or a gamepad button ("pad:B"), a frame each.</summary>
+        public void Press(string control)
+        {
+            foreach (bool down in new[] { true, false })
+            {
+                Input.BeginFrame();
+                if (control.StartsWith("pad:", StringComparison.Ordinal)) Input.SetGamepadButton(Enum.Parse<GamepadButton>(control[4..]), down);
+                else Input.SetKey(Enum.Parse<Key>(control), down);
+                Runtime.Frame(0.02f);
+            }
         }
 
         public void Frame() { Input.BeginFrame(); Runtime.Frame(0.02f); }
@@ -69,6 +84,33 @@ public class SceneChangeTests
         Assert.Equal(1f, r.Runtime.Time.TimeScale);
         r.Tap(BackButton);
         Assert.Equal("Select", r.Runtime.ActiveScene.Name);
+    }
+
+    [Theory]
+    // the board, the keys or pad buttons pressed on it → the scene after them ("Truc1 again": the level restarted)
+    [InlineData("finish", "Enter", "Truc2")]                 // the focus starts on 下一关
+    [InlineData("finish", "pad:A", "Truc2")]
+    [InlineData("finish", "Escape", "Select")]               // back: 主菜单
+    [InlineData("finish", "pad:B", "Select")]
+    [InlineData("finish", "Down Enter", "Truc1 again")]      // 重新开始, under 下一关 on the left
+    [InlineData("finish", "Down Right Enter", "Select")]
+    [InlineData("finish", "Space", "Truc2")]                 // Space confirms here; the jump button is hidden under the board
+    [InlineData("gameover", "Enter", "Truc1 again")]         // the focus starts on 重新开始
+    [InlineData("gameover", "Right pad:A", "Select")]
+    [InlineData("gameover", "Escape", "Select")]
+    [InlineData("gameover", "P", "Truc1")]                   // the pause key: nothing on a board
+    public void Keys_on_the_boards_do_what_their_buttons_do_and_the_focus_frame_shows(string board, string presses, string after)
+    {
+        var r = new Rig("Truc2", board == "gameover", "Select", "Truc2");
+        var level = r.Runtime.ActiveScene;
+        var panel = board == "gameover" ? r.M.GameOverCamvas! : r.M.FinishCavas!;
+        Assert.True(panel.Transform.Find("FocusFrame")!.GameObject.ActiveSelf, "the focus frame shows on the board");
+        foreach (var p in presses.Split(' ')) r.Press(p);
+        r.Frame();
+        string now = r.Runtime.ActiveScene.Name;
+        if (now == "Truc1" && !ReferenceEquals(level, r.Runtime.ActiveScene)) now = "Truc1 again";
+        Assert.Equal(after, now);
+        if (after == "Truc1") Assert.True(panel.ActiveSelf);
     }
 
     [Fact]
