@@ -98,6 +98,7 @@ public sealed class ActionBindings : Component
     // back, so a key let go during a pause does not leave its run held.
     protected internal override void OnEnable()
     {
+        _backInFrame = Time.FrameCount;
         if (_map is null) return;
         var input = Runtime.Services.Get<InputState>();
         for (int i = 0; i < _bindings.Count; i++)
@@ -107,13 +108,18 @@ public sealed class ActionBindings : Component
         }
     }
 
+    // The frame the bindings came back in: a key that went down in it was pressed at what covered them
+    // at the frame's start (a panel's button that a tap on it closed), never at the controls.
+    [NotCloned] private int _backInFrame = -1;
+
     protected internal override void Update()
     {
         var input = Runtime.Services.Get<InputState>();
         if (input is null || !Listening || _map is not { } map) return;
+        bool back = Time.FrameCount == _backInFrame;
         for (int a = 0; a < map.Count; a++)
         {
-            bool down = map.WasPressed(input, a), up = map.WasReleased(input, a);
+            bool down = !back && map.WasPressed(input, a), up = map.WasReleased(input, a);
             if (down || up) Dispatch(a, down);
         }
     }

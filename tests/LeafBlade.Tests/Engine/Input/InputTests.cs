@@ -223,6 +223,41 @@ public class InputTests
         Assert.Equal(["left+", "jump", "check+", "left-", "check-"], calls);
     }
 
+    // A panel over the controls: a Space press taps its button, which hides the panel and shows the controls again.
+    private sealed class Cover : Component
+    {
+        public GameObject? Controls;
+        protected internal override void Update()
+        {
+            if (Runtime.Services.Get<InputState>()!.GetKeyDown(Key.Space)) Controls!.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_press_in_the_frame_its_bindings_come_back_belonged_to_what_covered_them()
+    {
+        var t = new TestScene();
+        var input = new InputState();
+        t.Runtime.Services.Set(input);
+        var player = t.Create("Player", typeof(Controls));
+        // The cover updates before the bindings, so the bindings wake in the very frame of its press.
+        var cover = t.Create("Cover", typeof(Cover)).GetComponent<Cover>()!;
+        var keys = t.Create("Keys", typeof(ActionBindings));
+        keys.GetComponent<ActionBindings>()!.Use(GameActions.Map).Bind(GameAction.Jump, player, "Button_Jump_press");
+        cover.Controls = keys;
+        var calls = player.GetComponent<Controls>()!.Calls;
+        void Step(bool space) { input.BeginFrame(); input.SetKey(Key.Space, space); t.Frames(1); }
+
+        Step(false);
+        keys.SetActive(false);   // the panel is up, the controls hidden
+        Step(true);              // one press: the panel's button, the controls back
+        Step(false);
+        Assert.True(keys.ActiveSelf);
+        Assert.Empty(calls);
+        Step(true);              // the next press is the jump's
+        Assert.Equal(["jump"], calls);
+    }
+
     [Fact]
     public void A_binding_presses_only_while_its_control_is_available_and_owes_a_release_only_for_a_press_that_went_out()
     {
