@@ -59,3 +59,88 @@ def write_level(m, path, current, nxt):
     with open(path, "w", encoding="utf-8") as f:
         json.dump(data, f, indent=1)
         f.write("\n")
+
+
+# ---- framed levels: the play area between two walls, the map going on past them ----
+
+# Columns of ground past each play wall: the camera's half view is 10 units wide, so no screen shows
+# the map's edge, and the wall reads as the end of the way, not of the world.
+MARGIN = 12
+GROUND_TOP = 3
+TOP_LEFT, TOP_RIGHT, LEFT, RIGHT = 0, 2, 8, 10
+
+
+def new_framed_level(play_w, h=16):
+    """A map play_w columns of play wide (world x MARGIN to MARGIN + play_w), walls of full height at
+    both ends of the play, a ceiling row over it, and ground under the margins outside the walls."""
+    w = play_w + 2 * MARGIN
+    m = M.Map(w, h)
+    ground(m, 0, MARGIN - 2, edges=False)
+    ground(m, w - MARGIN + 1, w - 1, edges=False)
+    # The map's own edges are closed too (columns and the ceiling over all of it), as every shipped
+    # map's are: nothing reaches the margins, but a wall climb there would stop under the ceiling too.
+    M.close_bounds(m, TERRAIN)
+    for x in (MARGIN - 1, w - MARGIN):
+        for y in range(h - 1):
+            m.put(TERRAIN, x, y, M.COLUMN)
+    return m
+
+
+def ground(m, x0, x1, top=GROUND_TOP, edges=True):
+    """Solid ground over columns x0..x1 (inclusive) with its top row at world y top - 1; with edges,
+    the ends are the tileset's cliff sides, so a pit beside it reads as a drop."""
+    for x in range(x0, x1 + 1):
+        left, right = edges and x == x0, edges and x == x1
+        for y in range(0, top):
+            if y == top - 1:
+                t = TOP_LEFT if left else TOP_RIGHT if right else M.TOP
+            else:
+                t = LEFT if left else RIGHT if right else M.FILL
+            m.put(TERRAIN, x, y, t)
+
+
+def slab(m, x0, length, y):
+    """A one-way bamboo ledge of length cells at cell row y (stand on y + 1; jump up through it)."""
+    for i in range(length):
+        t = M.ONEWAY_LEFT if i == 0 else M.ONEWAY_RIGHT if i == length - 1 else M.ONEWAY
+        m.put(TERRAIN, x0 + i, y, t)
+
+
+def column(m, x, y0, y1):
+    """A solid column standing on the ground, cells y0..y1, its top cap at y1."""
+    for y in range(y0, y1 + 1):
+        m.put(TERRAIN, x, y, M.COLUMN_TOP if y == y1 else M.COLUMN)
+
+
+def soldier(m, cls, name, x, inner, outer, y=GROUND_TOP, props=()):
+    """A soldier standing at (x, y) with its patrol (inner) and chase (outer) markers by reference."""
+    ids = [m.obj("Marker", f"{name}-{side}", mx, float(y)) for side, mx in
+           (("inL", inner[0]), ("inR", inner[1]), ("outL", outer[0]), ("outR", outer[1]))]
+    refs = [prop(f, "object", i) for f, i in zip(("boderInL", "boderInR", "boderOutL", "boderOutR"), ids)]
+    return m.obj(cls, name, x, float(y), props=refs + list(props))
+
+
+def place_framed_play(m, controls_name, start_x):
+    """The level-play objects, the camera a little ahead of the start, the six parallax strips over
+    the whole map and one kill zone under all of it."""
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 14.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 14.0)
+    m.obj("TouchControls", controls_name, 1.0, 14.0)
+    m.obj("EffectController", "Effect", 1.0, 14.0)
+    m.obj("LevelCamera", "Camera", start_x + 3.0, CAMERA_Y)
+    m.obj("ShurikenPool", "Pool", 1.0, 13.0)
+    place_parallax(m, m.w + 40)
+    m.obj("Ninja", "Ninja", start_x, float(GROUND_TOP))
+    # One kill zone under the whole level: a ninja falling through any pit dies there.
+    m.obj("KillZone", "KillZone", -2.0, -3.0, m.w + 4.0, 1.0)
+
+
+BACK_DARK = 30
+
+
+def pit(m, x0, x1, floor=0, top=GROUND_TOP):
+    """The dark earth inside a pit or well, columns x0..x1 from its floor row to the ground line:
+    drawn only, so the hole reads as a drop instead of showing the bushes of the parallax behind it."""
+    for x in range(x0, x1 + 1):
+        for y in range(floor, top):
+            m.put(TERRAIN, x, y, BACK_DARK)
