@@ -66,6 +66,34 @@ public class FlyerTests
         Assert.False(l.Ninja.isDieing);
     }
 
+    /// <summary>
+    /// Landings on a hovering flyer, straight down or running, centred or off-centre, up to full fall
+    /// speed: each is a stomp. The landing sweep once brought the ninja to rest exactly on the flyer's
+    /// round top, a hair apart, so no contact began and the ninja hovered on it with no report at all.
+    /// </summary>
+    [Theory]
+    [InlineData(-6f, 0f, 0f)]
+    [InlineData(-12f, 0f, 0f)]
+    [InlineData(-6f, 8.5f, 0.4f)]
+    [InlineData(-12f, 8.5f, 0.1f)]
+    [InlineData(-18f, 8.5f, 0.3f)]
+    [InlineData(-24f, -8.5f, -0.1f)]
+    public void ALandingOnAFlyerFromAnySpeedIsAStomp(float vy, float vx, float dx)
+    {
+        var l = new SoldierLevel();
+        var f = l.Place<Enemy_FlyingA>(6f, 1.5f);
+        f.AwakeDistance = 0f; // holds still
+        l.Run(0.05f);
+        // Placed so that it reaches the flyer's top 0.1 s later at dx from its centre.
+        l.PutNinja(6f + dx - vx * 0.1f, 1.5f + RangedTemplates.FlyerRadius + 0.05f - vy * 0.1f);
+        l.Ninja.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(vx, vy);
+        l.Ninja.Btn_Right_bool = vx > 0f;
+        l.Ninja.Btn_Left_bool = vx < 0f;
+        l.Run(0.4f);
+        Assert.Equal(1, l.Count("stomp:Enemy_FlyingA"));
+        Assert.False(l.Has("died:Doc"));
+    }
+
     [Fact]
     public void TwoShurikensInOneFrameKillAFlyerOnce()
     {

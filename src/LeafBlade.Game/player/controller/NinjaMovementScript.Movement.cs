@@ -312,6 +312,9 @@ public sealed partial class NinjaMovementScript : IContactHandler
     /// touch (up to 0.37 units at the fall's 18 units/s), and it took the solver several steps to push them
     /// out. Before an airborne step the ground straight below the body's lower round end is looked for; when
     /// the step would carry the body past it, the step's speed is cut so that it arrives on it.
+    /// Only what stands still is swept: a dynamic body (a flyer) moves during the step, and arriving exactly
+    /// on a round one left the two a hair apart, so no contact ever began (no stomp, no touch) while each
+    /// step's cut held the ninja hovering on it; the solver meets dynamic bodies as they come.
     /// </summary>
     private void LandingSweep(float dt)
     {
@@ -327,7 +330,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
         var (centre, r) = LowerRoundEnd(_body);
         int mask = Physics2D.GetLayerCollisionMask(GameObject.Layer) & ~(1 << GameObject.Layer);
         var hit = Physics2D.Raycast(centre, -Vector2.UnitY, drop + 2f * r + 0.05f, mask);
-        if (!hit || hit.Normal.Y < Ground_Y_MIN) return;
+        if (!hit || hit.Normal.Y < Ground_Y_MIN || hit.Rigidbody is { BodyType: RigidbodyType2D.Dynamic }) return;
         float gap = hit.Distance - r / hit.Normal.Y; // how far the round end falls before it touches
         if (gap < 0f || drop <= gap) return;
         body.Velocity = new Vector2(body.Velocity.X, -gap / dt * damp - gy);
