@@ -39,6 +39,9 @@ public abstract class ActionMap
     /// <summary>How many actions the map has.</summary>
     public int Count => _keys.Length;
 
+    /// <summary>False for a map made from a table (shared by every game); a <c>Copy</c> may be rebound.</summary>
+    public bool Writable { get; private protected set; }
+
     private protected void Set(int slot, Key[] keys, GamepadButton[] buttons, StickDirection stick)
     {
         _keys[slot] = [.. keys];
@@ -46,6 +49,7 @@ public abstract class ActionMap
         _stick[slot] = stick;
     }
 
+    private protected StickDirection StickAt(int slot) => _stick[slot];
     private protected ReadOnlySpan<Key> KeysAt(int slot) => _keys[slot];
     private protected ReadOnlySpan<GamepadButton> ButtonsAt(int slot) => _buttons[slot];
 
@@ -76,7 +80,7 @@ public abstract class ActionMap
 /// <summary>
 /// The bindings of the actions of <typeparamref name="TAction"/>, an enum whose values are 0..n-1 (the
 /// game's own, with its default keys and buttons). Made once from a table and never changed, so one
-/// map serves every game in the process:
+/// map serves every game in the process; a game whose player rebinds keys reads a <c>Copy</c> of its own:
 /// <code>
 /// public static readonly ActionMap&lt;MenuAction&gt; Map = new(
 /// [
@@ -105,6 +109,26 @@ public sealed class ActionMap<TAction> : ActionMap where TAction : struct, Enum
     public bool IsHeld(InputState input, TAction action) => IsHeld(input, Slot(action));
     public bool WasPressed(InputState input, TAction action) => WasPressed(input, Slot(action));
     public bool WasReleased(InputState input, TAction action) => WasReleased(input, Slot(action));
+
+    /// <summary>A map of the same bindings that one game may rebind (the player's own keys), leaving this one as it is.</summary>
+    public ActionMap<TAction> Copy()
+    {
+        var copy = new ActionMap<TAction>([]);
+        for (int slot = 0; slot < Count; slot++) copy.Set(slot, KeysAt(slot).ToArray(), ButtonsAt(slot).ToArray(), StickAt(slot));
+        copy.Writable = true;
+        return copy;
+    }
+
+    /// <summary>
+    /// The action's keys and buttons from now on (its stick lean stays); readers see them at their next
+    /// read. Only a <see cref="Copy"/> can be rebound.
+    /// </summary>
+    public void Rebind(TAction action, ReadOnlySpan<Key> keys, ReadOnlySpan<GamepadButton> buttons)
+    {
+        if (!Writable) throw new InvalidOperationException($"The {typeof(TAction).Name} map made from its table is shared: rebind a Copy()");
+        int slot = Slot(action);
+        Set(slot, keys.ToArray(), buttons.ToArray(), StickAt(slot));
+    }
 
     /// <summary>The keys bound to an action (for the controls list and help screens).</summary>
     public ReadOnlySpan<Key> KeysOf(TAction action) => KeysAt(Slot(action));

@@ -29,6 +29,7 @@ public static class GameBoot
         if (parts.Events is { } events) services.Set(events);
         LevelTemplates.For(runtime);
         GameTexts.Install(runtime);
+        Player.ControlBindings.Install(runtime);
 
         if (parts.ScenesInstead is { } scenes) scenes(runtime);
         else if (parts.Maps is { } maps) GameScenes.Register(runtime, maps);

@@ -35,6 +35,12 @@ public sealed class MenuFocus : Component
 
     public UIButton? Focused => _focused is { } f && Pressable(f) ? f : null;
 
+    /// <summary>
+    /// False while the panel captures keys itself (the controls screen waiting for a new key): it stays
+    /// the one that listens, so no panel under it moves or taps, but it acts on nothing.
+    /// </summary>
+    public bool Listening { get; set; } = true;
+
     protected override void OnEnable()
     {
         MenuFocusStack.Of(Runtime).Push(this);
@@ -47,7 +53,7 @@ public sealed class MenuFocus : Component
     {
         var input = Runtime.Services.Get<InputState>();
         var stack = MenuFocusStack.Of(Runtime);
-        if (input is not null && stack.Top == this && stack.HandledFrame != Time.FrameCount)
+        if (input is not null && Listening && stack.Top == this && stack.HandledFrame != Time.FrameCount)
         {
             // One press acts once: the panel a press opens or uncovers waits for the next one.
             stack.HandledFrame = Time.FrameCount;

@@ -29,6 +29,7 @@ public static partial class SettingsKeys
     public static readonly IntKey Theme = new("Theme", 0, "theme track the next level start plays", 0, 3);
 
     // ---- interface ----
+    public static readonly StringKey Controls = new("Controls", null, "the player's keys and gamepad buttons where they differ from the defaults: \"Jump=G W Up/A;Dash=J X/X\" (missing: all defaults)");
     public static readonly StringKey Language = new("Language", null, "interface language: \"zh\" Chinese (also when missing or unknown) or \"en\" English");
 
     // ---- transformation skins ----
@@ -60,7 +61,7 @@ public static partial class SettingsKeys
         Coin, Diamonds, Deaths,
         DashLevel, ShurikenLevel, HealthLevel, TransformLevel,
         AudioValue, MusicOn, Theme,
-        Language,
+        Language, Controls,
         SkinInUse,
         StoryStarted, SerpentDialogueShown, FirstStartPanelShown, RateCountDown, QuitCounter, Rated, QuitCounterLimit,
         EnergyFirstTime, EnergyPoints, EnergyExtraSlots, EnergyNextPointAt, EnergyUnlimitedUntil,

@@ -118,4 +118,20 @@ public static class ChineseTexts
     public const string LedgeGrace = "边缘起跳宽限";
     public const string Results = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}";
     public const string ResultsNewBest = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}  新纪录";
+    public const string ControlsTitle = "按键设置";
+    public const string ActionHeader = "动作";
+    public const string KeyboardHeader = "键盘";
+    public const string GamepadHeader = "手柄";
+    public const string MoveLeft = "向左";
+    public const string MoveRight = "向右";
+    public const string Jump = "跳跃";
+    public const string PauseGame = "暂停游戏";
+    public const string PressNewKey = "按下新的按键…";
+    public const string PressNewPadButton = "按下手柄上的新按键…";
+    public const string ControlInUse = "{0} 已用于「{1}」";
+    public const string ControlReserved = "{0} 不能设置";
+    public const string ControlRebound = "「{1}」改为 {0}";
+    public const string ResetDefaults = "恢复默认";
+    public const string DefaultsRestored = "已恢复默认按键";
+    public const string Change = "更改";
 }

@@ -182,6 +182,10 @@ public static class TraceEvents
     public static readonly TraceEvent Resume = new("resume", "the game resumed");
     public static readonly TraceEvent Settings = new("settings", "the settings panel opened");
     public static readonly TraceEvent Options = new("options", "the options screen opened");
+    public static readonly TraceEvent ControlsScreen = new("controls", "the controls screen opened");
+    public static readonly TraceEventFamily Rebind = new("rebind:<action>:<control>", "the action (GameAction) now takes that key or gamepad button (its name) in the slot chosen");
+    public static readonly TraceEventFamily RebindRefused = new("rebind-refused:<control>:<holder>", "a rebinding onto that key or button was refused: the action that has it, or reserved (kept by the window)");
+    public static readonly TraceEvent ControlsReset = new("controls-reset", "every action is back on its default keys and buttons");
     public static readonly TraceEventFamily OptionSet = new("option:<key>:<value>", "an option was stored with that value (its settings key; a volume in percent)");
 
     // ---- the upgrade trees, the shop and the video offers ----
@@ -217,7 +221,7 @@ public static class TraceEvents
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff, Language,
-        ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings, Options, OptionSet,
+        ReviveOffer, ReviveCoins, ReviveVideo, ReviveNoMoney, ReviveNoVideo, AdRevive, AdShield, ShieldVideo, Pause, Resume, Settings, Options, OptionSet, ControlsScreen, Rebind, RebindRefused, ControlsReset,
         MenuPanel, MenuPanelClosed, AdUpgrade, Upgrade, AdOffer, OfferPaid, SkinBought, SkinInUse,
         StorySound, StoryEnd, EndingTheme, LevelsReset, DialogueEnd, GuideShow, GuideEarly, GuideClosed, PauseBlocked, HintShow, HintClosed,
     ];

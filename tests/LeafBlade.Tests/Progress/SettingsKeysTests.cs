@@ -14,7 +14,7 @@ public class SettingsKeysTests
         var all = SettingsKeys.Fixed.Concat(SettingsKeys.AllLevelKeys())
             .Concat(Enumerable.Range(1, SettingsKeys.NumberedLevelCount).Select(SettingsKeys.NumberedLevel)).ToList();
         Assert.Equal(all.Count, all.Select(k => k.Name).Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(24 + 46 * 2 + 35, all.Count);
+        Assert.Equal(25 + 46 * 2 + 35, all.Count);
 
         var created = SettingsKeys.Fixed.ToDictionary(k => k.Name, k => k.CreatedValueText);
         Assert.Equal("1.0", created["AudioValue"]);
@@ -24,6 +24,7 @@ public class SettingsKeysTests
         Assert.Equal("\"bienhinh_goccay\"", created["TransInUse"]);
         Assert.Equal("(not created)", created["Tanxuat"]);
         Assert.Equal("(not created)", created["Language"]);
+        Assert.Equal("(not created)", created["Controls"]);
         Assert.Equal(StoredKind.String, SettingsKeys.EnergyUnlimitedUntil.Kind);
         Assert.Equal(new[] { "DashLevel", "FiLevel", "HPLevel", "TransLevel" }, SettingsKeys.UpgradeLevels.Select(k => k.Name));
     }

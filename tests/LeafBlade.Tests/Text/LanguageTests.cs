@@ -76,7 +76,8 @@ public partial class LanguageTests
         Assert.True(found.Count == 0, "Shown texts belong in ChineseTexts (with their English twin in EnglishTexts):\n" + string.Join("\n", found));
     }
 
-    // Texts without words: counts, prices, signs, window sizes; the level names under the level buttons are names.
+    // Texts without words: counts, prices, signs, window sizes; the level names under the level buttons
+    // and the keys' and buttons' names on the controls screen are names.
     [GeneratedRegex(@"^(x\s+)?[^\p{L}]*$")]
     private static partial Regex NoWords();
 
@@ -106,11 +107,18 @@ public partial class LanguageTests
         var r = TestGame.Boot();
         r.Scenes.LoadNow(sceneName);
         r.RunFrames((int)(seconds * 60f));
+        // The screens that fill their texts when they open.
+        var controls = new List<LeafBlade.Game.Meta.ControlsScreen>();
+        r.ActiveScene.FindObjectsOfType(controls, includeInactive: true);
+        foreach (var c in controls) c.Open();
+        var options = new List<LeafBlade.Game.Meta.OptionsScreen>();
+        r.ActiveScene.FindObjectsOfType(options, includeInactive: true);
+        foreach (var o in options) o.Open();
         var texts = GameTexts.Of(r);
         var all = TextsOf(r.ActiveScene).ToList();
         Assert.True(all.Count(texts.Knows) >= 3, $"{sceneName}: the walk found only {all.Count} texts");
         var unknown = all
-            .Where(t => !texts.Knows(t) && !NoWords().IsMatch(t) && !Size().IsMatch(t) && !LevelNames.IsLevel(t))
+            .Where(t => !texts.Knows(t) && !NoWords().IsMatch(t) && !Size().IsMatch(t) && !LevelNames.IsLevel(t) && !LeafBlade.Game.Player.ControlNames.IsControlName(t))
             .ToList();
         Assert.True(unknown.Count == 0, $"{sceneName} shows texts missing from the tables:\n" + string.Join("\n", unknown.Select(t => $"\"{t}\"")));
     }

@@ -73,7 +73,7 @@ public static class HudPanels
         var target = m.GameObject;
 
         if (canvas.GetComponent<ActionBindings>() is null)
-            canvas.AddComponent<ActionBindings>().Use(GameActions.Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
+            canvas.AddComponent<ActionBindings>().Use(ControlBindings.Of(scene.Runtime).Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
 
         if (Find(scene, PauseButtonName) is null) PauseButton(canvas);
         m.PauseCanvas ??= Find(scene, nameof(MainEventsLog.PauseCanvas)) ?? PausePanel(canvas);
@@ -102,6 +102,7 @@ public static class HudPanels
             m.OptionsScreen = Meta.OptionsScreenTemplate.Ensure(scene);
             // As on the pause panel, the pause key closes the screen; Back as well would reopen the pause.
             if (m.OptionsScreen.Focus is { } f) f.BackButton = null;
+            if (m.OptionsScreen.Controls?.Focus is { } c) c.BackButton = null;
         }
 
         Focus(scene, m.PauseCanvas, "ResumeButton", null);

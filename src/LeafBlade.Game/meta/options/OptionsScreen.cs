@@ -21,6 +21,9 @@ public sealed class OptionsScreen : Component
     /// <summary>The keys and gamepad on the screen.</summary>
     public MenuFocus? Focus;
 
+    /// <summary>The controls screen opened from here, over it; closing the options closes it too.</summary>
+    public ControlsScreen? Controls;
+
     public bool IsOpen => GameObject.ActiveSelf;
 
     internal void AddRow(OptionRow row, UIText value) => _rows.Add((row, value));
@@ -36,6 +39,7 @@ public sealed class OptionsScreen : Component
     /// <summary>Hides the screen and shows what opened it.</summary>
     public void Close()
     {
+        if (Controls is { IsOpen: true } controls) controls.Close();
         GameObject.SetActive(false);
         ReturnTo?.SetActive(true);
     }

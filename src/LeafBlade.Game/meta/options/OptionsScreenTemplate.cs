@@ -69,6 +69,16 @@ public static class OptionsScreenTemplate
         UIBuilder.Text(language.GameObject, "Value", ChineseTexts.LanguageName, Centre, Vector2.Zero, new Vector2(190f, 50f), 28f).RaycastTarget = false;
         language.OnClick.AddListener(() => LanguageSwitch.Toggle(scene.Runtime));
 
+        // The controls screen: every action's keys and gamepad button, rebound here.
+        var controlsAt = languageAt + new Vector2(0f, RowHeight);
+        UIBuilder.Text(board, "LabelControls", ChineseTexts.ControlsTitle, Centre, controlsAt + new Vector2(-110f, 0f), new Vector2(250f, 56f), 30f, TextAnchor.MiddleLeft, Ink);
+        var controls = UIBuilder.Button(board, ControlsScreenTemplate.OpenButtonName, Centre, controlsAt + new Vector2(145f, 0f), new Vector2(200f, 54f), "hud/btn_wide_gold");
+        UIBuilder.Text(controls.GameObject, "Value", ChineseTexts.Change, Centre, Vector2.Zero, new Vector2(190f, 50f), 28f).RaycastTarget = false;
+        var controlsScreen = ControlsScreenTemplate.Build(scene);
+        controlsScreen.ReturnTo = null; // the options screen stays open under it
+        screen.Controls = controlsScreen;
+        controls.OnClick.AddListener(controlsScreen.Open);
+
         var back = UIBuilder.Button(board, BackButtonName, Centre, new Vector2(0f, BoardSize.Y / 2f - 70f), new Vector2(260f, 72f), "hud/btn_wide_green");
         UIBuilder.Text(back.GameObject, "Label", BackLabel, Centre, Vector2.Zero, new Vector2(240f, 64f), 34f).RaycastTarget = false;
         back.OnClick.AddListener(screen.Close);

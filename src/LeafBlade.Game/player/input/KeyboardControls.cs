@@ -42,7 +42,7 @@ public sealed class KeyboardControls : Component
         if (_bindings is not null) return _bindings;
         _bindings = GetComponent<ActionBindings>() ?? GameObject.AddComponent<ActionBindings>();
         _bindings.Clear();
-        _bindings.Use(GameActions.Map);
+        _bindings.Use(ControlBindings.Of(Runtime).Map);
         var player = Scene.FindWithTag(NinjaMovementScript.TagName);
         if (player is null) return _bindings;
 
