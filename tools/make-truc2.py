@@ -78,8 +78,8 @@ def truc2(path):
     m.obj("HPFly", "Wake", 90.0, 3.0, props=[prop("Dragon", "object", soul)])
 
     m.obj("ConPortal", "Portal", 102.0, 3.0)
-    # The last level so far: its next-level button leads back to the level list.
-    write_level(m, path, "Truc2", "Select")
+    # Its next-level button leads on to Truc3.
+    write_level(m, path, "Truc2", "Truc3")
 
 
 if __name__ == "__main__":

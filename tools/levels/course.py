@@ -1,0 +1,136 @@
+"""A bamboo-grove course over grovekit: a level drawn as a row of ground runs of given heights.
+
+Course x is measured from the level's left play wall; the map reaches MARGIN tiles beyond each wall,
+filled with ground, so no view (up to 21:9: 13 tiles either side of the camera, which leads the ninja by 2.5) shows the void past
+the level's edge. Ground runs are drawn with their edge faces, so a pit or a step shows its walls.
+"""
+import os, sys
+
+sys.path.insert(0, os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
+from grovekit import CAMERA_Y, HERE, M, TERRAIN, place_level_play, place_parallax, prop, write_level  # noqa: E402
+
+MARGIN = 16
+HEIGHT = 16
+GROUND = 3
+DECO = "Decoration"
+DECO_TILES = {"grass": M.GRASS, "flowers": M.FLOWERS, "pebbles": M.PEBBLES, "bush": 35, "deco_a": 36,
+              "deco_b": 37, "sign": 38, "lantern": 39}
+TOP_LEFT, TOP, TOP_RIGHT, LEFT, FILL, RIGHT = 0, 1, 2, 8, 9, 10
+COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
+
+
+class Course:
+    def __init__(self, length, runs):
+        """length: tiles between and including the two play walls; runs: (x0, x1, top) ground runs in
+        course x, inclusive, top the ground's height (0 or a missing stretch is a pit)."""
+        self.length = length
+        self.m = M.Map(length + 2 * MARGIN, HEIGHT)
+        self.heights = [0] * (length + 2 * MARGIN)
+        for x in range(MARGIN + 1):
+            self.heights[x] = GROUND
+            self.heights[-1 - x] = GROUND
+        for x0, x1, top in runs:
+            for x in range(x0, x1 + 1):
+                self.heights[x + MARGIN] = top
+        self._draw_ground()
+        # The play walls: full-height columns with the ceiling row between them. The map's own edges
+        # are closed the same way (close_bounds), out of every view, so nothing leaves the map.
+        M.close_bounds(self.m, TERRAIN)
+        for x in (MARGIN, MARGIN + length - 1):
+            for y in range(0, HEIGHT):
+                self.m.put(TERRAIN, x, y, COLUMN)
+
+    def _draw_ground(self):
+        h = self.heights
+        for x, top in enumerate(h):
+            left = h[x - 1] if x > 0 else top
+            right = h[x + 1] if x + 1 < len(h) else top
+            for y in range(top):
+                open_l, open_r = left <= y, right <= y
+                if y == top - 1:
+                    t = TOP_LEFT if open_l and not open_r else TOP_RIGHT if open_r and not open_l else TOP
+                else:
+                    t = LEFT if open_l and not open_r else RIGHT if open_r and not open_l else FILL
+                self.m.put(TERRAIN, x, y, t)
+
+    def top(self, x):
+        """The ground's height under course x."""
+        return self.heights[int(x) + MARGIN]
+
+    # Tiles, in course x.
+    def ledge(self, x0, x1, y):
+        """A one-way bamboo ledge over cells x0..x1 at row y (stood on at y + 1)."""
+        for x in range(x0, x1 + 1):
+            t = M.ONEWAY_LEFT if x == x0 else M.ONEWAY_RIGHT if x == x1 else M.ONEWAY
+            self.m.put(TERRAIN, x + MARGIN, y, t)
+
+    def column(self, x, y0, y1):
+        """A wall column standing on the ground (y0 its ground's height) up to row y1."""
+        for y in range(y0, y1 + 1):
+            self.m.put(TERRAIN, x + MARGIN, y, COLUMN_TOP if y == y1 else COLUMN)
+
+    def spikes(self, x0, x1):
+        for x in range(x0, x1 + 1):
+            self.m.put(TERRAIN, x + MARGIN, self.top(x), M.SPIKES)
+
+    def deco(self, kind, xs):
+        for x in xs:
+            self.m.put(DECO, x + MARGIN, self.top(x), DECO_TILES[kind])
+
+    def deco_at(self, kind, x, y):
+        self.m.put(DECO, x + MARGIN, y, DECO_TILES[kind])
+
+    # Objects, in course x.
+    def obj(self, cls, name, x, y, w=0.0, h=0.0, props=None):
+        return self.m.obj(cls, name, x + MARGIN, y, w, h, props)
+
+    def coins(self, name, points):
+        for i, (x, y) in enumerate(points):
+            self.obj("Coin", f"{name}{i}", x, y)
+
+    def coin_row(self, name, x0, n, y=None, step=1.0):
+        self.coins(name, [(x0 + i * step, (self.top(x0 + i * step) if y is None else y) + 0.2) for i in range(n)])
+
+    def soldier(self, cls, name, x, inner, outer, props=(), y=None):
+        """A soldier standing at x (on the ground, or at height y) patrolling between the inner markers,
+        noticing the ninja between the outer ones."""
+        y = self.top(x) if y is None else y
+        ids = [self.obj("Marker", f"{name}-{side}", mx, y) for side, mx in
+               (("inL", inner[0]), ("inR", inner[1]), ("outL", outer[0]), ("outR", outer[1]))]
+        refs = [prop(f, "object", i) for f, i in zip(("boderInL", "boderInR", "boderOutL", "boderOutR"), ids)]
+        return self.obj(cls, name, x, y, props=refs + list(props))
+
+    def barrel(self, name, x, big=False):
+        props = [prop("loai", "string", "Tien")] + ([prop("tienTo", "bool", True)] if big else [])
+        return self.obj("ThungGo", name, x, self.top(x), props=props)
+
+    def jar(self, name, x, loai, **fields):
+        props = [prop("loai", "string", loai)] + [prop(k, "string", v) for k, v in fields.items()]
+        return self.obj("CaiLo", name, x, self.top(x), props=props)
+
+    def checkpoint(self, name, x):
+        return self.obj("Checkpoint", name, x, self.top(x))
+
+    def shuttle(self, name, x0, y0, x1, y1, speed):
+        end = self.obj("Marker", f"{name}End", x1, y1)
+        return self.obj("MovingPlatform", name, x0, y0, props=[prop("MovePosition", "object", end), prop("speed", "float", speed)])
+
+    def sinking(self, name, x, y, fall_to=-1.0, time_to_fall=1.0, speed=1.5):
+        low = self.obj("Marker", f"{name}Low", x, fall_to)
+        return self.obj("DatTut", name, x, y, props=[prop("EndPos", "object", low), prop("TimeToFall", "float", time_to_fall), prop("speed", "float", speed)])
+
+    def write(self, path, current, nxt, start_x=3.0, goal=("CongChao", 0)):
+        """The level play, the ninja at start_x, the goal, one kill zone under the whole map, then the map."""
+        m = self.m
+        place_level_play(m, "TouchControls")
+        # The camera starts over the ninja (place_level_play puts it at x 7 of a map without margins).
+        m.objects[-1]["x"] = (start_x + 2.5 + MARGIN) * 64
+        m.obj("ShurikenPool", "Pool", 1.0, 13.0)
+        place_parallax(m, m.w + 40)
+        self.obj("Ninja", "Ninja", start_x, self.top(start_x))
+        m.obj("KillZone", "KillZone", -2.0, -4.0, m.w + 4.0, 1.0)
+        write_level(m, path, current, nxt)
+
+
+def map_path(level):
+    return os.path.join(HERE, "..", "content", "maps", level + ".tmj")
