@@ -16,8 +16,21 @@ public abstract class UIGraphic : Component
     /// <summary>The state tint a button puts on its graphic (white when none).</summary>
     public Color Tint { get; internal set; } = Color.White;
 
-    /// <summary>What the host draws with: colour times tint.</summary>
-    public Color DrawColor => Color * Tint;
+    /// <summary>The alpha of the <see cref="UIGroup"/>s above it, as the last layout found them.</summary>
+    public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>False when a group above it takes no pointers (as the last layout found it).</summary>
+    public bool GroupTakesPointers { get; internal set; } = true;
+
+    /// <summary>What the host draws with: colour times tint, faded by its groups.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return GroupAlpha >= 1f ? c : c.WithAlpha(c.A * Math.Max(GroupAlpha, 0f));
+        }
+    }
 
     public UIRect Rect => _rect ??= UIBuilder.RectOf(GameObject);
 }

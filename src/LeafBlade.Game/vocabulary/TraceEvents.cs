@@ -93,6 +93,8 @@ public static class TraceEvents
     public static readonly TraceEvent FadeStart = new("fade:start", "the opening fade began");
     public static readonly TraceEvent FadeEnd = new("fade:end", "the opening fade is over");
     public static readonly TraceEvent ControlsHidden = new("controls:hidden", "the on-screen controls were hidden");
+    public static readonly TraceEvent ControlsFaded = new("controls:faded", "keys or a gamepad played: the on-screen controls fade out and the skill bar shows their gauges");
+    public static readonly TraceEvent ControlsBack = new("controls:back", "a touch or a click brought the faded on-screen controls back");
     public static readonly TraceEvent ControlsShown = new("controls:shown", "the on-screen controls are back");
     public static readonly TraceEventFamily Died = new("died:<cause>", "the ninja died of the cause (KillZone, Doc, Chay, Xien, Ban, Giat, Trap or nothing)");
     public static readonly TraceEvent Respawn = new("respawn", "the ninja stands again at its checkpoint");
@@ -214,7 +216,7 @@ public static class TraceEvents
     [
         Scene, InputPress, InputRelease, InputIgnored, InputTouch, InputMouseClick, InputKey, InputPad, Click, ClickMissed, AdReport, SceneRefused, Quit, Link, LevelListStart,
         MenuPage, MenuGlide, LevelSelect, LevelLocked, WorldLocked, WorldPaid, Rate, Gift, Energy,
-        FadeStart, FadeEnd, ControlsHidden, ControlsShown, Died, Respawn, Checkpoint, Finish, Overlay, Results, Board, GameOver, Save,
+        FadeStart, FadeEnd, ControlsHidden, ControlsShown, ControlsFaded, ControlsBack, Died, Respawn, Checkpoint, Finish, Overlay, Results, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
         EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, EnemyUnharmed, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,

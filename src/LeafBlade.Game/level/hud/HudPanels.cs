@@ -45,7 +45,8 @@ public static class HudPanels
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Color TitleInk = new(0.36f, 0.2f, 0.1f);
-    private static readonly Color OverlayTint = new(0.05f, 0.05f, 0.1f, 1f);
+    internal static readonly Color OverlayTint = new(0.05f, 0.05f, 0.1f, 1f);
+    internal static readonly Color TransTimeTint = new(0.55f, 0.9f, 1f, 1f);
     private const string NoMoneyTitle = ChineseTexts.NotEnoughCoins, NoVideoTitle = ChineseTexts.NoVideo;
 
     /// <summary>The panels on a canvas of their own under <paramref name="parent"/> (the HUD template's root); their buttons are bound when the level starts.</summary>
@@ -97,6 +98,7 @@ public static class HudPanels
         m.FiCoolDown ??= Overlay(scene, canvas, "FiButton", nameof(MainEventsLog.FiCoolDown), new Vector2(-60f, -230f));
         m.TransCoolDown ??= Overlay(scene, canvas, "TransButton", nameof(MainEventsLog.TransCoolDown), new Vector2(-250f, -210f));
         m.Trans2CoolDown ??= TransTimeGauge(scene, canvas, m);
+        SkillBar.Ensure(m);
         if (m.OptionsScreen is null)
         {
             m.OptionsScreen = Meta.OptionsScreenTemplate.Ensure(scene);
@@ -265,8 +267,8 @@ public static class HudPanels
         var r = button?.GetComponent<UIRect>();
         var host = r is not null && m.PlayCanvas is not null ? m.PlayCanvas : canvas;
         var img = r is not null
-            ? UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), r.AnchorMin, r.Position, r.Size, "hud/cooldown_ring", new Color(0.55f, 0.9f, 1f, 1f))
-            : UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), new Vector2(1f, 1f), new Vector2(-250f, -210f), new Vector2(130f, 130f), "hud/cooldown_ring", new Color(0.55f, 0.9f, 1f, 1f));
+            ? UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), r.AnchorMin, r.Position, r.Size, "hud/cooldown_ring", TransTimeTint)
+            : UIBuilder.Image(host, nameof(MainEventsLog.Trans2CoolDown), new Vector2(1f, 1f), new Vector2(-250f, -210f), new Vector2(130f, 130f), "hud/cooldown_ring", TransTimeTint);
         img.FillMethod = FillMethod.Radial360;
         img.FillOrigin = FillOrigin.Top;
         img.FillAmount = 0f;

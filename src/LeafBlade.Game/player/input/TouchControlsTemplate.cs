@@ -20,6 +20,8 @@ public static class TouchControlsTemplate
         var canvas = UIBuilder.CanvasTemplate("PlayCanvas", 20);
         canvas.AddComponent<ActionBindings>();
         canvas.AddComponent<KeyboardControls>();
+        canvas.AddComponent<UIGroup>();
+        canvas.AddComponent<ControlsFade>();
         var bottomLeft = new Vector2(0f, 1f);
         var bottomRight = new Vector2(1f, 1f);
 
