@@ -116,8 +116,8 @@ public static class ChineseTexts
     public const string Flashes = "闪光效果";
     public const string JumpBuffer = "跳跃预输入";
     public const string LedgeGrace = "边缘起跳宽限";
-    public const string Results = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}";
-    public const string ResultsNewBest = "用时 {0}   死亡 {1}   金币 {2}   卷轴 {3}/{4}   最佳 {5}  新纪录";
+    public const string Results = "用时 {0}   最佳 {5}\n死亡 {1}   金币 {2}   卷轴 {3}/{4}";
+    public const string ResultsNewBest = "用时 {0}   最佳 {5}  新纪录\n死亡 {1}   金币 {2}   卷轴 {3}/{4}";
     public const string ControlsTitle = "按键设置";
     public const string ActionHeader = "动作";
     public const string KeyboardHeader = "键盘";

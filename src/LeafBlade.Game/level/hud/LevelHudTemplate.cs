@@ -104,7 +104,10 @@ public static class LevelHudTemplate
     {
         var board = UIBuilder.Canvas(root, "FinishCavas", 60);
         var centre = new Vector2(0.5f, 0.5f);
-        HudLook.Image(board, "Panel", centre, new Vector2(0f, 35f), new Vector2(660f, 530f), "hud/panel");
+        // Sliced, so the board widens for the buttons' row and the results under it.
+        var panel = HudLook.Image(board, "Panel", centre, new Vector2(0f, 50f), new Vector2(700f, 580f), "hud/panel");
+        panel.PreserveAspect = false;
+        panel.SliceBorder = new Vector4(56f);
         HudLook.Image(board, "Emblem", centre, new Vector2(0f, -170f), new Vector2(200f, 200f), "hud/emblem_finish");
         var won = HudLook.Text(board, "TitleGoal", ChineseTexts.Victory, centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
         var done = HudLook.Text(board, "TitleOther", ChineseTexts.Done, centre, new Vector2(0f, -60f), new Vector2(500f, 70f), 60f).GameObject;
@@ -123,7 +126,7 @@ public static class LevelHudTemplate
         board.AddComponent<SourceClips>().clips = ["count_tick"];
 
         // The run's figures under the buttons, written once at the finish.
-        HudLook.Text(board, nameof(MainEventsLog.ResultsText), "", centre, new Vector2(0f, 238f), new Vector2(620f, 40f), 24f);
+        HudLook.Text(board, nameof(MainEventsLog.ResultsText), "", centre, new Vector2(0f, 262f), new Vector2(600f, 64f), 24f);
 
         BoardButton(board, "NextButton", ChineseTexts.NextLevel, "hud/btn_wide_gold", "NextLevel", new Vector2(0f, 75f));
         BoardButton(board, "RestartButton", ChineseTexts.Restart, "hud/btn_wide", "Restart", new Vector2(-150f, 170f));

@@ -42,8 +42,11 @@ public static class OptionsScreenTemplate
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(0.36f, 0.2f, 0.1f);
-    private static readonly Vector2 BoardSize = new(1100f, 660f);
-    private const float RowHeight = 62f, FirstRowY = -215f, ColumnX = 275f;
+    private static readonly Vector2 BoardSize = new(1180f, 660f);
+    private const float RowHeight = 62f, FirstRowY = -215f, ColumnX = 255f;
+    // A row about its column's centre: the label on the left, the value button on the right, both inside the board's frame.
+    private static readonly Vector2 LabelOffset = new(-95f, 0f), LabelSize = new(210f, 56f);
+    private static readonly Vector2 ValueOffset = new(130f, 0f), ValueSize = new(170f, 54f);
 
     /// <summary>The screen, hidden, on a canvas of its own in <paramref name="scene"/>.</summary>
     public static OptionsScreen Build(Scene scene)
@@ -64,9 +67,9 @@ public static class OptionsScreenTemplate
 
         // The interface's language under the play options; its button reads the language in use.
         var languageAt = new Vector2(ColumnX, FirstRowY + (Rows.Count - RowsPerColumn) * RowHeight);
-        UIBuilder.Text(board, "LabelLanguage", ChineseTexts.LanguageLabel, Centre, languageAt + new Vector2(-110f, 0f), new Vector2(250f, 56f), 30f, TextAnchor.MiddleLeft, Ink);
-        var language = UIBuilder.Button(board, LanguageSwitch.ButtonName, Centre, languageAt + new Vector2(145f, 0f), new Vector2(200f, 54f), "hud/btn_wide_gold");
-        UIBuilder.Text(language.GameObject, "Value", ChineseTexts.LanguageName, Centre, Vector2.Zero, new Vector2(190f, 50f), 28f).RaycastTarget = false;
+        UIBuilder.Text(board, "LabelLanguage", ChineseTexts.LanguageLabel, Centre, languageAt + LabelOffset, LabelSize, 30f, TextAnchor.MiddleLeft, Ink);
+        var language = UIBuilder.Button(board, LanguageSwitch.ButtonName, Centre, languageAt + ValueOffset, ValueSize, "hud/btn_wide_gold");
+        UIBuilder.Text(language.GameObject, "Value", ChineseTexts.LanguageName, Centre, Vector2.Zero, ValueSize - new Vector2(10f, 4f), 28f).RaycastTarget = false;
         language.OnClick.AddListener(() => LanguageSwitch.Toggle(scene.Runtime));
 
         // The controls screen: every action's keys and gamepad button, rebound here.
@@ -94,21 +97,21 @@ public static class OptionsScreenTemplate
 
     private static UIButton Row(GameObject board, OptionsScreen screen, OptionRow row, Vector2 at)
     {
-        UIBuilder.Text(board, "Label" + row.Key.Name, row.Label, Centre, at + new Vector2(-110f, 0f), new Vector2(250f, 56f), 30f, TextAnchor.MiddleLeft, Ink);
+        UIBuilder.Text(board, "Label" + row.Key.Name, row.Label, Centre, at + LabelOffset, LabelSize, 30f, TextAnchor.MiddleLeft, Ink);
         UIText value;
         UIButton main;
         if (row.IsVolume)
         {
-            var down = SmallButton(board, row.DownButtonName, "-", at + new Vector2(70f, 0f));
-            value = UIBuilder.Text(board, "Value" + row.Key.Name, "", Centre, at + new Vector2(145f, 0f), new Vector2(90f, 56f), 30f, color: Ink);
-            main = SmallButton(board, row.ButtonName, "+", at + new Vector2(220f, 0f));
+            var down = SmallButton(board, row.DownButtonName, "-", at + ValueOffset - new Vector2(70f, 0f));
+            value = UIBuilder.Text(board, "Value" + row.Key.Name, "", Centre, at + ValueOffset, new Vector2(90f, 56f), 30f, color: Ink);
+            main = SmallButton(board, row.ButtonName, "+", at + ValueOffset + new Vector2(70f, 0f));
             down.OnClick.AddListener(() => screen.Step(row, -1));
             main.OnClick.AddListener(() => screen.Step(row, 1));
         }
         else
         {
-            main = UIBuilder.Button(board, row.ButtonName, Centre, at + new Vector2(145f, 0f), new Vector2(200f, 54f), "hud/btn_wide_gold");
-            value = UIBuilder.Text(main.GameObject, "Value", "", Centre, Vector2.Zero, new Vector2(190f, 50f), 28f);
+            main = UIBuilder.Button(board, row.ButtonName, Centre, at + ValueOffset, ValueSize, "hud/btn_wide_gold");
+            value = UIBuilder.Text(main.GameObject, "Value", "", Centre, Vector2.Zero, ValueSize - new Vector2(10f, 4f), 28f);
             value.RaycastTarget = false;
             main.OnClick.AddListener(() => screen.Step(row, 1));
         }

@@ -54,7 +54,7 @@ public class FinishResultsTests
         Assert.StartsWith(string.Format(System.Globalization.CultureInfo.InvariantCulture, newBest ? ChineseTexts.ResultsNewBest : ChineseTexts.Results,
             FinishResults.Clock(m.runTime), 1, 20, 1, 3, FinishResults.Clock(m.bestTime)), line);
         texts.Use(Language.English);
-        Assert.Equal(newBest, texts.Show(line).EndsWith("New best!", StringComparison.Ordinal));
+        Assert.Equal(newBest, texts.Show(line).Contains("New best!", StringComparison.Ordinal));
         Assert.Contains("Deaths 1   Coins 20   Scrolls 1/3", texts.Show(line));
     }
 }
