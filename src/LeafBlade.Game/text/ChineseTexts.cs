@@ -39,10 +39,10 @@ public static class ChineseTexts
     public const string Gift = "礼物";
     public const string GotIt = "知道了";
     public const string GroveWorld = "竹林";
-    public const string GuideCheck = "按住存档按钮（或按住 E 键）直到进度条填满，\n花金币在这里存档，倒下后从这里重来。";
-    public const string GuideDash = "点冲刺按钮（或按 J 键），忍者向前疾冲，\n冲刺能撞倒挡路的敌人。";
-    public const string GuideShuriken = "点飞镖按钮（或按 K 键），向前方掷出飞镖，\n击中远处的敌人和木桶。";
-    public const string GuideTransform = "点变身按钮（或按 L 键），化作一截树桩，\n敌人看不见你，时间一到就变回来。";
+    public const string GuideCheck = "按住存档按钮（或按住 E 键），\n直到进度条填满：花金币在这里存档，\n倒下后从这里重来。";
+    public const string GuideDash = "点冲刺按钮（或按 J 键），\n忍者向前疾冲，\n冲刺能撞倒挡路的敌人。";
+    public const string GuideShuriken = "点飞镖按钮（或按 K 键），\n向前方掷出飞镖，击中远处的敌人，\n也能推倒木箱。";
+    public const string GuideTransform = "点变身按钮（或按 L 键），\n化作一截树桩，敌人看不见你，\n时间一到就变回来。";
     public const string InUse = "使用中";
     public const string LanguageLabel = "语言";
     public const string LanguageName = "中文";
@@ -85,8 +85,8 @@ public static class ChineseTexts
     public const string StoryEnding1 = "巨蛇倒下，山林重归宁静。";
     public const string StoryEnding2 = "叶刃的传说，在村庄里世代流传。";
     public const string StoryOpening1 = "竹林深处，叶刃忍者守护着山中的村庄。";
-    public const string StoryOpening2 = "一夜之间，沉睡的多头巨蛇醒来，士兵涌入山林。";
-    public const string StoryOpening3 = "村庄陷入火海，长老把最后的卷轴交给了他。";
+    public const string StoryOpening2 = "一夜之间，士兵涌入山林，村庄陷入火海。";
+    public const string StoryOpening3 = "沉睡的多头巨蛇醒来，长老把最后的卷轴交给了他。";
     public const string StoryOpening4 = "拿起叶刃，穿过竹林、森林与雪山，击败巨蛇！";
     public const string TipWallJump = "贴着墙时按跳跃，可以蹬墙跳上高处。";
     public const string Transform = "变身";

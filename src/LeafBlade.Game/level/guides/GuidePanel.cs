@@ -52,7 +52,9 @@ public static class GuidePanel
         MenuScene.Piece(UIBuilder.Image(board, "Icon", Centre, new Vector2(-270f, -40f), new Vector2(150f, 150f), icon));
         MenuScene.Piece(UIBuilder.Image(board, "Hand", Centre, new Vector2(-215f, 25f), new Vector2(96f, 96f), "story/guide_hand"));
         UIBuilder.Text(board, "Title", title, Centre, new Vector2(90f, -140f), new Vector2(520f, 70f), 52f, color: MenuScene.Ink);
-        UIBuilder.Text(board, "Text", text, Centre, new Vector2(90f, -30f), new Vector2(540f, 150f), 30f, color: MenuScene.Ink);
+        // Inside the board's inner sheet (its frame takes about 70 units a side), right of the icon: the
+        // texts break their own lines to fit it.
+        UIBuilder.Text(board, "Text", text, Centre, new Vector2(80f, -30f), new Vector2(480f, 160f), 30f, color: MenuScene.Ink);
         var go = MenuScene.Wide(board, ContinueButton, ContinueLabel, "hud/btn_wide_green", resume, 260f);
         go.Rect.Place(Centre, new Vector2(0f, 140f), new Vector2(260f, 84f));
         canvas.SetActive(false);

@@ -126,8 +126,9 @@ public static class StoryScenes
 
         var buttons = UIBuilder.Row(canvas, "EndButtons", 40f);
         buttons.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), Vector2.Zero);
-        var back = MenuScene.Wide(buttons.GameObject, BackButton, ChineseTexts.BackToMainMenu, "hud/btn_wide_gold", end.BackToMain, 320f);
-        var reset = MenuScene.Wide(buttons.GameObject, ResetButton, ChineseTexts.ResetAllLevels, "hud/btn_wide", end.ResetAllLevels, 320f);
+        // Wide enough for the longer English labels.
+        var back = MenuScene.Wide(buttons.GameObject, BackButton, ChineseTexts.BackToMainMenu, "hud/btn_wide_gold", end.BackToMain, 380f);
+        var reset = MenuScene.Wide(buttons.GameObject, ResetButton, ChineseTexts.ResetAllLevels, "hud/btn_wide", end.ResetAllLevels, 380f);
         back.OnClick.AddListener(() => click?.Play());
         reset.OnClick.AddListener(() => click?.Play());
         // The buttons come up once the first panel has been seen.
@@ -162,7 +163,8 @@ public static class StoryScenes
         var p = UIBuilder.Panel(canvas, name);
         UIRectOf(p).Stretch();
         MenuScene.Piece(UIBuilder.Image(p, "Picture", TopLeft, Vector2.Zero, Vector2.Zero, sprite)).Rect.Stretch();
-        MenuScene.Piece(UIBuilder.Image(p, "CaptionBack", Bottom, new Vector2(0f, -60f), new Vector2(1280f, 110f), null, new Color(0f, 0f, 0f, 0.55f)));
+        // The band stays inside the picture's dark frame (about 20 units a side).
+        MenuScene.Piece(UIBuilder.Image(p, "CaptionBack", Bottom, new Vector2(0f, -60f), new Vector2(1236f, 110f), null, new Color(0f, 0f, 0f, 0.55f)));
         UIBuilder.Text(p, "Caption", caption, Bottom, new Vector2(0f, -60f), new Vector2(1180f, 100f), 40f).Outline = 2f;
         p.SetActive(false);
         return p;
