@@ -37,6 +37,8 @@ public static class PhysicsLayers
     /// and activating an object with a collider builds its physics shapes again).</summary>
     public const int Dormant = 16;
     public const int NinjaTransformed = 17;
+    /// <summary>The serpent boss's body: it stands on the terrain and the ninja passes through it.</summary>
+    public const int Boss = 18;
 
     public const int TouchTargetsMask = 1 << TouchTargets;
 
@@ -56,6 +58,9 @@ public static class PhysicsLayers
         // Never the thrower's own body; a grenade bursts on terrain, a trap or the ninja.
         (Projectiles, Bits(Terrain, Ninja, NinjaTransformed, Traps)),
         (Dormant, 0),
+        // A body the ninja could stand on, or be stood on by, would be out of reach of the boss's
+        // level rays for good; the ninja passes through it, and shurikens and dashes still find it.
+        (Boss, Bits(Terrain)),
     ];
 
     /// <summary>The layers an enemy's sight and attack rays test: the terrain and the untransformed ninja.</summary>

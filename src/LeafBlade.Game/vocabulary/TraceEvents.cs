@@ -143,6 +143,10 @@ public static class TraceEvents
     public static readonly TraceEventFamily Split = new("split:<name>", "the stomped flying boss split into four flyers around the ninja");
     public static readonly TraceEventFamily DragonDrop = new("dragon:<name>:drop", "the health dragon was hit: it let its pickup fall and climbs away");
     public static readonly TraceEventFamily DragonGone = new("dragon:<name>:gone", "the health dragon flew 25 units from the ninja and left the level");
+    public static readonly TraceEventFamily BossStyle = new("boss:<name>:style:<style>", "the serpent boss began an attack of that style (0 strike, 1 leap, 2 teleport, 3 lob)");
+    public static readonly TraceEventFamily BossNext = new("boss:<name>:next:<style>", "the serpent boss's cooldown ended: the style of its next attack");
+    public static readonly TraceEventFamily Boss = new("boss:<name>:<what>", "the serpent boss: its dialogue began (story), its fight began (fight), it began a summoning (summon) or ended one without its event (summon-timeout), it reached nobody for its wait and teleports next (stall), its leap landed in a blast (land), its lob's hazard rose (rise)");
+    public static readonly TraceEventFamily Soul = new("soul:<name>:<state>", "the serpent's spirit was banished (banished) or summoned back (back)");
     public static readonly TraceEventFamily Gate = new("gate:<name>:<state>", "a boss gate opened (open), began to close (close) or answers touches again (rearm)");
 
     // ---- containers, the bomb, the electric, poison and door hazards: each by its object's name ----
@@ -219,7 +223,7 @@ public static class TraceEvents
         FadeStart, FadeEnd, ControlsHidden, ControlsShown, ControlsFaded, ControlsBack, Died, Respawn, Checkpoint, Finish, Overlay, Results, Board, GameOver, Save,
         DashStart, DashEnd, Throw, TransStart, TransEnd, CheckHold, CheckBought, CheckBarStart, CheckBarStop,
         GaugeDash, GaugeThrow, GaugeTrans, GaugeTrans2, Shield, Pickup, Chime, PlatformLanded, PortalLightning, PortalOpen,
-        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, EnemyUnharmed, Split, DragonDrop, DragonGone, Gate, GrenadeBurst,
+        EnemyNotice, EnemyStrike, EnemyCrit, EnemyHurt, EnemyDead, Kill, EnemyAwake, EnemyAsleep, Shot, Stomp, EnemyUnharmed, Split, DragonDrop, DragonGone, BossStyle, BossNext, Boss, Soul, Gate, GrenadeBurst,
         Break, Blast, Arc, Spray, Stream,
         TrapCatch, TrapHold, TrapBreak, TrapFire, TrapActive, TrapRemove,
         VoiceJump, VoiceDash, VoiceRespawn, StingerLastLife, StingerGameOver, Theme, MusicOn, MusicOff, Language,

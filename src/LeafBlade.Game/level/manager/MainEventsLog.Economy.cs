@@ -7,6 +7,16 @@ namespace LeafBlade.Game.Level;
 // Credits, the extra life and scroll counters, and the check's price.
 public sealed partial class MainEventsLog
 {
+    /// <summary>Saves the coins and diamonds as they stand (a scene change that is no finish would lose what was picked up since the last save point).</summary>
+    public void SaveBalances()
+    {
+        var s = Settings;
+        s.Set(SettingsKeys.Coin, coin);
+        s.Set(SettingsKeys.Diamonds, dM);
+        s.Save();
+        LevelEvents.Report(this, TraceEvents.Save);
+    }
+
     /// <summary>Credits a coin pickup: <paramref name="t"/> 0 is a small coin, anything else a big one; the amount pops up at <paramref name="p"/>.</summary>
     public void AnTien(int t, GameObject? p)
     {

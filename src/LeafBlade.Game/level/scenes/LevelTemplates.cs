@@ -60,7 +60,7 @@ public static class LevelTemplates
 
     /// <summary>Every class the game's maps may place, by subsystem: each list sits beside the components it builds.</summary>
     public static IEnumerable<(string ClassName, Func<GameObject> Create)> Classes =>
-        All.Concat(PlayerTemplates.All).Concat(Enemies.SoldierTemplates.All).Concat(Enemies.RangedTemplates.All).Concat(Enemies.BossTemplates.All).Concat(GateTemplates.All).Concat(GuideTemplates.All).Concat(PickupTemplates.All).Concat(PlatformTemplates.All)
+        All.Concat(PlayerTemplates.All).Concat(Enemies.SoldierTemplates.All).Concat(Enemies.RangedTemplates.All).Concat(Enemies.BossTemplates.All).Concat(Enemies.OrochiTemplates.All).Concat(GateTemplates.All).Concat(GuideTemplates.All).Concat(PickupTemplates.All).Concat(PlatformTemplates.All)
             .Concat(Hazards.HazardTemplates.All).Concat(Hazards.TrapTemplates.All).Concat(Plain);
 
     /// <summary>Plain positions others refer to, the weather, the wake trigger, the kill zone and the test maps' loose props.</summary>
