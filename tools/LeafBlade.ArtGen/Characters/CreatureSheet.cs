@@ -143,6 +143,47 @@ public static class CreatureSheet
         // Parts for building the boss from pieces (a skeleton or a multi-sprite object).
         sh.Add("head", 96, 64, 0.2f, 0.45f, c => SerpentHead(c, I, Scales, new SKPoint(24, 34), 0, 0.2f, C.Hex(0xff3a2a), 1.4f));
         sh.Add("head_open", 96, 64, 0.2f, 0.45f, c => SerpentHead(c, I, Scales, new SKPoint(24, 34), 0, 1f, C.Hex(0xff3a2a), 1.4f));
+        // The lob: the dark orb it throws, the mark it leaves where the orb lands (the warning), and what
+        // rises from the mark 1.4 s later: black spikes in the middle, then a ring of broken rock.
+        sh.Add("lob_orb", 64, 64, 0.5f, 0.5f, c =>
+        {
+            using (var glow = Circle(32, 32, 28)) c.DrawPath(glow, new SKPaint { IsAntialias = true, Color = C.Hex(0x8a3ac8, 90) });
+            using (var orb = Circle(32, 32, 18)) I.Fill(c, orb, Mat.Of(0x2a1038));
+            using (var shine = Circle(26, 25, 5)) I.Flat(c, shine, C.Hex(0xc890ff));
+        });
+        sh.Add("lob_mark", 224, 40, 0.5f, 0.3f, c =>
+        {
+            using (var pool = Oval(112, 24, 104, 12)) c.DrawPath(pool, new SKPaint { IsAntialias = true, Color = C.Hex(0x2a0a30, 200) });
+            using (var rim = Oval(112, 24, 104, 12)) c.DrawPath(rim, new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = C.Hex(0xb04adc) });
+            for (int k = 0; k < 7; k++)
+            {
+                float x = 28 + k * 28;
+                using var rune = Poly(P(x - 5, 24), P(x, 16), P(x + 5, 24), P(x, 30));
+                I.Flat(c, rune, C.Hex(0xe0a0ff));
+            }
+        });
+        sh.Add("lob_spikes", 112, 128, 0.5f, 0f, c =>
+        {
+            var m = Mat.Of(0x241630);
+            foreach (var (x, h, w) in new[] { (22f, 70f, 14f), (90f, 78f, 14f), (40f, 100f, 17f), (72f, 108f, 17f), (56f, 124f, 20f) })
+            {
+                using var spike = Poly(P(x - w, 128), P(x - 3, 128 - h), P(x + 3, 128 - h), P(x + w, 128));
+                I.Fill(c, spike, m);
+                using var edge = Poly(P(x - 2, 128 - h + 6), P(x + 2, 128 - h + 6), P(x + 4, 124), P(x - 1, 124));
+                I.Flat(c, edge, C.Hex(0xa050d0));
+            }
+        });
+        sh.Add("lob_rocks", 224, 72, 0.5f, 0f, c =>
+        {
+            var m = Mat.Of(0x5a4a52);
+            foreach (var (x, h, w) in new[] { (18f, 40f, 18f), (50f, 62f, 22f), (84f, 48f, 18f), (140f, 50f, 18f), (174f, 64f, 22f), (206f, 42f, 18f) })
+            {
+                using var rock = Poly(P(x - w, 72), P(x - w * 0.7f, 72 - h * 0.7f), P(x - 2, 72 - h), P(x + w * 0.8f, 72 - h * 0.8f), P(x + w, 72));
+                I.Fill(c, rock, m);
+                using var ember = Poly(P(x - 4, 70), P(x, 72 - h * 0.5f), P(x + 3, 70));
+                I.Flat(c, ember, C.Hex(0xff8a2a));
+            }
+        });
         sh.Add("neck", 48, 48, 0.5f, 0.5f, c => { using var seg = Circle(24, 24, 18); I.Fill(c, seg, Scales); using var belly = Oval(24, 34, 10, 6); I.Fill(c, belly, Belly, false); });
         return sh;
     }

@@ -94,6 +94,7 @@ public static class Catalogue
         Add(One("boss_roar", () => Voices.BossRoar(231, 1.2f, 1.0f)));
         Add(One("boss_hurt", () => Voices.BossRoar(232, 0.4f, 1.8f)));
         Add(One("boss_death", () => Voices.BossRoar(233, 2.2f, 1.1f)));
+        Add(One("boss_hiss", Sfx.BossHiss));
         Add(One("boss_leap", Sfx.BossLeap));
         Add(One("boss_land", Sfx.BossLand));
         Add(One("boss_vanish", Sfx.Vanish));

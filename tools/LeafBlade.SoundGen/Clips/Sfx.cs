@@ -201,6 +201,11 @@ public static class Sfx
 
     public static float[] FireBurst() => Add(Gain(Thump(60, 0.6f, 0.15f), 1), Env(Low(WhiteNoise(0.7, 107), t => 3000 * MathF.Exp(-t / 0.2f) + 400), Perc(0.005f, 0.2f)));
 
+    /// <summary>The serpent's strike tell: a rising hiss through the teeth, 0.5 s, ending where the blow falls.</summary>
+    public static float[] BossHiss() => Add(
+        Gain(Env(Band(WhiteNoise(0.5, 241), t => 2500 + 4000 * t / 0.5f, 2.5f), Ahr(0.12f, 0.3f, 0.08f)), 0.8f),
+        Gain(Env(Osc(0.5, t => 110 + 60 * t, "saw"), Ahr(0.1f, 0.3f, 0.1f)), 0.12f));
+
     public static float[] BossLeap() => Add(Whoosh(0.6f, 200, 1400, 109, 1), Gain(Thump(50, 0.3f, 0.1f), 0.6f));
     public static float[] BossLand() => Reverb.Apply(Add(Gain(Thump(40, 1.0f, 0.3f), 1.4f), Env(Low(WhiteNoise(0.8, 111), _ => 500), Perc(0.002f, 0.15f)), Gain(Rattle(0.3f, 113, 600), 0.3f)), 0.3f, 0.85f);
     public static float[] Vanish() => Add(Whoosh(0.5f, 3000, 300, 115, 1.5f), Gain(Env(Osc(0.5, t => 1200 - 1800 * t, "sine"), Ahr(0.02f, 0.2f, 0.25f)), 0.3f));
