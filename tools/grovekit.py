@@ -63,26 +63,48 @@ def write_level(m, path, current, nxt):
 
 # ---- framed levels: the play area between two walls, the map going on past them ----
 
-# Columns of ground past each play wall: the camera's half view is 10 units wide, so no screen shows
-# the map's edge, and the wall reads as the end of the way, not of the world.
-MARGIN = 12
+# Columns of ground past each play wall (docs/level-design.md): a view up to 21:9 is 26 units wide,
+# so with 14 no screen shows the map's edge, and the wall reads as the end of the way, not of the world.
+MARGIN = 14
 GROUND_TOP = 3
 TOP_LEFT, TOP_RIGHT, LEFT, RIGHT = 0, 2, 8, 10
 
 
-def new_framed_level(play_w, h=16):
-    """A map play_w columns of play wide (world x MARGIN to MARGIN + play_w), walls of full height at
-    both ends of the play, a ceiling row over it, and ground under the margins outside the walls."""
+class Framed:
+    """A framed map in the level's own x: the first play column is x = origin (a level's design keeps
+    its numbers when the margin changes); end is the right wall's x. Objects and cells go to the map
+    shifted by the margin."""
+
+    def __init__(self, raw, origin, play_w):
+        self.raw, self.dx, self.h = raw, MARGIN - origin, raw.h
+        self.origin, self.end = origin, origin + play_w
+
+    def put(self, name, x, y, tile):
+        self.raw.put(name, x + self.dx, y, tile)
+
+    def layer(self, name):
+        return self.raw.layer(name)
+
+    def obj(self, cls, name, x, y, w=0.0, h=0.0, props=None):
+        return self.raw.obj(cls, name, x + self.dx, y, w, h, props)
+
+    def write(self, path, layer_props, map_props=None):
+        self.raw.write(path, layer_props, map_props)
+
+
+def new_framed_level(play_w, origin=0, h=16):
+    """A map of play_w columns of play (level x origin .. origin + play_w - 1) between walls of full
+    height, a ceiling row over it, ground under the margins outside the walls, and the map's own edges
+    closed as every shipped map's are (nothing reaches the margins; a climb there would stop too)."""
     w = play_w + 2 * MARGIN
-    m = M.Map(w, h)
-    ground(m, 0, MARGIN - 2, edges=False)
-    ground(m, w - MARGIN + 1, w - 1, edges=False)
-    # The map's own edges are closed too (columns and the ceiling over all of it), as every shipped
-    # map's are: nothing reaches the margins, but a wall climb there would stop under the ceiling too.
-    M.close_bounds(m, TERRAIN)
+    raw = M.Map(w, h)
+    m = Framed(raw, origin, play_w)
+    ground(raw, 0, MARGIN - 2, edges=False)
+    ground(raw, w - MARGIN + 1, w - 1, edges=False)
+    M.close_bounds(raw, TERRAIN)
     for x in (MARGIN - 1, w - MARGIN):
         for y in range(h - 1):
-            m.put(TERRAIN, x, y, M.COLUMN)
+            raw.put(TERRAIN, x, y, M.COLUMN)
     return m
 
 
@@ -129,13 +151,14 @@ def place_framed_play(m, controls_name, start_x):
     m.obj("EffectController", "Effect", 1.0, 14.0)
     m.obj("LevelCamera", "Camera", start_x + 3.0, CAMERA_Y)
     m.obj("ShurikenPool", "Pool", 1.0, 13.0)
-    place_parallax(m, m.w + 40)
+    place_parallax(m.raw, m.raw.w + 40)
     m.obj("Ninja", "Ninja", start_x, float(GROUND_TOP))
-    # One kill zone under the whole level: a ninja falling through any pit dies there.
-    m.obj("KillZone", "KillZone", -2.0, -3.0, m.w + 4.0, 1.0)
+    # One kill zone under the whole map: a ninja falling through any pit dies there.
+    m.raw.obj("KillZone", "KillZone", -2.0, -4.0, m.raw.w + 4.0, 1.0)
 
 
 BACK_DARK = 30
+BUSH, SIGN, LANTERN = 35, 38, 39  # deco tiles (docs/levels.md, "Tile ids")
 
 
 def pit(m, x0, x1, floor=0, top=GROUND_TOP):
@@ -144,3 +167,22 @@ def pit(m, x0, x1, floor=0, top=GROUND_TOP):
     for x in range(x0, x1 + 1):
         for y in range(floor, top):
             m.put(TERRAIN, x, y, BACK_DARK)
+
+
+def coins(m, x0, n, y=GROUND_TOP + 0.2, step=1.0, kind="Coin"):
+    """A line of n pickups of a kind from x0, each step apart, named in order over the whole map."""
+    counts = m.__dict__.setdefault("counts", {})
+    for i in range(n):
+        k = counts.get(kind, 0)
+        counts[kind] = k + 1
+        m.obj(kind, f"{kind}{k}", x0 + i * step, y)
+
+
+def arc(m, x0, x1, peak, n, base=GROUND_TOP + 0.2, kind="Coin"):
+    """n pickups along a jump's arc from x0 to x1, rising to peak over the middle: the jump they show."""
+    counts = m.__dict__.setdefault("counts", {})
+    for i in range(n):
+        t = i / (n - 1)
+        k = counts.get(kind, 0)
+        counts[kind] = k + 1
+        m.obj(kind, f"{kind}{k}", x0 + (x1 - x0) * t, base + (peak - base) * 4 * t * (1 - t))
