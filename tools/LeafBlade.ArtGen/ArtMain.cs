@@ -10,6 +10,7 @@ public static class ArtMain
     public static int Run(string[] args)
     {
         if (args.Length >= 3 && args[0] == "--spectro") { Review.Spectro.Page(args[1], args[2..]); return 0; }
+        if (args.Length == 2 && args[0] == "--icon") { Hud.IconArt.Write(Path.GetFullPath(args[1])); return 0; }
         if (args.Length < 1) { Console.Error.WriteLine("usage: LeafBlade.ArtGen CONTENT_DIR [--review DIR]"); return 2; }
         string content = Path.GetFullPath(args[0]);
         string? review = null;
