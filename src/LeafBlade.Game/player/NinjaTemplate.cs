@@ -148,9 +148,9 @@ public static class NinjaTemplate
         c.dashLayer = LayerMask.Of(Level.PhysicsLayers.Terrain);
 
         var particles = ninja.Child("Particles");
-        c.JumpParticles_floor = Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
-        c.JumpParticles_wall = Burst(particles, "JumpDustWall", new Color(0.85f, 0.8f, 0.7f, 1f), 0);
-        c.JumpParticles_doublejump = Burst(particles, "DoubleJumpPuff", new Color(0.9f, 0.95f, 1f, 1f), 0);
+        c.JumpParticles_floor = Puff(Burst(particles, "JumpDustFloor", new Color(0.85f, 0.8f, 0.7f, 1f), 0), 160f);
+        c.JumpParticles_wall = Puff(Burst(particles, "JumpDustWall", new Color(0.85f, 0.8f, 0.7f, 1f), 0), 160f);
+        c.JumpParticles_doublejump = Puff(Burst(particles, "DoubleJumpPuff", new Color(0.9f, 0.95f, 1f, 0.9f), 0), 360f);
         c.WallGripParticles = Burst(particles, "WallGripDust", new Color(0.8f, 0.75f, 0.65f, 1f), 0, looping: true);
         c.WallGripParticles.PlayOnAwake = true;
         c.CheckParticle = Burst(particles, "CheckSparkle", new Color(1f, 0.9f, 0.4f, 1f), 40);
@@ -179,6 +179,22 @@ public static class NinjaTemplate
         ps.GravityModifier = 0.5f;
         ps.MaxParticles = 64;
         if (burstCount > 0) ps.Bursts = new[] { new ParticleBurst(0f, burstCount) };
+        return ps;
+    }
+
+    /// <summary>
+    /// A jump's dust or puff: its grains fly apart over <paramref name="spread"/> degrees at mixed speeds and
+    /// sizes and fade out. With one speed in the narrow default cone, the double jump's ten grains rose as
+    /// one clump, a small white mark hanging under the ninja's take-off point (seen under the sniper's ledge).
+    /// </summary>
+    private static ParticleSystem Puff(ParticleSystem ps, float spread)
+    {
+        ps.SpreadAngle = spread;
+        ps.StartSpeed = new MinMax(1f, 2.8f);
+        ps.StartSize = new MinMax(0.08f, 0.16f);
+        ps.StartLifetime = new MinMax(0.3f, 0.45f);
+        ps.Drag = 2f;
+        ps.ColorOverLifetime = ColorGradient.FadeOut;
         return ps;
     }
 

@@ -131,4 +131,22 @@ public sealed class NinjaAnimationTests
         w.Ninja.Button_Check_release();
         w.StepsUntil(() => anim.CurrentStateName is "Fall" or "Idle", 100);
     }
+
+    /// <summary>The jumps' dust and the double jump's puff fly apart and fade: ten grains at one speed in a
+    /// narrow cone rose as one clump, a small white mark under the ninja's take-off point.</summary>
+    [Fact]
+    public void The_jump_puffs_fly_apart_and_fade()
+    {
+        var w = new PlayerWorld();
+        w.Settle();
+        foreach (var puff in new[] { w.Ninja.JumpParticles_floor!, w.Ninja.JumpParticles_wall!, w.Ninja.JumpParticles_doublejump! })
+        {
+            puff.Emit(10);
+            float alpha = puff.Colors[0].A;
+            w.Seconds(0.2f);
+            var xs = puff.Positions.ToArray().Select(p => p.X).ToArray();
+            Assert.True(xs.Max() - xs.Min() > 0.5f, $"{puff.Name}: its grains {xs.Max() - xs.Min():F2} apart");
+            Assert.True(puff.Colors[0].A < alpha, $"{puff.Name} does not fade");
+        }
+    }
 }
