@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays every shipped run script (tools/level-runs with every level's route, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs) with the
+# Plays every shipped run script (tools/level-runs with every level's route, tools/visit-runs, tools/traces/player, tools/traces/soldiers, tools/traces/ranged, tools/hazard-runs, tools/menu-runs, tools/story-runs) with the
 # headless runner and writes each full trace to OUT_DIR/<group>/<name>.jsonl.
 #   tools/shipped-traces.sh OUT_DIR                 write the traces, one process a run (a launch)
 #   tools/shipped-traces.sh --batch OUT_DIR         the same runs as one batch in one process (OUT_DIR/batch.txt)
@@ -165,6 +165,15 @@ launch menu-runs energy-unlimited Select 17 "" $m/stores/unlimited.json $T0
 launch menu-runs energy-slots Select 1 "" $m/stores/extra-slots.json $T0
 launch menu-runs energy-back Select 3.5 $m/clock-back.txt $m/stores/spent-one.json $((T0 - 3600))
 launch menu-runs energy-comma Select 1 "" $m/stores/comma-stamp.json $T0
+
+s=tools/story-runs
+# The story around the levels: a first launch (the start scene's 5 s, the opening story, Truc1) and the
+# next one (straight to the menu); the ending's reset of all levels; Truc1's dash guide read, then passed by.
+launch story-runs first-launch Start 28 ""
+launch story-runs first-launch Start 6 ""
+launch story-runs reset cotend 6 $s/reset.txt $s/stores/all-open.json
+launch story-runs guide Truc1 6 $s/guide.txt
+launch story-runs guide Truc1 4 $s/guide-again.txt
 
 [ $batch = 1 ] && { dotnet "$dll" --headless --batch "$out/batch.txt" --jobs 8 >"$out/batch.out" 2>"$out/batch.stderr" || true; tail -1 "$out/batch.out"; }
 join_launches
