@@ -16,6 +16,7 @@ DECO = "Decoration"
 DECO_TILES = {"grass": M.GRASS, "flowers": M.FLOWERS, "pebbles": M.PEBBLES, "bush": 35, "deco_a": 36,
               "deco_b": 37, "sign": 38, "lantern": 39}
 TOP_LEFT, TOP, TOP_RIGHT, LEFT, FILL, RIGHT = 0, 1, 2, 8, 9, 10
+BACK_DARK = 30  # drawn only: the dark earth inside a pit
 COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
 
 
@@ -33,6 +34,7 @@ class Course:
             for x in range(x0, x1 + 1):
                 self.heights[x + MARGIN] = top
         self._draw_ground()
+        self._darken_pits()
         # The play walls: full-height columns with the ceiling row between them. The map's own edges
         # are closed the same way (close_bounds), out of every view, so nothing leaves the map.
         M.close_bounds(self.m, TERRAIN)
@@ -52,6 +54,23 @@ class Course:
                 else:
                     t = LEFT if open_l and not open_r else RIGHT if open_r and not open_l else FILL
                 self.m.put(TERRAIN, x, y, t)
+
+    def _darken_pits(self):
+        """Dark earth inside every pit up to its lower lip, so a pit reads as a drop instead of showing
+        the parallax's bushes through it."""
+        h, x = self.heights, 0
+        while x < len(h):
+            if h[x] > 0:
+                x += 1
+                continue
+            x1 = x
+            while x1 + 1 < len(h) and h[x1 + 1] == 0:
+                x1 += 1
+            lip = min(h[x - 1] if x > 0 else GROUND, h[x1 + 1] if x1 + 1 < len(h) else GROUND)
+            for cx in range(x, x1 + 1):
+                for y in range(lip):
+                    self.m.put(TERRAIN, cx, y, BACK_DARK)
+            x = x1 + 1
 
     def top(self, x):
         """The ground's height under course x."""

@@ -10,6 +10,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("y>", Y)     once its y is Y or more              ("y<", Y): Y or less
   ("apex",)     once it stops rising (vy <= 0), for a double jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
+  ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
+                SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read)
 
 The builder plays the script so far headless to find each moment, so the script it writes is what
 the level does, step by step; it ends with the run's length on a "# seconds:" line (the finish plus
@@ -58,9 +60,23 @@ def _meets(when, s, after, margin):
         return p["y"] <= when[1]
     if kind == "apex":
         return p["vy"] <= 0
+    if kind == "shuttle":
+        x0, x1, speed, at = when[1:]
+        span = abs(x1 - x0)
+        phase = (s["t"] * speed) % (2 * span)
+        return phase <= span and abs(x0 + (x1 - x0) * phase / span - at) <= 0.1
     if kind == "land":
         return s["t"] >= after + 0.1 - 1e-6 and p["IsGrounded"]
     raise ValueError(f"unknown condition {when!r}")
+
+
+def volley(when, n, gap=0.4, comment=None):
+    """n shurikens, the first when `when` is met, each throw released 0.1 s later and the next `gap` after."""
+    out = []
+    for i in range(n):
+        out.append((when if i == 0 else ("+", gap - 0.1), "press fi", *([comment] if comment and i == 0 else [])))
+        out.append((("+", 0.1), "release fi"))
+    return out
 
 
 def build(level, plan, header, margin, tail=4.0, horizon=12.0, limit=300.0):

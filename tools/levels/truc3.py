@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc3", "Select"
+LEVEL, NEXT = "Truc3", "Truc4"
 LENGTH = 230
 START = 12.0
 RUNS = [
