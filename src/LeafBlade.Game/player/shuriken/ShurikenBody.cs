@@ -40,6 +40,10 @@ public abstract class ShurikenBody : Component
     {
         float step = maxSpeed * Time.FixedDeltaTime;
         var hit = Physics2D.Raycast(Transform.Position2, dir, step, layer);
+        // A bee's sting is a trigger, which the ray above passes through: a second ray over the
+        // enemies' layer that meets triggers finds it, when it is nearer than what the first met.
+        var sting = Physics2D.Raycast(Transform.Position2, dir, step, 1 << PhysicsLayers.Enemies, includeTriggers: true);
+        if (sting && sting.Collider!.GameObject.CompareTag(Tags.Bee) && (!hit || sting.Distance < hit.Distance)) hit = sting;
         if (hit && StopsAt(hit)) { GameObject.SetActive(false); return; }
         if (dir.X != 0f) Transform.Position += new Vector3(dir.X * step, 0f, 0f);
         if (ShurikenFlight.OutOfBand(Transform, mainCam) || Time.Time > timeToLife) GameObject.SetActive(false);

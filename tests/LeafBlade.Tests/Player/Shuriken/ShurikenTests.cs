@@ -1,3 +1,4 @@
+using LeafBlade.Game.Level;
 using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
@@ -93,6 +94,23 @@ public class ShurikenTests
         var hit = Assert.Single(log.Got);
         Assert.StartsWith("Hit@2.5", hit);
         Assert.InRange(s.Transform.Position.X, 2.3f, 2.5f);
+    }
+
+    [Fact]
+    public void Shuriken_meets_a_bees_sting_and_passes_other_triggers()
+    {
+        // A bee's collider is a trigger on the enemies' layer; a coin's trigger and an enemy-layer
+        // trigger of another tag stand nearer: the shuriken passes them and stops at the bee.
+        var (t, s) = Shuriken(FiTieu.Direction.Right, new Vector2(0f, 0.5f), layer: ~(1 << PhysicsLayers.Ninja));
+        var coin = VisitWorld.Block(t, "Coin", new Vector2(1.5f, 0.5f), "Money", trigger: true).AddComponent<HitLog>();
+        var sight = VisitWorld.Block(t, "Sight", new Vector2(3f, 0.5f), "Enemy", PhysicsLayers.Enemies, size: 0.5f, trigger: true).AddComponent<HitLog>();
+        var bee = VisitWorld.Block(t, "Bee", new Vector2(5f, 0.5f), "Ong", PhysicsLayers.Enemies, size: 0.6f, trigger: true).AddComponent<HitLog>();
+        s.GameObject.SetActive(true);
+        t.Frames(30, 0.02f);
+        Assert.Empty(coin.Got);
+        Assert.Empty(sight.Got);
+        Assert.StartsWith("Hit@4.7", Assert.Single(bee.Got));
+        Assert.False(s.GameObject.ActiveSelf);
     }
 
     [Fact]
