@@ -19,7 +19,8 @@ public sealed class ConPortal : Component, IContactHandler
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (sended || !other.GameObject.CompareTag(NinjaMovementScript.TagName)) return;
-        samset?.SetActive(true);
+        // The strike is the game's one bright flash; a player who switched flashes off hears it only.
+        if (Meta.GameOptions.Of(Runtime).IsOn(Progress.SettingsKeys.Flashes)) samset?.SetActive(true);
         other.GameObject.SendMessage(Messages.PortalGoal, GameObject);
         sended = true;
         AudioFinish?.Play();

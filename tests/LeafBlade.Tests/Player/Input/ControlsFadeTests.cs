@@ -103,3 +103,24 @@ public class ControlsFadeTests
         Assert.False(p.Ninja.IsGrounded);
     }
 }
+public class ControlsFadeAllocationTests
+{
+    [Fact]
+    public void Faded_play_with_the_skill_bar_running_allocates_nothing()
+    {
+        var store = Truc1GuidesRead.Store();
+        store.SetInt(SettingsKeys.TouchControls.Name, OptionValues.ControlsAutomatic);
+        var input = new InputState();
+        var r = TestGame.Boot(store: store, input: input);
+        r.Scenes.LoadNow("Truc1");
+        void Frames(int n, Key key = Key.Right)
+        {
+            for (int i = 0; i < n; i++) { input.BeginFrame(); input.SetKey(Key.Right, true); input.SetKey(key, true); r.Frame(1f / 60f); }
+        }
+        Frames(200);
+        Frames(1, Key.J); // a dash: its gauge drains in the bar while measured
+        Frames(2);
+        Assert.True(r.ActiveScene.FindObjectOfType<ControlsFade>()!.Faded);
+        Assert.Equal(0, Presentation.Allocations.Least(() => Frames(20)));
+    }
+}
