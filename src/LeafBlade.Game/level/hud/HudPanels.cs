@@ -176,9 +176,9 @@ public static class HudPanels
         WideButton(p, "PauseRestart", ChineseTexts.Restart, "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
         WideButton(p, "PauseBack", ChineseTexts.MainMenu, "hud/btn_wide_red", new Vector2(0f, 220f), "hud/icon_home");
         // The desktop's options: a round button in the board's corner, clear of the phone's four.
-        var options = UIBuilder.Button(p, Meta.OptionsScreenTemplate.OpenButtonName, Centre, new Vector2(205f, -225f), new Vector2(84f, 84f), "hud/btn_round");
-        UIBuilder.Image(options.GameObject, "Icon", Centre, new Vector2(0f, -6f), new Vector2(52f, 52f), "hud/icon_settings").RaycastTarget = false;
-        UIBuilder.Text(options.GameObject, "Label", Meta.OptionsScreenTemplate.OpenLabel, Centre, new Vector2(0f, 30f), new Vector2(90f, 30f), 22f, color: TitleInk).RaycastTarget = false;
+        var options = UIBuilder.Button(p, Meta.OptionsScreenTemplate.OpenButtonName, Centre, new Vector2(175f, -200f), new Vector2(84f, 84f), "hud/btn_round");
+        UIBuilder.Image(options.GameObject, "Icon", Centre, Vector2.Zero, new Vector2(52f, 52f), "hud/icon_settings").RaycastTarget = false;
+        UIBuilder.Text(options.GameObject, "Label", Meta.OptionsScreenTemplate.OpenLabel, Centre, new Vector2(0f, 56f), new Vector2(110f, 30f), 22f, color: TitleInk).RaycastTarget = false;
         return p;
     }
 
