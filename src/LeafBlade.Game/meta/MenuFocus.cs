@@ -65,7 +65,7 @@ public sealed class MenuFocus : Component
             else if (map.WasPressed(input, MenuAction.Down)) Move(new Vector2(0f, 1f));
             else if (map.WasPressed(input, MenuAction.Up)) Move(new Vector2(0f, -1f));
         }
-        ShowFrame();
+        ShowFrame(stack.Top == this);
     }
 
     /// <summary>Focuses <paramref name="button"/> (a panel focusing its new selection).</summary>
@@ -125,13 +125,14 @@ public sealed class MenuFocus : Component
         return null;
     }
 
-    private void ShowFrame()
+    // Only the panel that listens shows its frame: a panel under another takes no keys.
+    private void ShowFrame(bool listening)
     {
         if (Frame is null) return;
         var f = Focused;
-        bool show = f is not null;
+        bool show = f is not null && listening;
         if (Frame.GameObject.ActiveSelf != show) Frame.GameObject.SetActive(show);
-        if (f is null || Frame.Rect.ParentRect is not { } parent) return;
+        if (f is null || !show || Frame.Rect.ParentRect is not { } parent) return;
         // The frame is an overlay of the panel: placed on the focused button's rect of the last layout pass.
         var r = f.Rect.Rect;
         var p = parent.Rect;

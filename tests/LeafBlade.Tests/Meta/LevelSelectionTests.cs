@@ -131,8 +131,11 @@ public class LevelSelectionTests
     public void Paying_the_entry_asks_first_takes_the_coins_once_from_the_store_and_keeps_the_world_open()
     {
         var m = Levels(("Truc1", 1), ("Rung1", 1), ("Coin", 9999));
+        bool Frame(string panel) => m.Find(panel)!.Transform.Find("FocusFrame")!.GameObject.ActiveSelf;
+        Assert.True(Frame(nameof(LevelChoiseCanvas)));
         m.Tap("PayRung");
         Assert.True(m.Shown("ConfirmRung"));
+        Assert.Equal((false, true), (Frame(nameof(LevelChoiseCanvas)), Frame("ConfirmRung"))); // only the panel that listens shows its frame
         m.Tap("CancelPayRung");
         Assert.Equal(9999, m.Store.GetInt("Coin"));
         m.Tap("PayRung");
