@@ -33,7 +33,11 @@ public sealed class MenuFocus : Component
     /// <summary>The button focused when the panel opens (else the first one of the panel).</summary>
     public UIButton? First;
 
-    public UIButton? Focused => _focused is { } f && Pressable(f) ? f : null;
+    /// <summary>
+    /// The focused button; when it cannot be pressed now (a tap elsewhere hid it: another tree's tab),
+    /// the panel's first button, so the focus and its frame never vanish from a panel that has one.
+    /// </summary>
+    public UIButton? Focused => _focused is { } f && Pressable(f) ? f : First is { } g && Pressable(g) ? g : null;
 
     /// <summary>
     /// False while the panel captures keys itself (the controls screen waiting for a new key): it stays

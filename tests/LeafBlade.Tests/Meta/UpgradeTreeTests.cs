@@ -139,6 +139,18 @@ public class UpgradeTreeTests
     }
 
     [Fact]
+    public void A_finger_on_another_tab_leaves_the_focus_on_the_shown_trees_upgrade_button()
+    {
+        var rig = new MenuPanelsRig();
+        rig.Press(Key.Enter);
+        var focus = rig.R.ActiveScene.FindObjectOfType<UpgrageCanvas>()!.GetComponent<MenuFocus>()!;
+        Assert.Equal("DashUpgrade", focus.Focused!.Name);
+        rig.Tap("HPTab");   // the dash tree and its focused button hidden
+        Assert.Equal("HPUpgrade", focus.Focused!.Name);
+        Assert.True(focus.Frame!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Only_the_shown_trees_tab_is_bright()
     {
         var rig = new MenuPanelsRig();
