@@ -152,11 +152,20 @@ public static class LevelHudTemplate
     {
         var board = UIBuilder.Canvas(root, "GameOverCamvas", 60);
         var centre = new Vector2(0.5f, 0.5f);
-        HudLook.Image(board, "Panel", centre, Vector2.Zero, new Vector2(620f, 420f), "hud/panel");
+        BoardPanel(board, Vector2.Zero, new Vector2(620f, 420f));
         HudLook.Image(board, "Emblem", centre, new Vector2(0f, -150f), new Vector2(180f, 180f), "hud/emblem_gameover");
         HudLook.Text(board, "Title", ChineseTexts.GameOver, centre, new Vector2(0f, -20f), new Vector2(500f, 80f), 60f);
         BoardButton(board, "GameOverRestart", ChineseTexts.Restart, "hud/btn_wide_red", "RestartNoAd2", new Vector2(-150f, 120f));
         BoardButton(board, "GameOverBack", ChineseTexts.MainMenu, "hud/btn_wide", "BackToMainNoAds", new Vector2(150f, 120f));
+    }
+
+    // A board's paper at its whole size, sliced as the finish board's: kept to its picture's shape it
+    // stood narrower than the board's buttons.
+    private static void BoardPanel(GameObject board, Vector2 position, Vector2 size)
+    {
+        var panel = HudLook.Image(board, "Panel", new Vector2(0.5f, 0.5f), position, size, "hud/panel");
+        panel.PreserveAspect = false;
+        panel.SliceBorder = new Vector4(56f);
     }
 
     private static void Loading(GameObject root)
