@@ -57,9 +57,9 @@ public sealed class HostOptions
           --no-parallax         leave the level's parallax backgrounds out of the drawing (to measure their cost)
           --fixed-step          run fixed 1/60 s frames, as screenshots do (a scripted run replays exactly)
           --bench-from SECONDS  game time at which the benchmark's measured part begins (default 4)
-          --size WxH            window size (default 1280x720)
-          --fullscreen          start in borderless fullscreen
-          --keep-running        do not pause while the window is in the background
+          --size WxH            window size (default: the options' window size, 1280x720 unless changed)
+          --fullscreen          start in borderless fullscreen (whatever the options say)
+          --keep-running        do not pause while the window is in the background (whatever the options say)
           --headless ...        play a level without window or sound (--headless --help lists its options)
           --help                show this text
 
