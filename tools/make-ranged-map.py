@@ -101,9 +101,17 @@ def arena_gate(m, x):
     m.obj("TriggerActive", "ArenaStart", x + 8, GROUND, props=[prop("activeOBJ[0]", "object", gate)])
 
 
+def scenery(m, x):
+    # The scarecrow whose head follows the skin in use, then two chimeras: one built as it is (the lion's
+    # head), one that swaps in the goat's at its start.
+    m.obj("DauBiNgo", "Scarecrow", x, GROUND)
+    m.obj("Chimera", "ChimeraLion", x + 3.5, GROUND, props=[prop("attachmentPath", "string", "head_lion")])
+    m.obj("Chimera", "ChimeraGoat", x + 7.5, GROUND)
+
+
 RANGED_SECTIONS = [
     (34, sniper), (64, archer), (86, flyers), (126, bees), (150, walker),
-    (180, dragon), (218, fly_boss), (244, arena_gate),
+    (180, dragon), (218, fly_boss), (244, arena_gate), (160, scenery),
 ]
 
 

@@ -20,6 +20,9 @@ public static class ArtMain
         var sheets = new List<Sheet> { NinjaSheet.Build(), CorpseSheet.Build(), SkinSheet.Build(), Items.ShurikenSheet.Build(), Items.PickupSheet.Build(), Items.EffectSheet.Build(), Hud.HudSheet.Build() };
         sheets.AddRange(EnemySheet.Build());
         sheets.Add(CreatureSheet.Flyers());
+        sheets.Add(WalkerSheet.Build());
+        sheets.Add(ScarecrowSheet.Build());
+        sheets.Add(ChimeraSheet.Build());
         sheets.Add(CreatureSheet.Serpent());
         sheets.Add(TrapSheet.Build());
         sheets.Add(PropSheet.Gates());
@@ -32,6 +35,7 @@ public static class ArtMain
         sheets.Add(Hud.MenuSheet.Build(strips.ToDictionary(s => s.Name)));
         sheets.Add(Hud.StorySheet.Build(strips.ToDictionary(s => s.Name)));
         foreach (var s in sheets) { if (s.Bitmap is null) s.Build(); s.Write(sprites); Console.WriteLine($"sprites/{s.Name}.png {s.Bitmap!.Width}x{s.Bitmap.Height}, {s.Frames.Count} frames"); }
+        ChimeraSheet.WriteSkeleton(content);
         var tiles = new Dictionary<WorldKind, SkiaSharp.SKBitmap>();
         foreach (var w in WorldStyle.All)
         {

@@ -20,3 +20,17 @@ public sealed class Chimera : Component
         if (skeletonDataSource.GetAttachment(targetSlot, attachmentPath) is { } a) slot.Attachment = a;
     }
 }
+
+/// <summary>Gives the skeleton renderer and the chimera on this object their skeleton when it wakes (templates are built before content loads).</summary>
+public sealed class ChimeraSkeleton : Component
+{
+    public string skeleton = RangedArt.ChimeraSkeleton;
+
+    protected override void Awake()
+    {
+        var data = Engine.Content.ContentCatalog.For(Runtime).GetSkeleton(skeleton);
+        if (data is null) return;
+        if (GetComponent<SkeletonRenderer>() is { DataSource: null } r) r.DataSource = data;
+        if (GetComponent<Chimera>() is { skeletonDataSource: null } c) c.skeletonDataSource = data;
+    }
+}

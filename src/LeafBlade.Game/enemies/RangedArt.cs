@@ -27,8 +27,15 @@ public static class RangedArt
     /// <summary>The flyers' sheet, which holds the bee's and the flyer's pictures.</summary>
     public const string FlyersSheet = "flyers";
 
-    /// <summary>Stand-in for the walker's own sheet: the charging soldier's walk.</summary>
-    public const string WalkerSheet = SoldierArt.Charger;
+    /// <summary>The walker's sheet: the burr-shelled crawler's walk.</summary>
+    public const string WalkerSheet = "walker";
+
+    /// <summary>The scarecrow's body and its two heads (the ordinary sack, the pumpkin).</summary>
+    public const string ScarecrowSheet = "scarecrow", ScarecrowBody = ScarecrowSheet + "/body",
+        PlainHead = ScarecrowSheet + "/head_plain", PumpkinHead = ScarecrowSheet + "/head_pumpkin";
+
+    /// <summary>The chimera's skeleton (content/skeletons) and the head its template swaps in.</summary>
+    public const string ChimeraSkeleton = "chimera", ChimeraHeadSlot = "head", GoatHead = "head_goat";
 
     private static readonly ConditionalWeakTable<ContentCatalog, Dictionary<string, AnimatorController>> Built = new();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Animation;
+using LeafBlade.Engine.Animation.Skeletal;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Engine.Physics;
@@ -13,7 +14,8 @@ namespace LeafBlade.Game.Enemies;
 /// aiming clip's keyed frames call them directly) and a watch line from their eye to the right, which a
 /// map replaces by setting <c>startPoint</c> and <c>endPoint</c> to markers. The bee is a sting (a
 /// trigger tagged "Ong"), the flyers solid bodies without gravity tagged "Enemy", the walker a solid
-/// body tagged "Trap" (its touch kills as a trap's).
+/// body tagged "Trap" (its touch kills as a trap's). The scarecrow and the chimera are scenery: the
+/// scarecrow's head follows the skin in use, the chimera's skeleton takes its map's attachment.
 /// </summary>
 public static class RangedTemplates
 {
@@ -30,7 +32,37 @@ public static class RangedTemplates
         (nameof(Enemy_FlyA), Flyer<Enemy_FlyA>),
         (nameof(Enemy_FlyingA), Flyer<Enemy_FlyingA>),
         (nameof(EnemyOnGround), Walker),
+        (nameof(DauBiNgo), Scarecrow),
+        (nameof(Chimera), ChimeraTemplate),
     ];
+
+    /// <summary>Where the scarecrow's heads sit on its post, above its feet.</summary>
+    public static readonly Vector3 HeadAt = new(0f, 2.05f, 0f);
+
+    /// <summary>A scarecrow whose head is the pumpkin while a pumpkin skin is in use, the sack otherwise.</summary>
+    private static GameObject Scarecrow()
+    {
+        var t = GameObject.CreateTemplate(nameof(DauBiNgo));
+        t.Sprite(RangedArt.ScarecrowBody, SpriteOrder - 1);
+        var swap = t.AddComponent<DauBiNgo>();
+        swap.dauThuong = t.Child("DauThuong", HeadAt).Transform;
+        swap.dauThuong.GameObject.Sprite(RangedArt.PlainHead, SpriteOrder);
+        swap.dauBiNgo = t.Child("DauBiNgo", HeadAt).Transform;
+        swap.dauBiNgo.GameObject.Sprite(RangedArt.PumpkinHead, SpriteOrder);
+        return t;
+    }
+
+    /// <summary>The chimera on its skeleton, built with the lion's head; at start it takes the goat's.</summary>
+    private static GameObject ChimeraTemplate()
+    {
+        var t = GameObject.CreateTemplate(nameof(Chimera));
+        t.AddComponent<SkeletonRenderer>().SortingOrder = SpriteOrder - 1;
+        t.AddComponent<ChimeraSkeleton>();
+        var c = t.AddComponent<Chimera>();
+        c.targetSlot = RangedArt.ChimeraHeadSlot;
+        c.attachmentPath = RangedArt.GoatHead;
+        return t;
+    }
 
     private static GameObject SniperTemplate()
     {

@@ -30,6 +30,31 @@ public class SwapAndLauncherTests
         Assert.Equal(!pumpkin, plain.ActiveSelf);
     }
 
+    /// <summary>TestRanged's scenery as shipped: the scarecrow wears the head of the skin in use, the chimera
+    /// built with the lion's head keeps it and the one set to the goat's shows the goat's, each a painted part.</summary>
+    [Theory]
+    [InlineData("bienhinh_bingo", true)]
+    [InlineData("bienhinh_goccay", false)]
+    public void TheShippedScarecrowAndChimerasShowTheirSwaps(string skin, bool pumpkin)
+    {
+        var r = Level.TestGame.Boot();
+        StoredSettings.Of(r).Set(SettingsKeys.SkinInUse, skin);
+        r.Scenes.LoadNow("TestRanged");
+        r.RunFrames(2);
+        var crow = r.ActiveScene.Find("Scarecrow")!.GetComponent<DauBiNgo>()!;
+        Assert.Equal(pumpkin, crow.dauBiNgo!.GameObject.ActiveInHierarchy);
+        Assert.Equal(!pumpkin, crow.dauThuong!.GameObject.ActiveInHierarchy);
+        foreach (var (name, head) in new[] { ("ChimeraLion", "head_lion"), ("ChimeraGoat", "head_goat") })
+        {
+            var skeleton = r.ActiveScene.Find(name)!.GetComponent<SkeletonRenderer>()!.Skeleton!;
+            var shown = skeleton.FindSlot(RangedArt.ChimeraHeadSlot)!.Attachment!;
+            Assert.Equal(head, shown.Name);
+            Assert.NotNull(shown.Sprite);
+            Assert.All(new[] { "tail", "body" }, slot => Assert.NotNull(skeleton.FindSlot(slot)!.Attachment!.Sprite));
+        }
+        Assert.Equal(0, r.Log.FaultCount);
+    }
+
     [Fact]
     public void ChimeraGivesItsSlotTheSourcesAttachment()
     {
