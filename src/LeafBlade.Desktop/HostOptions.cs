@@ -33,6 +33,9 @@ public sealed class HostOptions
     public bool NoParallax { get; set; }
     /// <summary>Fixed 1/60 s frames (as screenshots run), so a scripted run replays exactly.</summary>
     public bool FixedStep { get; set; }
+
+    /// <summary>A recorded level visit to play back (<c>--replay FILE</c>): its level, input, clock, random state and stored settings; the data folder is left alone.</summary>
+    public LeafBlade.Game.Replay.ReplayFile? Replay { get; set; }
     /// <summary>Game seconds before the benchmark's measured part begins (default 4).</summary>
     public float? BenchWarmUp { get; set; }
 
@@ -129,6 +132,14 @@ public sealed class HostOptions
                 case "--keep-running": o.KeepRunningUnfocused = true; break;
                 case "--no-parallax": o.NoParallax = true; break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--replay":
+                {
+                    var v = Value();
+                    try { o.Replay = LeafBlade.Game.Replay.ReplayFile.Load(v); }
+                    catch (LeafBlade.Game.Replay.ReplayException e) { throw new UsageException(e.Message); }
+                    o.InputFile = v;
+                    break;
+                }
                 case "--bench-from":
                 {
                     var v = Value();
@@ -150,6 +161,12 @@ public sealed class HostOptions
             throw new UsageException("--overview needs --level NAME, the level to draw.");
         if (o.BenchWarmUp is not null && !o.BenchScene)
             throw new UsageException("--bench-from goes with --bench-scene.");
+        if (o.Replay is { } replay)
+        {
+            if (o.Level is not null || o.Clock is not null) throw new UsageException("--replay plays the visit as it began: --level and --clock cannot be given with it.");
+            o.Level = replay.Level;
+            o.Clock = DateTimeOffset.FromUnixTimeSeconds(replay.Clock);
+        }
         if (o.InputFile is not null)
             try { LeafBlade.Game.Runner.InputScript.Load(o.InputFile); }
             catch (LeafBlade.Game.Runner.InputScriptException e) { throw new UsageException(e.Message); }

@@ -1,3 +1,4 @@
+using LeafBlade.Engine.Storage;
 using System.Diagnostics;
 using LeafBlade.Engine.Audio;
 using LeafBlade.Engine.Cameras;
@@ -48,6 +49,10 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     private float _warmedScale;
     private int _warmedLanguage;
     private readonly SaveNotice _saveNotice = new();
+    // Every level visit of play is recorded (not a replay's own playback); a replay counts its visit's frames.
+    private readonly LeafBlade.Game.Replay.ReplayRecorder? _recorder;
+    private long _replayFrames;
+    private Dictionary<string, LeafBlade.Engine.Storage.StoredValue>? _replayEnd;
     private StoredWindowOptions _stored = null!;
 
     public LeafBladeGame(HostOptions options, GameRuntime runtime, HostPaths paths, Stopwatch sinceStart, string startScene)
@@ -72,6 +77,15 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
         _fixedFrames = options.ScreenshotFile is not null || options.OverviewFile is not null || options.FixedStep;
         if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
+        if (options.Replay is null)
+        {
+            _recorder = new LeafBlade.Game.Replay.ReplayRecorder(runtime, paths.Data);
+            if (_scripted is not null) _scripted.Played = _recorder.Played;
+        }
+        else
+        {
+            _fixedFrames = true; // the replay's own frame lengths
+        }
         // The game's input state (set up by the boot): the window fills it from the devices each frame.
         _input = runtime.Services.Require<InputState>();
     }
@@ -102,11 +116,14 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _runtime.Scenes.Loaded += scene => _textures.Preload(SceneImages.Of(scene, _paths.Content));
         _runtime.Scenes.Loaded += scene => _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
         if (Bench is { } bench) { _runtime.Scenes.Loaded += _ => bench.SceneLoaded(); bench.FirstSceneRequested(); }
+        if (_options.Replay is { } replay) { _runtime.Random.State = replay.Random; _runtime.Clocks = replay.Clocks; }
         try { _runtime.Scenes.LoadNow(_startScene); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Fail(ExitSceneFailed, $"scene '{_startScene}' could not be built: {e.Message}");
         }
+        // A replay's visit ends where the next scene begins to build: the store then is its end.
+        if (_options.Replay is not null) _runtime.Scenes.Building += _ => _replayEnd ??= new(_runtime.Settings().Values, StringComparer.Ordinal);
     }
 
     protected override void LoadContent()
@@ -123,6 +140,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _recorder?.Flush(); // a visit under way when the window closes is kept too
         _audio?.Dispose();
         _target?.Dispose();
         _fonts?.Dispose();
@@ -172,9 +190,18 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _probe.PollDone();
         float dt = _fixedFrames ? 1f / 60f : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _scripted?.Apply(_runtime, _input);
+        dt = _scripted?.FrameSeconds ?? dt;
+        _recorder?.BeforeFrame(_input, dt);
         _probe.Start();
         if (!RunFrame(dt)) return;
         _probe.FrameDone();
+        if (_options.Replay is { } played && ++_replayFrames >= played.Frames)
+        {
+            // The visit is over: say whether it ended as its recording did, and stop.
+            var end = _replayEnd ?? new(_runtime.Settings().Values, StringComparer.Ordinal);
+            Console.WriteLine(LeafBlade.Game.Replay.ReplayStores.Verdict(played, end));
+            Exit();
+        }
         _saveNotice.Update(_runtime);
         _audio?.Update();
         if (double.IsNaN(SoundsReadySeconds) && _audio is { Decoding: false }) SoundsReadySeconds = _sinceStart.Elapsed.TotalSeconds;

@@ -42,7 +42,9 @@ public static class Program
         GameBoot.Configure(runtime, new PlatformParts
         {
             // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
-            Settings = SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log),
+            // A replay plays from the stored settings its visit began with, in memory: the player's own stay as they are.
+            Settings = options.Replay is { } replay ? LeafBlade.Game.Replay.ReplayStores.Of(replay.Store)
+                : SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log),
             Ads = DesktopAdSettings.FromEnvironment(),
             // A clock a script can move; from --clock it runs on with the game's real time, so a fixed-frame run replays its dates.
             Clock = options.Clock is { } at ? RunClock.StartingAt(at, runtime.Time) : RunClock.OnSystemTime(),

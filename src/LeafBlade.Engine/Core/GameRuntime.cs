@@ -34,6 +34,21 @@ public sealed class GameRuntime
     /// <summary>At most this many physics steps run in one frame; the rest of a long stall is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>
+    /// Where the game's clocks stand between two frames: game, physics and real time, the frame and
+    /// step counts, the time scale and the part of a physics step the frames have run up. Set back
+    /// between frames, the frames that follow step exactly as they did (a replay of a level visit).
+    /// </summary>
+    public RunClocks Clocks
+    {
+        get => new(Time.FrameTimeExact, Time.FixedTimeExact, Time.UnscaledTimeExact, Time.FrameCount, Time.FixedStepCount, Time.TimeScale, _accumulator);
+        set
+        {
+            Time.Restore(value.FrameTime, value.FixedTime, value.UnscaledTime, value.FrameCount, value.FixedSteps, value.TimeScale);
+            _accumulator = value.Accumulator;
+        }
+    }
+
     /// <summary>Advances the game by one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Frame(float realDelta)
     {

@@ -12,6 +12,13 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>The generator's whole state: set back, every later draw repeats (a replay starts a level visit from it).</summary>
+    public (ulong S0, ulong S1) State
+    {
+        get => (_s0, _s1);
+        set => (_s0, _s1) = (value.S0 | value.S1) == 0 ? (0UL, 1UL) : value;
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

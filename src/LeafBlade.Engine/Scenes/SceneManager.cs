@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene is built and awake (hosts reset cameras and caches here).</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>A scene is about to be built: the old one is unloaded, nothing of the new one exists yet (its name).</summary>
+    public event Action<string>? Building;
+
     /// <summary>Adds a scene to the build list; its index is its position in the list.</summary>
     public int Add(string name, Action<Scene> build)
     {
@@ -88,6 +91,7 @@ public sealed class SceneManager
         var old = Active;
         var survivors = new List<GameObject>();
         old.Unload(survivors);
+        Building?.Invoke(_build[index].Name);
 
         var scene = new Scene(_runtime, _build[index].Name, index);
         Active = scene;

@@ -53,7 +53,7 @@ public sealed class GameTime
     public float FrameTime => (float)_frameTime;
 
     /// <summary>Frame time at full precision, for deadlines far into a long session.</summary>
-    internal double FrameTimeExact => _frameTime;
+    public double FrameTimeExact => _frameTime;
 
     /// <summary>Game seconds of the physics steps taken so far.</summary>
     public float FixedTime => (float)_fixedTime;
@@ -63,7 +63,10 @@ public sealed class GameTime
 
     /// <summary>Real seconds since the game began; runs on while the time scale is 0.</summary>
     public float UnscaledTime => (float)_unscaledTime;
-    internal double UnscaledTimeExact => _unscaledTime;
+
+    /// <summary>Real and physics time at full precision (a replay measures its lines from a start it restores).</summary>
+    public double UnscaledTimeExact => _unscaledTime;
+    public double FixedTimeExact => _fixedTime;
     public float RealtimeSinceStartup => UnscaledTime;
 
     public int FrameCount { get; private set; }
@@ -79,6 +82,14 @@ public sealed class GameTime
         _frameTime += _frameDelta;
         FrameCount++;
         return _frameDelta;
+    }
+
+    /// <summary>Puts the clocks where another game's were (a replay starting where its visit started).</summary>
+    internal void Restore(double frameTime, double fixedTime, double unscaledTime, int frameCount, long fixedSteps, float timeScale)
+    {
+        (_frameTime, _fixedTime, _unscaledTime) = (frameTime, fixedTime, unscaledTime);
+        (FrameCount, FixedStepCount) = (frameCount, fixedSteps);
+        TimeScale = timeScale;
     }
 
     internal void AdvanceFixed()

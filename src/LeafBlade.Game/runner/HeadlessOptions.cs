@@ -26,6 +26,9 @@ public sealed record HeadlessOptions
     /// <summary>The wall time the run starts at (<c>--clock</c>); none starts at the system's time. Either way it runs on with the run's frames.</summary>
     public DateTimeOffset? Clock { get; init; }
 
+    /// <summary>A recorded level visit to play from where it began (<c>--replay FILE</c>): its level, input, clock, random state and stored settings.</summary>
+    public Replay.ReplayFile? Replay { get; init; }
+
     public bool LevelIsMapPath => Level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase);
 
     public const string Usage =
@@ -120,11 +123,23 @@ public sealed record HeadlessOptions
                 case ClockOption.Name:
                     if (!ClockOption.TryParse(v, out var at, out var clockError)) { error = clockError; return null; }
                     o = o with { Clock = at }; break;
+                case "--replay":
+                    if (v.Trim().Length == 0) { error = "option --replay needs a file name, not an empty one"; return null; }
+                    try { o = o with { Replay = Game.Replay.ReplayFile.Load(v), InputFile = v }; }
+                    catch (Game.Replay.ReplayException e) { error = e.Message; return null; }
+                    break;
             }
         }
         if (!headless) { error = "not a headless run (--headless missing)"; return null; }
+        if (o.Replay is { } replay)
+        {
+            // A replay brings where its visit began; options that would start it elsewhere are refused.
+            foreach (var clash in new[] { "--level", "--input", "--seconds", "--data-dir", ClockOption.Name })
+                if (given.Contains(clash)) { error = $"option --replay plays the visit as it began: {clash} cannot be given with it"; return null; }
+            o = o with { Level = replay.Level, Clock = DateTimeOffset.FromUnixTimeSeconds(replay.Clock) };
+        }
         return o;
     }
 
-    private static bool IsKnown(string a) => a is "--level" or "--input" or "--seconds" or "--seed" or "--data-dir" or "--trace" or "--frame-rate" or ClockOption.Name;
+    private static bool IsKnown(string a) => a is "--level" or "--input" or "--seconds" or "--seed" or "--data-dir" or "--trace" or "--frame-rate" or "--replay" or ClockOption.Name;
 }

@@ -124,6 +124,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         try
         {
             store = _o.DataDir is null ? SettingsStore.InMemory(_runtime.Log) : SettingsStore.Open(Path.Combine(_o.DataDir, StoreFileName), _runtime.Log);
+            if (_o.Replay is { } replay) Replay.ReplayStores.Fill(store, replay.Store);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -152,6 +153,8 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         finally { store.Dispose(); } // lets go of the data folder's lock: the next run may save
     }
 
+    private Dictionary<string, StoredValue>? _replayEnd;
+
     private int Run(SettingsStore store, string startScene)
     {
         if (!_runtime.Scenes.Contains(startScene)) { _err.WriteLine($"error: there is no level '{_o.Level}'"); return ExitBadLevel; }
@@ -178,6 +181,12 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
             // The scene list would log the fault too; one message is enough.
             _runtime.Log.Sink = null;
             long loadStart = Stopwatch.GetTimestamp();
+            if (_o.Replay is { } replayed)
+            {
+                // The visit's own start: the random source as it was, and its end, taken where the recording took it.
+                _runtime.Random.State = replayed.Random;
+                _runtime.Clocks = replayed.Clocks;
+            }
             try { _runtime.Scenes.LoadNow(startScene); }
             catch (Exception e)
             {
@@ -185,17 +194,20 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 return ExitBadLevel;
             }
             finally { _runtime.Log.Sink = _err; }
+            // The visit ends where the next scene begins to build: the store then is the replay's end.
+            if (_o.Replay is not null) _runtime.Scenes.Building += _ => _replayEnd ??= new Dictionary<string, StoredValue>(store.Values, StringComparer.Ordinal);
             var scene = _runtime.ActiveScene;
             try { _trace?.WriteHeader(scene.Name, _runtime.Time.FixedDeltaTime, PhysicsWorld.Of(scene).Gravity, _o.Seed, _o.FrameRate, _sections!); }
             catch (IOException e) { TraceBroke(e); }
             if (_traceFault is not null) return TraceFailed();
 
             float dt = 1f / _o.FrameRate;
-            long frames = (long)MathF.Ceiling(_o.Seconds * _o.FrameRate - 1e-3f);
+            long frames = _o.Replay?.Frames ?? (long)MathF.Ceiling(_o.Seconds * _o.FrameRate - 1e-3f);
             for (long f = 0; f < frames; f++)
             {
                 _input.BeginFrame();
                 _scripted.Apply(_runtime, _input);
+                dt = _scripted.FrameSeconds ?? dt;
                 long t0 = 0, a0 = 0;
                 if (_probe is not null) { t0 = Stopwatch.GetTimestamp(); a0 = GC.GetAllocatedBytesForCurrentThread(); }
                 _loadedInFrame = false;
@@ -214,7 +226,14 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 if (_traceFault is not null) return TraceFailed();
                 if (_quit) break;
             }
-            try { _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, store, _runtime.Time.FrameTime, _events); }
+            // A replay ends where its visit ended: the store as the next scene began to build, as the recording took it.
+            var endStore = store;
+            if (_o.Replay is { } ended)
+            {
+                endStore = Replay.ReplayStores.Of(_replayEnd ?? new Dictionary<string, StoredValue>(store.Values, StringComparer.Ordinal));
+                _out.WriteLine(Replay.ReplayStores.Verdict(ended, endStore.Values));
+            }
+            try { _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, endStore, _runtime.Time.FrameTime, _events); }
             catch (IOException e) { TraceBroke(e); }
             CloseTrace();
             if (_traceFault is not null) return TraceFailed();

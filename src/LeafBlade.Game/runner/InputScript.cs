@@ -6,7 +6,7 @@ using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Runner;
 
-public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock, Key, Pad }
+public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock, Key, Pad, Stick, Frame }
 
 /// <summary>
 /// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
@@ -37,12 +37,18 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// 16   key Enter             # a keyboard key down for one frame; key down|up NAME holds and lets go
 /// 17   pad A                 # a gamepad button, the same way (pad down|up NAME)
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
+/// @4   mouse down 640 360    # the primary mouse button held from here (mouse move, mouse up: as a device reports them)
+/// @4   stick 0.8 0           # the gamepad's left stick leans there (x right, y up) until the next stick line
+/// @0   frame 0.016666668     # the frames from here on last that many seconds (a replay's own frame times)
 /// </code>
 /// Events of each clock run in time order; lines with equal times keep their order in the file.
 /// </summary>
 public static class InputScript
 {
     public static readonly string[] Buttons = ["left", "right", "jump", "dash", "fi", "trans", "check"];
+
+    /// <summary>The longest frame a script may ask for (a second: longer ones the engine caps anyway).</summary>
+    public const float MaxFrameSeconds = 1f;
 
     /// <summary>The key action each of <see cref="Buttons"/> presses, in the same order.</summary>
     private static readonly GameAction[] ButtonActions =
@@ -106,15 +112,32 @@ public static class InputScript
                 }
                 case "mouse":
                 {
-                    // Only a click: a button held across frames would fight the window's own mouse.
-                    Expect(w, 5, Where(), "mouse click <x> <y>");
+                    // A click, or the button's own edges and moves (a replay of a player's mouse).
+                    Expect(w, 5, Where(), "mouse click|down|up|move <x> <y>");
                     string what = w[2].ToLowerInvariant();
-                    if (what != "click")
-                        throw new InputScriptException($"{Where()}: the mouse can only click, not '{w[2]}'");
+                    if (what is not ("click" or "down" or "up" or "move"))
+                        throw new InputScriptException($"{Where()}: the mouse can click, go down, up or move, not '{w[2]}'");
                     if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
                         || !float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
                         throw new InputScriptException($"{Where()}: mouse position must be two numbers (pixels of the 1280×720 view)");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Mouse, what, -1, new Vector2(x, y), lineNo, real));
+                    break;
+                }
+                case "stick":
+                {
+                    Expect(w, 4, Where(), "stick <x> <y>");
+                    if (!float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x) || MathF.Abs(x) > 1f
+                        || !float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y) || MathF.Abs(y) > 1f)
+                        throw new InputScriptException($"{Where()}: the stick's lean must be two numbers from -1 to 1 (x right, y up)");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Stick, "", -1, new Vector2(x, y), lineNo, real));
+                    break;
+                }
+                case "frame":
+                {
+                    Expect(w, 3, Where(), "frame <seconds>");
+                    if (!float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt <= 0f || dt > MaxFrameSeconds)
+                        throw new InputScriptException($"{Where()}: a frame lasts more than 0 and at most {MaxFrameSeconds} s, not '{w[2]}'");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Frame, "", -1, new Vector2(dt, 0f), lineNo, real));
                     break;
                 }
                 case "click":
@@ -153,7 +176,7 @@ public static class InputScript
                     break;
                 }
                 default:
-                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report, clock, key or pad)");
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report, clock, key, pad, stick or frame)");
             }
         }
         // A stable sort: equal times keep the file's order.

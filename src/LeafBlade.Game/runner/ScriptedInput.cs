@@ -32,8 +32,20 @@ public sealed class ScriptedInput
     // would otherwise let them go); a tap is down for one frame and let go in the next.
     private readonly HashSet<Key> _heldKeys = new(), _tappedKeys = new();
     private readonly HashSet<GamepadButton> _heldPads = new(), _tappedPads = new();
+    private bool _mouseEdge;
+    private (double Game, double Real)? _origin;
 
     private struct Finger { public bool Down; public Vector2 At; }
+
+    // A scripted stick and mouse button hold their state across frames, as keys held do.
+    private Vector2? _stick;
+    private (bool Down, Vector2 At)? _mouse;
+
+    /// <summary>The length of the frames from now on, when the script says it (a replay's frame lines); null: the runner's own.</summary>
+    public float? FrameSeconds { get; private set; }
+
+    /// <summary>Each line as it is played (a recording of the visit copies the ones that do not go through the input state).</summary>
+    public Action<ScriptEvent>? Played;
 
     public ScriptedInput(List<ScriptEvent> script, string file, TextWriter warnings)
     {
@@ -49,7 +61,9 @@ public sealed class ScriptedInput
     {
         // A scene change lifts every scripted finger, as the device would report nothing held.
         if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
-        float gameNow = runtime.Time.FrameTime, realNow = runtime.Time.UnscaledTime;
+        // Lines count from the first frame the script plays in: a run's start, or where a replayed visit began.
+        if (_origin is null) _origin = (runtime.Time.FrameTimeExact, runtime.Time.UnscaledTimeExact);
+        float gameNow = (float)(runtime.Time.FrameTimeExact - _origin.Value.Game), realNow = (float)(runtime.Time.UnscaledTimeExact - _origin.Value.Real);
         _reports.Clear();
         foreach (var k in _tappedKeys) if (!_heldKeys.Contains(k)) input.SetKey(k, false);
         foreach (var b in _tappedPads) if (!_heldPads.Contains(b)) input.SetGamepadButton(b, false);
@@ -64,7 +78,11 @@ public sealed class ScriptedInput
             var e = takeReal ? _real[_nextReal] : _game[_nextGame];
             if (takeReal) _nextReal++; else _nextGame++;
             Apply(runtime, input, e);
+            Played?.Invoke(e);
         }
+        if (_stick is { } lean) input.SetLeftStick(lean);
+        if (_mouse is { } m && !_mouseEdge) input.SetMouse(m.At, m.Down);
+        _mouseEdge = false;
         foreach (var k in _heldKeys) input.SetKey(k, true);
         foreach (var b in _heldPads) input.SetGamepadButton(b, true);
         // Every finger down is reported, in finger order: its changes of this frame, or held still.
@@ -97,11 +115,26 @@ public sealed class ScriptedInput
                 LevelEvents.Report(runtime, TraceEvents.InputTouch, e.Phase, e.TouchIndex);
                 break;
             }
-            case ScriptEventKind.Mouse:
+            case ScriptEventKind.Mouse when e.Name == "click":
                 // The primary button's press and release in one poll, as a device reports a quick click.
                 input.SetMouse(e.Point, primaryDown: true);
                 input.SetMouse(e.Point, primaryDown: false);
-                LevelEvents.Report(runtime, TraceEvents.InputMouseClick); // the only mouse line is a click
+                LevelEvents.Report(runtime, TraceEvents.InputMouseClick);
+                break;
+            case ScriptEventKind.Mouse:
+            {
+                bool down = e.Name == "down" || (e.Name == "move" && (_mouse?.Down ?? false));
+                input.SetMouse(e.Point, down);
+                _mouse = (down, e.Point);
+                _mouseEdge = true; // this frame's report: the hold below must not repeat it
+                break;
+            }
+            case ScriptEventKind.Stick:
+                _stick = e.Point;
+                input.SetLeftStick(e.Point);
+                break;
+            case ScriptEventKind.Frame:
+                FrameSeconds = e.Point.X;
                 break;
             case ScriptEventKind.Click:
                 Click(runtime, e);
