@@ -121,8 +121,9 @@ public static class MenuScene
 
         // Keys and pad: each panel's focus; the one opened last listens. Back on the main menu does nothing.
         MenuFocus.Add(main, null, first);
-        MenuFocus.Add(quitRate.Panel, quitRate.Back, null);
-        MenuFocus.Add(rate.Panel, rate.Back, null);
+        // The two rate dialogs open on their mildest answer ("later"), which Back taps too.
+        MenuFocus.Add(quitRate.Panel, quitRate.Back, quitRate.Back);
+        MenuFocus.Add(rate.Panel, rate.Back, rate.Back);
         MenuFocus.Add(hd.Panel, hd.Back, hd.Back);
         MenuFocus.Add(addcoin.Panel, addcoin.Back, addcoin.Back);
     }

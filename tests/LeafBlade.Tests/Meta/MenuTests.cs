@@ -63,6 +63,25 @@ public class MenuTests
         Assert.Equal(0, m.Quits);
     }
 
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("pad:A")]
+    [InlineData("Escape")]
+    public void The_rate_dialogs_open_with_their_focus_on_later(string key)
+    {
+        var m = new MenuRig(null, ("RateCountDown", 1), ("G11", 1), ("5", 1), ("Rate", 1)).Start();
+        var focus = MenuFocusStack.Of(m.R).Top!;
+        Assert.Equal(("RateLaterButton", true), (focus.Focused!.Name, focus.Frame!.GameObject.ActiveSelf));
+        m.Press(key);
+        Assert.Equal((10, false), (m.Store.GetInt("RateCountDown"), m.Shown("RatePanel")));
+
+        m.Tap(MenuScene.QuitButton);
+        focus = MenuFocusStack.Of(m.R).Top!;
+        Assert.Equal(("RateLater", true), (focus.Focused!.Name, focus.Frame!.GameObject.ActiveSelf));
+        m.Press(key);
+        Assert.Equal((1, 0), (m.Quits, m.Store.GetInt("Rated")));
+    }
+
     [Fact]
     public void The_music_switch_mutes_everything_and_stays_so_after_a_restart()
     {
