@@ -170,7 +170,7 @@ public static class HudPanels
 
     private static GameObject PausePanel(GameObject canvas)
     {
-        var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), ChineseTexts.Paused, "hud/emblem_pause", new Vector2(560f, 600f));
+        var p = Board(canvas, nameof(MainEventsLog.PauseCanvas), ChineseTexts.Paused, "hud/emblem_pause", new Vector2(560f, 640f));
         WideButton(p, "ResumeButton", ChineseTexts.Continue, "hud/btn_wide_green", new Vector2(0f, -50f), "hud/icon_resume");
         WideButton(p, "SettingButton", ChineseTexts.Settings, "hud/btn_wide", new Vector2(0f, 40f), "hud/icon_settings");
         WideButton(p, "PauseRestart", ChineseTexts.Restart, "hud/btn_wide", new Vector2(0f, 130f), "hud/icon_restart");
@@ -184,7 +184,7 @@ public static class HudPanels
 
     private static GameObject SettingsPanel(GameObject canvas)
     {
-        var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), ChineseTexts.Settings, null, new Vector2(620f, 440f));
+        var p = Board(canvas, nameof(MainEventsLog.SettingCanvas), ChineseTexts.Settings, null, new Vector2(620f, 500f));
         UIBuilder.Image(p, "VolumeIcon", Centre, new Vector2(-230f, -40f), new Vector2(60f, 60f), "hud/icon_sound");
         UIBuilder.Text(p, "VolumeLabel", ChineseTexts.Volume, Centre, new Vector2(-140f, -40f), new Vector2(110f, 60f), 34f, color: TitleInk);
         UIBuilder.Slider(p, nameof(MainEventsLog.AudioSlider), Centre, new Vector2(90f, -40f), new Vector2(300f, 28f), 1f, "hud/slider_track", "hud/slider_fill", "hud/slider_knob");
