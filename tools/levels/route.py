@@ -8,7 +8,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("+", D)      D seconds after the step before
   ("x>", X)     once the ninja's x is X or more      ("x<", X): X or less
   ("y>", Y)     once its y is Y or more              ("y<", Y): Y or less
-  ("apex",)     once it stops rising (vy <= 0), for a double jump at the top of the first
+  ("apex",)     once it stops rising (vy <= 0) 0.1 s or more after the step before, for a double
+                jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
                 SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read)
@@ -59,7 +60,7 @@ def _meets(when, s, after, margin):
     if kind == "y<":
         return p["y"] <= when[1]
     if kind == "apex":
-        return p["vy"] <= 0
+        return s["t"] >= after + 0.1 - 1e-6 and p["vy"] <= 0
     if kind == "shuttle":
         x0, x1, speed, at = when[1:]
         span = abs(x1 - x0)

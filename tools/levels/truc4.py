@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc4", "Select"
+LEVEL, NEXT = "Truc4", "Truc5"
 LENGTH = 250
 START = 4.0
 SHUTTLE_B = (72.5, 81.5, 2.0)   # the first shuttle: flush with both lips of the 12-wide pit x 71..82, its top at the ground's height
