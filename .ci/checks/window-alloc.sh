@@ -14,24 +14,28 @@ dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
 [ -f "$dll" ] || dotnet build src/LeafBlade.Desktop -c Release -v q -nologo
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 
-# name level script from to [coins]
+# name level script from to [stored ints: Key=value,...]
 cases=(
   "stretch Truc1 tools/window-runs/truc1-stretch.txt 20 40"
+  "faded-controls Truc1 tools/window-runs/truc1-faded.txt 20 40 TouchControls=1"
   "pause-panel Truc1 tools/window-runs/truc1-pause.txt 5.5 8.9"
   "settings-panel Truc1 tools/window-runs/truc1-pause.txt 9.4 10.9"
   "finish-board Truc1 tools/level-runs/truc1-finish.txt 18.2 18.95"
-  "respawn-and-run Truc2 tools/visit-runs/revives.txt 22.9 29.45 2992"
-  "after-a-death Truc2 tools/visit-runs/revives.txt 29.55 36.2 2992"
-  "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 2992"
+  "respawn-and-run Truc2 tools/visit-runs/revives.txt 22.9 29.45 Coin=2992"
+  "after-a-death Truc2 tools/visit-runs/revives.txt 29.55 36.2 Coin=2992"
+  "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 Coin=2992"
   "movement-board TestMovement tools/traces/player/finish.txt 9.4 11.5"
   "sandbox TestSandbox - 2 6"
 )
 
 status=0
 for c in "${cases[@]}"; do
-  read -r name level script from to coins <<<"$c"
+  read -r name level script from to ints <<<"$c"
   data=$(mktemp -d)
-  [ -n "${coins:-}" ] && printf '{"version":1,"ints":{"Coin":%s}}\n' "$coins" > "$data/settings.json"
+  if [ -n "${ints:-}" ]; then
+    json=$(sed -E 's/([A-Za-z0-9_]+)=(-?[0-9]+)/"\1":\2/g' <<<"$ints")
+    printf '{"version":1,"ints":{%s}}\n' "$json" > "$data/settings.json"
+  fi
   input=(); [ "$script" != "-" ] && input=(--input "$script")
   out=$(dotnet "$dll" --bench-scene --fixed-step --level "$level" "${input[@]}" --seed 1 --data-dir "$data" \
         --bench-from "$from" --after "$to" 2>&1) || { echo "$name: the run failed"; echo "$out" | tail -5; status=1; rm -rf "$data"; continue; }
