@@ -124,8 +124,7 @@ def truc9(path):
         m.put("Decoration", x, 3, M.FLOWERS)
     for x in (3, 8, 310, 315):
         m.put("Decoration", x - 2, 3, M.GRASS)
-    # The last level built so far: its next-level button leads to the level list until Truc10 exists.
-    write_level(m, path, "Truc9", "Select")
+    write_level(m, path, "Truc9", "Truc10")
 
 
 if __name__ == "__main__":
