@@ -59,6 +59,7 @@ public sealed class HostOptions
                                 with --level NAME, measure that scene instead
           --no-parallax         leave the level's parallax backgrounds out of the drawing (to measure their cost)
           --fixed-step          run fixed 1/60 s frames, as screenshots do (a scripted run replays exactly)
+          --replay FILE         play a recorded level visit (replays/ in the data folder) back from where it began, then exit
           --bench-from SECONDS  game time at which the benchmark's measured part begins (default 4)
           --size WxH            window size (default: the options' window size, 1280x720 unless changed)
           --fullscreen          start in borderless fullscreen (whatever the options say)

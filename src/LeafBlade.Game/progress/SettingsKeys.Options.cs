@@ -20,6 +20,7 @@ public static partial class SettingsKeys
     public static readonly IntKey Flashes = new("Flashes", 1, "1 = bright full-screen flashes (the portal's lightning) show", 0, 1);
     public static readonly IntKey JumpBuffer = new("JumpBuffer", 0, "1 = a jump pressed up to 0.1 s before landing jumps on landing", 0, 1);
     public static readonly IntKey CoyoteTime = new("CoyoteTime", 0, "1 = a jump pressed up to 0.1 s after leaving a ledge is a ground jump", 0, 1);
+    public static readonly IntKey Ghost = new("Ghost", 0, "1 = the level's best run shows as a translucent ghost beside the ninja (the window only)", 0, 1);
     public static readonly IntKey TouchControls = new("TouchControls", 0, "on-screen controls: 0 always shown, 1 fade out while keys or a gamepad play, 2 never shown", 0, 2);
 
     /// <summary>Every option key, in the order the options screen lists them.</summary>
@@ -27,7 +28,7 @@ public static partial class SettingsKeys
     [
         MusicVolume, EffectsVolume,
         Fullscreen, WindowSize, VSync, PauseInBackground,
-        ScreenShake, Flashes, JumpBuffer, CoyoteTime, TouchControls,
+        ScreenShake, Flashes, JumpBuffer, CoyoteTime, TouchControls, Ghost,
     ];
 
     // ---- results kept per level ----

@@ -28,6 +28,8 @@ public sealed class ReplayException(string message) : Exception(message);
 public sealed class ReplayFile
 {
     public const string Prefix = "# replay-";
+    /// <summary>The lines at the end that say where the ninja was ("#g t x y scaleX sprite"): the ghost's path.</summary>
+    public const string GhostPrefix = "#g ";
 
     public required string Level { get; init; }
     public required (ulong S0, ulong S1) Random { get; init; }

@@ -34,6 +34,9 @@ public sealed class ReplayRecorder
     private readonly GameRuntime _runtime;
     private readonly string _folder;
     private readonly StringBuilder _lines = new(1 << 18);
+    // Where the ninja was, every few frames: the ghost of a best run follows it.
+    private readonly StringBuilder _ghost = new(1 << 17);
+    private const int GhostEvery = 3;
 
     // What the level was built from, taken before it was built.
     private (ulong, ulong) _random;
@@ -56,6 +59,7 @@ public sealed class ReplayRecorder
     {
         _runtime = runtime;
         _folder = Path.Combine(dataFolder, Folder);
+        runtime.Services.Set(this);
         runtime.Scenes.Building += OnBuilding;
         runtime.Scenes.Loaded += OnLoaded;
     }
@@ -82,12 +86,16 @@ public sealed class ReplayRecorder
         _level = _building;
         _manager = manager;
         _lines.Clear();
+        _ghost.Clear();
         _frames = 0;
         _seconds = 0;
         _frameSeconds = 0f;
         _stick = Vector2.Zero;
         _mouseDown = false;
+        if (GameOptionsOn(scene) && BestOf(_level) is { } best) ReplayGhost.Follow(scene, best);
     }
+
+    private bool GameOptionsOn(Scene scene) => Progress.StoredSettings.Of(_runtime).Get(Progress.SettingsKeys.Ghost, 0) == 1;
 
     /// <summary>A line of the input script as it was played: those that act on the game directly are copied.</summary>
     public void Played(ScriptEvent e)
@@ -141,6 +149,13 @@ public sealed class ReplayRecorder
             _mouseAt = input.MousePosition;
             Point(Line(verb), _mouseAt).Append('\n');
         }
+        if (_frames % GhostEvery == 0 && _manager?.NinjaMovScript?.MySpriteOBJ is { } sprite
+            && sprite.GetComponent<Engine.Rendering.SpriteRenderer>() is { SpriteName: { } name })
+        {
+            var at = sprite.Transform.Position;
+            _ghost.Append(ReplayFile.GhostPrefix).Append((float)(_runtime.Time.UnscaledTimeExact - _clocks.UnscaledTime)).Append(' ')
+                .Append(at.X).Append(' ').Append(at.Y).Append(' ').Append(sprite.Transform.LossyScale.X).Append(' ').Append(name).Append('\n');
+        }
         _frames++;
         _seconds = _runtime.Time.UnscaledTimeExact + dt - _clocks.UnscaledTime;
     }
@@ -178,7 +193,7 @@ public sealed class ReplayRecorder
             Directory.CreateDirectory(_folder);
             string stamp = DateTimeOffset.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
             var path = Path.Combine(_folder, $"{level}-{stamp}.txt");
-            var text = file.Header() + _lines.ToString();
+            var text = file.Header() + _lines.ToString() + _ghost.ToString();
             File.WriteAllText(path, text);
             LastFile = path;
             if (file.Finished) KeepIfBest(file, text);
@@ -190,8 +205,14 @@ public sealed class ReplayRecorder
         }
     }
 
-    /// <summary>The level's best replay, or null.</summary>
+    /// <summary>Where the level's best replay is kept.</summary>
     public static string BestPath(string dataFolder, string level) => Path.Combine(dataFolder, Folder, BestFolder, level + ".txt");
+
+    /// <summary>The level's best replay in this game's data folder, when there is one.</summary>
+    public string? BestOf(string level) => File.Exists(Path.Combine(_folder, BestFolder, level + ".txt")) ? Path.Combine(_folder, BestFolder, level + ".txt") : null;
+
+    /// <summary>The game's recorder, when it records (the window).</summary>
+    public static ReplayRecorder? Of(GameRuntime runtime) => runtime.Services.Get<ReplayRecorder>();
 
     private void KeepIfBest(ReplayFile visit, string text)
     {

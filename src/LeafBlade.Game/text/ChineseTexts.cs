@@ -134,4 +134,5 @@ public static class ChineseTexts
     public const string ResetDefaults = "恢复默认";
     public const string DefaultsRestored = "已恢复默认按键";
     public const string Change = "更改";
+    public const string GhostOption = "最佳纪录幽灵";
 }

@@ -134,5 +134,6 @@ public static class EnglishTexts
         [ChineseTexts.ResetDefaults] = "Reset to defaults",
         [ChineseTexts.DefaultsRestored] = "Default controls restored",
         [ChineseTexts.Change] = "Change",
+        [ChineseTexts.GhostOption] = "Best-run ghost",
     };
 }

@@ -106,6 +106,25 @@ public sealed class ReplayTests : IDisposable
         Record(slower, "Truc1", 24f, SettingsStore.InMemory());
         Assert.Equal(first.Seconds, ReplayFile.Load(best).Seconds);
         Assert.Equal(2, Directory.GetFiles(Path.Combine(_dir, ReplayRecorder.Folder), "*.txt").Length);
+
+        // With the ghost switched on, the next visit shows the best run where it was: ahead of a ninja standing still.
+        var store = SettingsStore.InMemory();
+        store.SetInt(LeafBlade.Game.Progress.SettingsKeys.Ghost.Name, 1);
+        var r = TestGame.Boot(store: store);
+        _ = new ReplayRecorder(r, _dir);
+        r.Scenes.LoadNow("Truc1");
+        var ghost = r.ActiveScene.FindObjectOfType<ReplayGhost>();
+        Assert.NotNull(ghost);
+        Assert.True(ghost.Samples > 100);
+        var ninja = r.ActiveScene.FindWithTag(MainEventsLog.TagName)!.GetComponent<MainEventsLog>()!.NinjaMovScript!;
+        for (int i = 0; i < 180; i++) r.Frame(1f / 60f);
+        Assert.True(ghost.Transform.Position.X > ninja.Transform.Position.X + 2f, $"ghost at {ghost.Transform.Position.X}, ninja at {ninja.Transform.Position.X}");
+        Assert.True(ghost.GetComponent<LeafBlade.Engine.Rendering.SpriteRenderer>()!.Visible);
+        // Switched off (the default), there is none.
+        var plain = TestGame.Boot();
+        _ = new ReplayRecorder(plain, _dir);
+        plain.Scenes.LoadNow("Truc1");
+        Assert.Null(plain.ActiveScene.FindObjectOfType<ReplayGhost>());
     }
 
     [Theory]

@@ -37,6 +37,7 @@ public static class OptionsScreenTemplate
         new(SettingsKeys.Flashes, ChineseTexts.Flashes, OnOff),
         new(SettingsKeys.JumpBuffer, ChineseTexts.JumpBuffer, OnOff),
         new(SettingsKeys.CoyoteTime, ChineseTexts.LedgeGrace, OnOff),
+        new(SettingsKeys.Ghost, ChineseTexts.GhostOption, OnOff),
     ];
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -74,9 +75,9 @@ public static class OptionsScreenTemplate
 
         // The controls screen: every action's keys and gamepad button, rebound here.
         var controlsAt = languageAt + new Vector2(0f, RowHeight);
-        UIBuilder.Text(board, "LabelControls", ChineseTexts.ControlsTitle, Centre, controlsAt + new Vector2(-110f, 0f), new Vector2(250f, 56f), 30f, TextAnchor.MiddleLeft, Ink);
-        var controls = UIBuilder.Button(board, ControlsScreenTemplate.OpenButtonName, Centre, controlsAt + new Vector2(145f, 0f), new Vector2(200f, 54f), "hud/btn_wide_gold");
-        UIBuilder.Text(controls.GameObject, "Value", ChineseTexts.Change, Centre, Vector2.Zero, new Vector2(190f, 50f), 28f).RaycastTarget = false;
+        UIBuilder.Text(board, "LabelControls", ChineseTexts.ControlsTitle, Centre, controlsAt + LabelOffset, LabelSize, 30f, TextAnchor.MiddleLeft, Ink);
+        var controls = UIBuilder.Button(board, ControlsScreenTemplate.OpenButtonName, Centre, controlsAt + ValueOffset, ValueSize, "hud/btn_wide_gold");
+        UIBuilder.Text(controls.GameObject, "Value", ChineseTexts.Change, Centre, Vector2.Zero, ValueSize - new Vector2(10f, 4f), 28f).RaycastTarget = false;
         var controlsScreen = ControlsScreenTemplate.Build(scene);
         controlsScreen.ReturnTo = null; // the options screen stays open under it
         screen.Controls = controlsScreen;
