@@ -19,9 +19,6 @@ public abstract class UIGraphic : Component
     /// <summary>The alpha of the <see cref="UIGroup"/>s above it, as the last layout found them.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 
-    /// <summary>False when a group above it takes no pointers (as the last layout found it).</summary>
-    public bool GroupTakesPointers { get; internal set; } = true;
-
     /// <summary>What the host draws with: colour times tint, faded by its groups.</summary>
     public Color DrawColor
     {

@@ -4,12 +4,11 @@ namespace LeafBlade.Engine.UI;
 
 /// <summary>
 /// Fades a UI subtree as one: every graphic under its object draws with its alpha multiplied by
-/// <see cref="Alpha"/> (groups inside groups multiply). With <see cref="TakesPointers"/> off, no
-/// graphic under it is hit by a pointer, so what lies beneath takes the touch. Activity and layout
-/// are untouched: a faded control is still there for whatever presses it without a pointer.
+/// <see cref="Alpha"/> (groups inside groups multiply). Only the look changes: activity, layout and
+/// hits are untouched, so a faded control still answers a pointer, and whatever asks where a pointer
+/// would land, as before.
 /// </summary>
 public sealed class UIGroup : Component
 {
     public float Alpha = 1f;
-    public bool TakesPointers = true;
 }

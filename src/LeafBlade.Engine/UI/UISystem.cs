@@ -86,23 +86,19 @@ public sealed class UISystem : ISceneSystem
         {
             var c = _canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            Visit(c.GameObject, ScreenRect.Reference, Vector2.One, Vector2.Zero, null, 1f, true);
+            Visit(c.GameObject, ScreenRect.Reference, Vector2.One, Vector2.Zero, null, 1f);
         }
     }
 
     /// <summary>Canvases sort again on the next layout (after a <see cref="Canvas.SortOrder"/> change).</summary>
     public void MarkOrderChanged() => _sortDirty = true;
 
-    private void Visit(GameObject go, ScreenRect parentLayout, Vector2 scale, Vector2 origin, ScreenRect? clip, float alpha, bool pointers)
+    private void Visit(GameObject go, ScreenRect parentLayout, Vector2 scale, Vector2 origin, ScreenRect? clip, float alpha)
     {
         if (!go.ActiveInHierarchy) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UIGroup group && group.Enabled)
-            {
-                alpha *= group.Alpha;
-                pointers &= group.TakesPointers;
-            }
+            if (comps[i] is UIGroup group && group.Enabled) alpha *= group.Alpha;
         var rect = go.GetComponent<UIRect>();
         var childLayout = parentLayout;
         var childClip = clip;
@@ -120,7 +116,6 @@ public sealed class UISystem : ISceneSystem
             if (c is UIGraphic g && g.Enabled && !g.IsDestroyed)
             {
                 g.GroupAlpha = alpha;
-                g.GroupTakesPointers = pointers;
                 _draw.Add(g);
             }
             else if (c is UIScrollView sv && sv.ClipContent && sv.Enabled && rect is not null)
@@ -128,7 +123,7 @@ public sealed class UISystem : ISceneSystem
         }
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject, childLayout, scale, origin, childClip, alpha, pointers);
+            Visit(children[i].GameObject, childLayout, scale, origin, childClip, alpha);
     }
 
     // ---------- hit tests ----------
@@ -169,7 +164,7 @@ public sealed class UISystem : ISceneSystem
         for (int i = _draw.Count - 1; i >= 0; i--)
         {
             var g = _draw[i];
-            if (!g.RaycastTarget || !g.GroupTakesPointers || !g.IsActiveAndEnabled) continue;
+            if (!g.RaycastTarget || !g.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << g.GameObject.Layer)) == 0) continue;
             var r = g.Rect;
             if (!r.Rect.Contains(p)) continue;

@@ -39,7 +39,6 @@ public sealed class SkillBar : Component
         var canvas = UIBuilder.Canvas(scene, CanvasName, HudPanels.SortOrder - 1);
         var bar = canvas.AddComponent<SkillBar>();
         bar._group = canvas.AddComponent<UIGroup>();
-        bar._group.TakesPointers = false;
         bar._group.Alpha = 0f;
         bar._manager = m;
         bar._fade = m.PlayCanvas?.GetComponent<ControlsFade>();
