@@ -39,10 +39,10 @@ public static class ChineseTexts
     public const string Gift = "礼物";
     public const string GotIt = "知道了";
     public const string GroveWorld = "竹林";
-    public const string GuideCheck = "按住存档按钮（或按住 E 键），\n直到进度条填满：花金币在这里存档，\n倒下后从这里重来。";
-    public const string GuideDash = "点冲刺按钮（或按 J 键），\n忍者向前疾冲，\n冲刺能撞倒挡路的敌人。";
-    public const string GuideShuriken = "点飞镖按钮（或按 K 键），\n向前方掷出飞镖，击中远处的敌人，\n也能推倒木箱。";
-    public const string GuideTransform = "点变身按钮（或按 L 键），\n化作一截树桩，敌人看不见你，\n时间一到就变回来。";
+    public const string GuideCheck = "按住存档按钮（或按住 {0} 键），\n直到进度条填满：花金币在这里存档，\n倒下后从这里重来。";
+    public const string GuideDash = "点冲刺按钮（或按 {0} 键），\n忍者向前疾冲，\n冲刺能撞倒挡路的敌人。";
+    public const string GuideShuriken = "点飞镖按钮（或按 {0} 键），\n向前方掷出飞镖，击中远处的敌人，\n也能推倒木箱。";
+    public const string GuideTransform = "点变身按钮（或按 {0} 键），\n化作一截树桩，敌人看不见你，\n时间一到就变回来。";
     public const string InUse = "使用中";
     public const string LanguageLabel = "语言";
     public const string LanguageName = "中文";

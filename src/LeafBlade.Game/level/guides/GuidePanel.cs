@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.UI;
 using LeafBlade.Game.Meta;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
@@ -23,15 +24,22 @@ public static class GuidePanel
     public const string ContinueButton = "GuideContinueButton", CloseButton = "GuideCloseButton";
     public const string ContinueLabel = ChineseTexts.Continue;
 
-    /// <summary>Each skill's button picture, title and text.</summary>
-    public static readonly IReadOnlyDictionary<GuideSkill, (string Icon, string Title, string Text)> Skills =
-        new Dictionary<GuideSkill, (string, string, string)>
+    /// <summary>Each skill's button picture, title, text (a format: {0} is the key) and the action whose key it names.</summary>
+    public static readonly IReadOnlyDictionary<GuideSkill, (string Icon, string Title, string Text, GameAction Key)> Skills =
+        new Dictionary<GuideSkill, (string, string, string, GameAction)>
         {
-            [GuideSkill.Dash] = ("hud/btn_dash", ChineseTexts.Dash, ChineseTexts.GuideDash),
-            [GuideSkill.Shuriken] = ("hud/btn_shuriken", ChineseTexts.Shuriken, ChineseTexts.GuideShuriken),
-            [GuideSkill.Transformation] = ("hud/btn_transform", ChineseTexts.Transform, ChineseTexts.GuideTransform),
-            [GuideSkill.Check] = ("hud/btn_check", ChineseTexts.Check, ChineseTexts.GuideCheck),
+            [GuideSkill.Dash] = ("hud/btn_dash", ChineseTexts.Dash, ChineseTexts.GuideDash, GameAction.Dash),
+            [GuideSkill.Shuriken] = ("hud/btn_shuriken", ChineseTexts.Shuriken, ChineseTexts.GuideShuriken, GameAction.Shuriken),
+            [GuideSkill.Transformation] = ("hud/btn_transform", ChineseTexts.Transform, ChineseTexts.GuideTransform, GameAction.Transformation),
+            [GuideSkill.Check] = ("hud/btn_check", ChineseTexts.Check, ChineseTexts.GuideCheck, GameAction.Check),
         };
+
+    /// <summary>A skill guide's text with the player's own key for it (J for the dash unless rebound).</summary>
+    public static string TextOf(GameRuntime runtime, GuideSkill skill)
+    {
+        var (_, _, text, action) = Skills[skill];
+        return GameTexts.Of(runtime).Format(text, ControlNames.Of(ControlBindings.Of(runtime).KeyAt(action, 0)));
+    }
 
     /// <summary>Each passive tip's text.</summary>
     public static readonly IReadOnlyDictionary<GuideTip, string> Tips = new Dictionary<GuideTip, string>
@@ -44,7 +52,8 @@ public static class GuidePanel
     /// <summary>A freezing guide's board, hidden, named after its key; its continue button calls <paramref name="resume"/>.</summary>
     public static GameObject BuildFreezing(Scene scene, string key, GuideSkill skill, Action resume)
     {
-        var (icon, title, text) = Skills[skill];
+        var (icon, title, _, _) = Skills[skill];
+        var text = TextOf(scene.Runtime, skill);
         var canvas = UIBuilder.Canvas(scene, "Guide_" + key, FreezingSortOrder);
         MenuScene.Piece(UIBuilder.Image(canvas, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.55f))).Rect.Stretch();
         var board = UIBuilder.Panel(canvas, "Board", Centre, Vector2.Zero, new Vector2(820f, 440f));

@@ -234,5 +234,18 @@ public sealed class RebindingTests : IDisposable
         Assert.False(play.R.ActiveScene.FindObjectOfType<ControlsScreen>(includeInactive: true)!.IsOpen);
     }
 
+    [Fact]
+    public void The_guides_name_the_players_own_key()
+    {
+        var r = TestGame.Boot();
+        Assert.StartsWith("点冲刺按钮（或按 J 键），", GuidePanel.TextOf(r, GuideSkill.Dash)); // the defaults: the text as it always read
+        Assert.StartsWith("按住存档按钮（或按住 E 键）", GuidePanel.TextOf(r, GuideSkill.Check));
+        ControlBindings.Of(r).Rebind(GameAction.Dash, 0, Key.N);
+        var text = GuidePanel.TextOf(r, GuideSkill.Dash);
+        Assert.StartsWith("点冲刺按钮（或按 N 键），", text);
+        GameTexts.Of(r).Use(Language.English);
+        Assert.Contains("(or press the N key)", ShownText.Of(r)!.Show(text));
+    }
+
     private sealed class Sink(List<string> events) : ILevelEventSink { public void Report(string name) => events.Add(name); }
 }
