@@ -62,6 +62,70 @@ public class RangedAllocationTests
         Assert.True(s.Find("FlyerSide")!.GetComponent<Enemy_FlyA>()!.EnemyAwake);
     }
 
+    [Fact]
+    public void TheFlyingBossItsSplitTheDragonTheGateAndTheSceneryOnScreenAllocateNothing()
+    {
+        var r = TestGame.Boot();
+        r.Scenes.LoadNow("TestRanged");
+        var s = r.ActiveScene;
+        // Brought round the ninja at x 58: the flying boss awake beside it, the dragon shown and flying
+        // slowly across, the gate over it (the loop below touches it), the scarecrow and the chimeras.
+        Shift(s, -155f, "FlyBoss");
+        Shift(s, -130f, "Dragon");
+        Shift(s, -186f, "Gate", "ArenaStart");
+        Shift(s, -104f, "Scarecrow", "ChimeraLion", "ChimeraGoat");
+        s.Find("FlyBoss")!.GetComponent<Enemy_FlyBoss>()!.AwakeDistance = 13f;
+        var dragon = s.Find("Dragon")!.GetComponent<HPFlyDrogon>()!;
+        dragon.flySpeed = 0.3f;
+        var gate = s.Find("Gate")!.GetComponent<CongBoss>()!;
+        r.RunFrames(90); // the opening fade
+        dragon.GameObject.SetActive(true);
+        var ninja = s.FindWithTag(NinjaMovementScript.TagName)!.GetComponent<NinjaMovementScript>()!;
+        var body = ninja.GetComponent<Rigidbody2D>()!;
+        var touch = ninja.GetComponent<Collider2D>()!;
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var at = new Vector2(58f, 3f);
+        int lives = ninja.MainEventsLog_script!.Life;
+        ninja.BVt(); // a shield for the rest of the visit: the boss and its brood touch it and poison nothing
+        int frame = 0, opened = 0;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++, frame++)
+            {
+                ninja.Transform.Position = new Vector3(at, 0f);
+                body.Position = at;
+                body.Velocity = Vector2.Zero;
+                // A touch every 2.5 s while it answers: it opens for its 3 s, closes and re-arms, round and round.
+                if (frame % 150 == 0 && !gate.open) { gate.OnTriggerEnter2D(touch); opened++; }
+                r.Frame(1f / 60f);
+            }
+        }
+        gate.Active();
+        Frames(10 * 60);
+        var boss = s.Find("FlyBoss")!.GetComponent<Enemy_FlyBoss>()!;
+        Assert.True(boss.EnemyAwake);
+
+        long withBoss = Allocations.Least(() => Frames(300));
+
+        // Split in warm play: the boss's four flyers from the pool about the ninja, awake on it.
+        boss.iDied();
+        Frames(5 * 60);
+        long withBrood = Allocations.Least(() => Frames(300));
+
+        Assert.Equal(0, withBoss);
+        Assert.Equal(0, withBrood);
+        Assert.Equal(lives, ninja.MainEventsLog_script.Life); // no death
+        Assert.True(opened >= 6, $"{opened} openings"); // one every 6 s (3 s open, 0.5 s closing, 2 s to re-arm)
+        var brood = new List<Enemy_FlyingA>();
+        s.FindObjectsOfType(brood);
+        brood.RemoveAll(f => f.Name == "FlyerStomp");
+        // All four awake: the two made above the ninja beside it, the two made 2 below its feet (inside the
+        // floor, as the split places them for a ninja on the ground) pushed out under it.
+        Assert.Equal(4, brood.Count(f => f.EnemyAwake && MathF.Abs(f.Transform.Position.X - at.X) < 1f));
+        Assert.True(dragon.GameObject.ActiveInHierarchy && !dragon.GameObject.IsDestroyed);
+        foreach (var n in new[] { "Scarecrow", "ChimeraLion", "ChimeraGoat" }) Assert.NotNull(s.Find(n));
+    }
+
     private static void Shift(Scene s, float dx, params string[] names)
     {
         foreach (var n in names)
