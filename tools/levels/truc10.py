@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc10", "Select"
+LEVEL, NEXT = "Truc10", "Truc11"
 LENGTH = 272
 START = 12.0
 RUNS = [
