@@ -7,7 +7,7 @@ opening fade to its finish, picking up its three scrolls without a death.
 Plays every route (or the named levels) headless in one batch, each from a fresh data folder with
 seed 1 (as tools/shipped-traces.sh plays them), and prints per level: the time of the finish, the
 scrolls stored for the level, the coins and diamonds the run ends with, and its deaths.
---check   exit 1 unless every route finishes its level with 3 scrolls and no death, naming the
+--check   exit 1 unless every route finishes its level with 3 scrolls (a boss level: none) and no death, naming the
           level and what failed (no finish, scrolls n/3, a death at t)
 --list    print each route's level, seconds and script (for tools/shipped-traces.sh)
 --json    write the figures (one object per level) to FILE, for tools/level-table.py
@@ -24,7 +24,11 @@ MAPS = os.path.join(ROOT, "content", "maps")
 DEFAULT_DLL = os.path.join(ROOT, "src", "LeafBlade.Desktop", "bin", "Release", "net10.0", "LeafBlade.dll")
 SECONDS = re.compile(r"^#\s*seconds:\s*([0-9.]+)\s*$")
 WORLD_LEVEL = re.compile(r"^(Truc|Rung|Nui)\d+$")
-SCROLLS = 3
+SCROLLS = 3  # every world level's; the boss level ("Boss1") holds none
+
+
+def scrolls_needed(level):
+    return 0 if level.startswith("Boss") else SCROLLS
 
 
 def seconds_of(script):
@@ -80,8 +84,9 @@ def faults(r):
     out = []
     if r["finish"] is None:
         out.append("no finish")
-    if r["scrolls"] < SCROLLS:
-        out.append(f"scrolls {r['scrolls']}/{SCROLLS}")
+    need = scrolls_needed(r["level"])
+    if r["scrolls"] < need:
+        out.append(f"scrolls {r['scrolls']}/{need}")
     for d in r["deaths"]:
         out.append(f"a death at t {d['t']:g} ({d['cause'] or 'no cause'})")
     return out
@@ -144,7 +149,7 @@ def main():
         if "error" in r:
             f.append(r["error"])
         finish = f"{r['finish']:.2f} s" if r["finish"] is not None else "–"
-        print(f"{r['level']}: finish at {finish}, scrolls {r['scrolls']}/{SCROLLS}, coins {r['coins']}, diamonds {r['diamonds']}, "
+        print(f"{r['level']}: finish at {finish}, scrolls {r['scrolls']}/{scrolls_needed(r['level'])}, coins {r['coins']}, diamonds {r['diamonds']}, "
               f"deaths {len(r['deaths'])}" + ("" if not f else "  FAILED: " + "; ".join(f)))
         if f:
             bad.append(f"{r['level']}: " + "; ".join(f))
@@ -159,7 +164,7 @@ def main():
         for b in bad: print("routes: " + b, file=sys.stderr)
         if bad:
             sys.exit(1)
-        print(f"routes: {len(results)} levels finished with {SCROLLS} scrolls and no death")
+        print(f"routes: {len(results)} levels finished with their scrolls and no death")
 
 
 if __name__ == "__main__":
