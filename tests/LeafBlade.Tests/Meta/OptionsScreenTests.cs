@@ -65,13 +65,25 @@ public class OptionsScreenTests
         w.Runtime.Frame(0.02f);
         var screen = w.Manager.OptionsScreen!;
         Assert.True(screen.IsOpen);
-        Assert.False(w.Manager.PauseCanvas!.ActiveSelf);
+        Assert.True(w.Manager.PauseCanvas!.ActiveSelf); // under the screen's shade
 
         Esc(); // Esc is the pause key and the menus' back: it acts once
         Assert.False(screen.IsOpen);
         Assert.True(w.Manager.PauseCanvas.ActiveSelf);
         Assert.Equal(0f, w.Runtime.Time.TimeScale);
         Esc();
+        Assert.False(w.Manager.PauseCanvas.ActiveSelf);
+        Assert.Equal(1f, w.Runtime.Time.TimeScale);
+
+        // A finger on the resume button finds the screen's shade; the button itself (a script's click) resumes and closes both.
+        Esc();
+        MenuFocus.Tap(w.Scene.Find(OptionsScreenTemplate.OpenButtonName)!.GetComponent<LeafBlade.Engine.UI.UIButton>()!);
+        w.Runtime.Frame(0.02f);
+        var resume = w.Scene.Find("ResumeButton")!.GetComponent<LeafBlade.Engine.UI.UIButton>()!;
+        Assert.False(w.Scene.GetSystem<LeafBlade.Engine.UI.UISystem>()!.WouldPress(resume));
+        MenuFocus.Tap(resume);
+        w.Runtime.Frame(0.02f);
+        Assert.False(screen.IsOpen);
         Assert.False(w.Manager.PauseCanvas.ActiveSelf);
         Assert.Equal(1f, w.Runtime.Time.TimeScale);
     }

@@ -121,13 +121,15 @@ public sealed partial class MainEventsLog
         else if (!gameOver && !gameFinish && !dieing && (PlayCanvas?.ActiveSelf ?? true)) Pause();
     }
 
-    /// <summary>The options screen over the pause panel; its back button shows the pause panel again.</summary>
+    /// <summary>
+    /// The options screen over the pause panel, which stays open under its shade: the back button or
+    /// the pause key uncover it, and its resume (a script's click by name) closes both.
+    /// </summary>
     public void Options()
     {
         if (OptionsScreen is null) return;
         PlayClick();
-        OptionsScreen.ReturnTo = PauseCanvas;
-        Hide(PauseCanvas);
+        OptionsScreen.ReturnTo = null;
         OptionsScreen.Open();
     }
 
