@@ -26,6 +26,13 @@ public sealed class ReplayRecorder
     public const string Folder = "replays", BestFolder = "best";
     public const int KeptVisits = 50;
 
+    /// <summary>
+    /// The longest visit recorded, in characters of its lines (about an hour of play with uneven frames):
+    /// a longer one would outgrow what the runner reads as an input script, so its recording stops and
+    /// is not written.
+    /// </summary>
+    public const int MaxChars = 6 << 20;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly string[] KeyNames = Keys.Select(k => k.ToString()).ToArray();
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
@@ -115,6 +122,13 @@ public sealed class ReplayRecorder
     public void BeforeFrame(InputState input, float dt)
     {
         if (!Recording) return;
+        if (_lines.Length + _ghost.Length > MaxChars)
+        {
+            _runtime.Log.Warning($"This visit to {_level} is too long to replay: its recording stops here and is not kept");
+            _level = null;
+            _manager = null;
+            return;
+        }
         if (dt != _frameSeconds) { Line("frame ").Append(dt).Append('\n'); _frameSeconds = dt; }
         for (int i = 0; i < Keys.Length; i++)
         {

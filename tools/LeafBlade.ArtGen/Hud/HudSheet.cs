@@ -98,6 +98,7 @@ public static class HudSheet
         sh.Add("btn_round", 96, 96, 0.5f, 0.5f, c => Round(c, 48, 40, Navy, false, null));
         sh.Add("btn_round_pressed", 96, 96, 0.5f, 0.5f, c => Round(c, 48, 40, Navy, true, null));
         foreach (var (n, draw) in MenuIcons()) sh.Add(n, 64, 64, 0.5f, 0.5f, draw);
+        foreach (var (n, draw) in PadGlyphs()) sh.Add(n, 64, 64, 0.5f, 0.5f, draw);
         sh.Add("slider_track", 300, 28, 0f, 0.5f, c => { using var p = RoundRect(3, 3, 294, 22, 11); Thin.Fill(c, p, Mat.Of(0x1d1b2e)); }, [16, 12, 16, 12]);
         sh.Add("slider_fill", 288, 16, 0f, 0.5f, c => { using var p = RoundRect(2, 2, 284, 12, 6); Thin.Fill(c, p, Sky, false); }, [8, 6, 8, 6]);
         sh.Add("slider_knob", 56, 56, 0.5f, 0.5f, c => { using var k = Circle(28, 28, 22); Thin.Fill(c, k, Cream); using var d = Circle(28, 28, 8); Thin.Fill(c, d, Red); });
@@ -257,6 +258,68 @@ public static class HudSheet
     {
         using var p = Union(RoundRect(x - 7, y - 22, 14, 44, 4), RoundRect(x - 22, y - 7, 44, 14, 4));
         I.Fill(c, p, Cream);
+    }
+
+    /// <summary>
+    /// The gamepad's buttons as the controls screen and the prompts show them ("pad_" and the button's
+    /// name in lower case): the four face buttons in their colours with their letter, the shoulders, the
+    /// sticks, Start and Back, and the d-pad with the arm pressed lit. Letters are strokes, not text.
+    /// </summary>
+    static IEnumerable<(string, Action<SKCanvas>)> PadGlyphs()
+    {
+        static void Letter(SKCanvas c, params SKPoint[][] strokes)
+        {
+            foreach (var s in strokes) Thin.Line(c, 10, Thin.Outline, s);
+            foreach (var s in strokes) Thin.Line(c, 5, Cream.Base, s);
+        }
+        static Action<SKCanvas> Face(Mat m, params SKPoint[][] letter) => c =>
+        {
+            using var d = Circle(32, 32, 26); Thin.Fill(c, d, m);
+            Letter(c, letter);
+        };
+        static Action<SKCanvas> Shoulder(params SKPoint[][] letter) => c =>
+        {
+            using var r = RoundRect(4, 14, 56, 36, 14); Thin.Fill(c, r, Steel);
+            Letter(c, letter);
+        };
+        static Action<SKCanvas> Stick(params SKPoint[][] letter) => c =>
+        {
+            using var d = Circle(32, 32, 26); Thin.Fill(c, d, Grey);
+            using var ring = Circle(32, 32, 18); Thin.Stroke(c, ring, 3, Cream.Base);
+            Letter(c, letter);
+        };
+        static Action<SKCanvas> Pad(int lit) => c =>
+        {
+            using var cross = Union(RoundRect(22, 6, 20, 52, 5), RoundRect(6, 22, 52, 20, 5)); Thin.Fill(c, cross, Grey);
+            SKPoint[] centres = [P(14, 32), P(50, 32), P(32, 14), P(32, 50)];
+            var at = centres[lit];
+            using var arm = RoundRect(at.X - 8, at.Y - 8, 16, 16, 4); Thin.Fill(c, arm, Red, outline: false);
+        };
+        SKPoint[] l = [P(26, 20), P(26, 44), P(40, 44)];
+        SKPoint[] rStem = [P(24, 44), P(24, 20), P(36, 20), P(41, 26), P(36, 32), P(24, 32)];
+        SKPoint[] rLeg = [P(32, 32), P(41, 44)];
+        yield return ("pad_a", Face(Green, [P(21, 45), P(32, 18), P(43, 45)], [P(25, 36), P(39, 36)]));
+        yield return ("pad_b", Face(Red, [P(24, 45), P(24, 19), P(35, 19), P(40, 24), P(35, 31), P(24, 31)], [P(35, 31), P(41, 37), P(35, 45), P(24, 45)]));
+        yield return ("pad_x", Face(Sky, [P(22, 19), P(42, 45)], [P(42, 19), P(22, 45)]));
+        yield return ("pad_y", Face(Gold, [P(22, 18), P(32, 32), P(42, 18)], [P(32, 32), P(32, 46)]));
+        yield return ("pad_leftshoulder", Shoulder(l));
+        yield return ("pad_rightshoulder", Shoulder(rStem, rLeg));
+        yield return ("pad_leftstick", Stick(l));
+        yield return ("pad_rightstick", Stick(rStem, rLeg));
+        yield return ("pad_start", c =>
+        {
+            using var r = RoundRect(8, 18, 48, 28, 12); Thin.Fill(c, r, Navy);
+            foreach (var y in new[] { 26f, 32, 38 }) Thin.Line(c, 3, Cream.Base, P(22, y), P(42, y));
+        });
+        yield return ("pad_back", c =>
+        {
+            using var r = RoundRect(8, 18, 48, 28, 12); Thin.Fill(c, r, Navy);
+            using var t = Poly(P(22, 32), P(38, 23), P(38, 41)); Thin.Fill(c, t, Cream, outline: false);
+        });
+        yield return ("pad_dpadleft", Pad(0));
+        yield return ("pad_dpadright", Pad(1));
+        yield return ("pad_dpadup", Pad(2));
+        yield return ("pad_dpaddown", Pad(3));
     }
 
     static IEnumerable<(string, Action<SKCanvas>)> MenuIcons()

@@ -19,7 +19,7 @@ public sealed class ControlsScreen : Component
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
-    private readonly List<(GameAction Action, int Slot, UIText Text)> _slots = new();
+    private readonly List<(GameAction Action, int Slot, UIText Text, UIImage? Glyph)> _slots = new();
     private readonly List<ActionBindings> _quieted = new();
 
     /// <summary>The status line under the rows.</summary>
@@ -39,7 +39,7 @@ public sealed class ControlsScreen : Component
     public bool IsOpen => GameObject.ActiveSelf;
     public bool Waiting => _since >= 0;
 
-    internal void AddSlot(GameAction action, int slot, UIText text) => _slots.Add((action, slot, text));
+    internal void AddSlot(GameAction action, int slot, UIText text, UIImage? glyph) => _slots.Add((action, slot, text, glyph));
 
     public void Open()
     {
@@ -147,18 +147,33 @@ public sealed class ControlsScreen : Component
     public void Refresh()
     {
         var bindings = ControlBindings.Of(Runtime);
-        foreach (var (action, slot, text) in _slots)
-            text.Text = Waiting && action == _action && slot == _slot ? Ellipsis
+        foreach (var (action, slot, text, glyph) in _slots)
+        {
+            bool waiting = Waiting && action == _action && slot == _slot;
+            text.Text = waiting ? Ellipsis
                 : slot < 0 ? ControlNames.Of(bindings.ButtonOf(action)) : ControlNames.Of(bindings.KeyAt(action, slot));
+            if (glyph is not null)
+            {
+                glyph.Sprite = ControlNames.GlyphOf(bindings.ButtonOf(action));
+                if (glyph.GameObject.ActiveSelf == waiting) glyph.GameObject.SetActive(!waiting);
+            }
+        }
     }
 
     /// <summary>What a waiting slot shows.</summary>
     public const string Ellipsis = "...";
 
+    /// <summary>The gamepad glyph an action's slot shows now.</summary>
+    public string? GlyphShown(GameAction action)
+    {
+        foreach (var (a, s, _, glyph) in _slots) if (a == action && s < 0) return glyph is { GameObject.ActiveSelf: true } ? glyph.Sprite : null;
+        return null;
+    }
+
     /// <summary>The text a slot shows now (tests read the screen through it).</summary>
     public string SlotShown(GameAction action, int slot)
     {
-        foreach (var (a, s, text) in _slots) if (a == action && s == slot) return text.Text;
+        foreach (var (a, s, text, _) in _slots) if (a == action && s == slot) return text.Text;
         throw new ArgumentException($"The controls screen has no slot {slot} for {action}.");
     }
 }

@@ -74,9 +74,16 @@ public static class ControlsScreenTemplate
     private static UIButton Slot(GameObject board, ControlsScreen screen, string name, Vector2 at, float width, GameAction action, int slot)
     {
         var b = UIBuilder.Button(board, name, Centre, at, new Vector2(width, 40f), "hud/btn_wide_gold");
-        var text = UIBuilder.Text(b.GameObject, "Value", "", Centre, Vector2.Zero, new Vector2(width - 10f, 38f), 24f);
+        // A gamepad slot shows the button's glyph at its left and its name beside it.
+        UIImage? glyph = null;
+        if (slot < 0)
+        {
+            glyph = UIBuilder.Image(b.GameObject, "Glyph", new Vector2(0f, 0.5f), new Vector2(4f, 0f), new Vector2(40f, 40f), null);
+            glyph.RaycastTarget = false;
+        }
+        var text = UIBuilder.Text(b.GameObject, "Value", "", Centre, new Vector2(slot < 0 ? 18f : 0f, 0f), new Vector2(width - (slot < 0 ? 50f : 10f), 38f), 24f);
         text.RaycastTarget = false;
-        screen.AddSlot(action, slot, text);
+        screen.AddSlot(action, slot, text, glyph);
         return b;
     }
 }

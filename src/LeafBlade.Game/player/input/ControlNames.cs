@@ -43,6 +43,11 @@ public static class ControlNames
         return names;
     }
 
+    private static readonly string[] Glyphs = Enum.GetValues<GamepadButton>().Select(b => "hud/pad_" + b.ToString().ToLowerInvariant()).ToArray();
+
+    /// <summary>The button's picture in the HUD sheet ("hud/pad_a", "hud/pad_rightshoulder"), drawn by the art tool.</summary>
+    public static string GlyphOf(GamepadButton button) => Glyphs[(int)button];
+
     /// <summary>The key's name as printed on it ("Space", "J", "5", "Esc").</summary>
     public static string Of(Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
 

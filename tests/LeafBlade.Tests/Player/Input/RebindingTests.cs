@@ -203,6 +203,7 @@ public sealed class RebindingTests : IDisposable
         Frames(1, i => i.SetGamepadButton(GamepadButton.LeftShoulder, true));
         Frames(1, i => i.SetGamepadButton(GamepadButton.LeftShoulder, false));
         Assert.Equal("LB", screen.SlotShown(GameAction.Dash, -1));
+        Assert.Equal("hud/pad_leftshoulder", screen.GlyphShown(GameAction.Dash));
 
         Tap(ControlsScreenTemplate.ResetButtonName);
         Assert.Equal("J", screen.SlotShown(GameAction.Dash, 0));
