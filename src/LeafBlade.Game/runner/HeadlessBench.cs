@@ -87,8 +87,16 @@ public static class HeadlessBench
             $"\"playLoadsMs\":{play.LoadMs:0.00},\"frames\":{frames.Count},\"frameP50Us\":{Percentile(frames, 0.50):0.0}," +
             $"\"frameP99Us\":{Percentile(frames, 0.99):0.0},\"frameMaxUs\":{(frames.Count > 0 ? frames[^1] : 0):0.0}," +
             $"\"playBytes\":{play.PlayBytes},\"bytesPerFrame\":{(double)play.PlayBytes / Math.Max(1, frames.Count):0.00}," +
-            $"\"allocFrames\":{play.AllocFrames},\"warmUpBytes\":{play.WarmUpBytes},\"speed\":{speed:0}}}");
+            $"\"allocFrames\":{play.AllocFrames},\"allocating\":[{Listed(play.Allocating)}],\"warmUpBytes\":{play.WarmUpBytes},\"speed\":{speed:0}}}");
         return 0;
+    }
+
+    private static string Listed(List<(double At, long Bytes)> frames)
+    {
+        var parts = new string[frames.Count];
+        for (int i = 0; i < frames.Count; i++)
+            parts[i] = string.Create(CultureInfo.InvariantCulture, $"[{frames[i].At:0.###},{frames[i].Bytes}]");
+        return string.Join(",", parts);
     }
 
     private static double Median(List<double> v)
@@ -112,10 +120,13 @@ public static class HeadlessBench
         public long PlayBytes;
         public int AllocFrames;
         public readonly List<double> PlayMicros = new(4096);
+        /// <summary>The first allocating frames of play: game time at the frame's end, bytes.</summary>
+        public readonly List<(double At, long Bytes)> Allocating = new(MaxListed);
+        public const int MaxListed = 400;
 
         public override void FirstLoad(long ticks) => FirstLoadMs = ticks * TicksToMs;
 
-        public override void Frame(long ticks, long bytes, bool sceneLoaded)
+        public override void Frame(long ticks, long bytes, bool sceneLoaded, double gameTime)
         {
             // A frame that loads a scene and the new scene's first frame are its load, not play.
             if (sceneLoaded || _afterLoad)
@@ -127,7 +138,7 @@ public static class HeadlessBench
             if (++_frame <= WarmUpFrames) { WarmUpBytes += bytes; PlayMicros.Add(ticks * TicksToMs * 1000.0); return; }
             PlayMicros.Add(ticks * TicksToMs * 1000.0);
             PlayBytes += bytes;
-            if (bytes > 0) AllocFrames++;
+            if (bytes > 0 && AllocFrames++ < MaxListed) Allocating.Add((gameTime, bytes));
         }
     }
 }

@@ -50,13 +50,13 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     /// <summary>
     /// What the benchmark watches in a run: the trace goes to <see cref="Trace"/> instead of a file, the
     /// first load is timed from its request to the end of the first frame, and every frame reports its
-    /// time and the bytes it allocated, and whether a scene loaded in it.
+    /// time, the bytes it allocated, whether a scene loaded in it and the game time at its end.
     /// </summary>
     internal abstract class RunProbe
     {
         public Stream? Trace;
         public abstract void FirstLoad(long ticks);
-        public abstract void Frame(long ticks, long bytes, bool sceneLoaded);
+        public abstract void Frame(long ticks, long bytes, bool sceneLoaded, double gameTime);
     }
 
     /// <summary>The entry of <c>--headless</c>: parses, runs and reports; returns the process exit code.</summary>
@@ -221,7 +221,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 {
                     long t1 = Stopwatch.GetTimestamp();
                     if (f == 0) _probe.FirstLoad(t1 - loadStart);
-                    else _probe.Frame(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - a0, _loadedInFrame);
+                    else _probe.Frame(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - a0, _loadedInFrame, _runtime.Time.FrameTime);
                 }
                 if (_traceFault is not null) return TraceFailed();
                 if (_quit) break;
