@@ -187,21 +187,36 @@ internal sealed class UIDrawer
 
     private void DrawText(UIText t)
     {
-        if (t.Text.Length == 0) return;
-        var shown = Shown?.Show(t.Text) ?? t.Text;
+        if (t.IsEmpty) return;
         var color = t.DrawColor.Premultiplied();
         if (color.A == 0) return;
         var font = _fonts.Get(t.Font, t.FontSize * _scale);
         if (font is null) return;
         var r = t.Rect.Rect;
-        var text = t.Wrap ? Wrapped(t, shown, font, r.Width * _scale) : shown;
-        var size = font.MeasureString(text);
         var (ax, ay) = t.AlignFactors;
-        var pos = new XVec(MathF.Round(r.X * _scale + (r.Width * _scale - size.X) * ax), MathF.Round(r.Y * _scale + (r.Height * _scale - size.Y) * ay));
+        // A counter's digits are drawn from the label's buffer: no string is made for them.
+        if (t.Number is { } digits)
+        {
+            var at = Aligned(r, font.MeasureString(digits), ax, ay);
+            if (t.Outline > 0f)
+            {
+                float o = MathF.Max(1f, t.Outline * _scale);
+                var shade = Shade(color);
+                font.DrawText(_batch, digits, at + new XVec(-o, 0), shade);
+                font.DrawText(_batch, digits, at + new XVec(o, 0), shade);
+                font.DrawText(_batch, digits, at + new XVec(0, -o), shade);
+                font.DrawText(_batch, digits, at + new XVec(0, o), shade);
+            }
+            font.DrawText(_batch, digits, at, color);
+            return;
+        }
+        var shown = Shown?.Show(t.Text) ?? t.Text;
+        var text = t.Wrap ? Wrapped(t, shown, font, r.Width * _scale) : shown;
+        var pos = Aligned(r, font.MeasureString(text), ax, ay);
         if (t.Outline > 0f)
         {
             float o = MathF.Max(1f, t.Outline * _scale);
-            var shade = new XColor(0f, 0f, 0f, color.A / 255f * 0.85f);
+            var shade = Shade(color);
             font.DrawText(_batch, text, pos + new XVec(-o, 0), shade);
             font.DrawText(_batch, text, pos + new XVec(o, 0), shade);
             font.DrawText(_batch, text, pos + new XVec(0, -o), shade);
@@ -209,6 +224,11 @@ internal sealed class UIDrawer
         }
         font.DrawText(_batch, text, pos, color);
     }
+
+    private XVec Aligned(ScreenRect r, XVec size, float ax, float ay) =>
+        new(MathF.Round(r.X * _scale + (r.Width * _scale - size.X) * ax), MathF.Round(r.Y * _scale + (r.Height * _scale - size.Y) * ay));
+
+    private static XColor Shade(XColor color) => new(0f, 0f, 0f, color.A / 255f * 0.85f);
 
     // Wrapped lines are worked out when the text, font size or width changes, not every frame.
     private readonly Dictionary<UIText, (string Source, DynamicSpriteFont Font, int Width, string Lines)> _wrapped = new();

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace LeafBlade.Engine.UI;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -10,7 +13,36 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    public string Text = "";
+    private string _text = "";
+    private StringBuilder? _number;
+    private bool _showsNumber;
+
+    /// <summary>What the label shows. A number set with <see cref="SetNumber"/> reads back as its text (made on reading).</summary>
+    public string Text
+    {
+        get => _showsNumber ? _number!.ToString() : _text;
+        set { _text = value ?? ""; _showsNumber = false; }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> and <paramref name="value"/> in invariant digits without making a
+    /// string: counters change every pickup, and a new string each time is garbage in play. The digits
+    /// go into a buffer the label keeps; drawers read it through <see cref="Number"/>.
+    /// </summary>
+    public void SetNumber(int value, string prefix = "")
+    {
+        _number ??= new StringBuilder(24);
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _number.Clear().Append(prefix).Append(digits[..n]);
+        _showsNumber = true;
+    }
+
+    /// <summary>The characters of a number set with <see cref="SetNumber"/>, or null while the label shows <see cref="Text"/>.</summary>
+    public StringBuilder? Number => _showsNumber ? _number : null;
+
+    /// <summary>Whether there is nothing to draw (reads no text).</summary>
+    public bool IsEmpty => _showsNumber ? _number!.Length == 0 : _text.Length == 0;
     public float FontSize = 32f;
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
     public string Font = "ui";

@@ -49,10 +49,10 @@ public static class LevelHudTemplate
     private static void Counters(GameObject root)
     {
         var hud = UIBuilder.Canvas(root, "HUD", 10);
-        Counter(hud, "Life_bar", "hud/icon_life", "x  3", 20f);
+        Counter(hud, "Life_bar", "hud/icon_life", HudTexts.LivesPrefix + "3", 20f);
         Counter(hud, "CoinText", "hud/icon_coin", "0", 220f);
         Counter(hud, "DMText", "hud/icon_diamond", "0", 420f);
-        Counter(hud, "ScrollText", "hud/icon_scroll", "x 0", 620f);
+        Counter(hud, "ScrollText", "hud/icon_scroll", HudTexts.ScrollsPrefix + "0", 620f);
         var pops = UIBuilder.Panel(hud, "HUDOut").AddComponent<FloatingTextEmitter>();
         pops.PoolSize = 12;
     }

@@ -113,7 +113,7 @@ public sealed partial class MainEventsLog
         Settings.Set(SettingsKeys.Coin, coin);
         Settings.Save();
         LevelEvents.Report(this, TraceEvents.Save);
-        if (CoinText is not null) CoinText.Text = coin.ToString(CultureInfo.InvariantCulture);
+        SetText(CoinText, coin);
         CheckEnough();
         hoisinhchua += 1;
         LevelEvents.Report(this, TraceEvents.ReviveCoins);

@@ -49,7 +49,7 @@ public sealed partial class MainEventsLog
     public void AnScroll()
     {
         newScroll += 1;
-        if (ScrollText is not null) ScrollText.Text = "x " + newScroll.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ScrollText?.SetNumber(newScroll, HudTexts.ScrollsPrefix);
     }
 
     /// <summary>Recomputes whether the balances cover one check and shows it on the check button.</summary>

@@ -66,7 +66,7 @@ public sealed partial class MainEventsLog
 
         SetText(CoinText, coin);
         SetText(DMText, dM);
-        if (ScrollText is not null) ScrollText.Text = "x 0";
+        ScrollText?.SetNumber(0, HudTexts.ScrollsPrefix);
         ShowLives();
 
         Hide(PauseCanvas); Hide(SettingCanvas); Hide(NoMoneyCanvas); Hide(NoVideosCanvas);
@@ -94,12 +94,12 @@ public sealed partial class MainEventsLog
 
     private void ShowLives()
     {
-        if (Life_bar is not null) Life_bar.Text = "x  " + Life.ToString(CultureInfo.InvariantCulture);
+        Life_bar?.SetNumber(Life, HudTexts.LivesPrefix);
     }
 
     private static void SetText(Engine.UI.UIText? label, int value)
     {
-        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        label?.SetNumber(value);
     }
 
     private static void Hide(Engine.Core.GameObject? go) => go?.SetActive(false);
