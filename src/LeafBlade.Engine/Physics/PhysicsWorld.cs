@@ -315,6 +315,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
             f.Restitution = c.Bounciness;
             c.Fixtures.Add(f);
         }
+        // Room to keep them when the collider is switched off (a pickup taken, a body pooled): its first
+        // switch-off in play would otherwise grow the list.
+        if (c.Parked.Capacity < c.Fixtures.Count) c.Parked.Capacity = c.Fixtures.Count;
         ApplyFilter(c);
     }
 
