@@ -117,6 +117,7 @@ public sealed partial class NinjaMovementScript : IContactHandler
         rb = GetComponent<Rigidbody2D>();
         if (rb is null) Runtime.Log.Error($"'{Name}': the ninja has no Rigidbody2D; it cannot move.");
         MakeCorpses();
+        WarmRewards();
 
         // 1. The opening fade.
         MainEventsLog_script?.FadeIn();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Physics;
 using LeafBlade.Game.Level;
 
@@ -10,6 +11,9 @@ public sealed partial class NinjaMovementScript
 {
     /// <summary>The pop of a dropped reward.</summary>
     public const float RewardPop = 1250f;
+
+    /// <summary>Rewards made ahead at the load, so a kill's drop allocates nothing; more are made if they all lie uncollected.</summary>
+    public const int RewardsWarm = 8;
 
     /// <summary>Rewards dropped so far (traces read it).</summary>
     internal int rewardsDropped;
@@ -50,13 +54,18 @@ public sealed partial class NinjaMovementScript
     {
         if (CueRules.RewardDrop(Runtime.Random.Range(1, 100)) && dm is not null)
         {
-            var reward = Scene.Instantiate(dm, p, null, 0f);
-            reward.SetActive(true);
+            // A pooled copy: the collector returns it to the pool when it is taken.
+            var reward = ObjectPool.For(Scene).Spawn(dm, p);
             reward.GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, RewardPop));
             rewardsDropped++;
             MainEventsLog_script?.TingTing();
         }
         KillCounted();
+    }
+
+    private void WarmRewards()
+    {
+        if (dm is not null) ObjectPool.For(Scene).Warm(dm, RewardsWarm);
     }
 
     /// <summary>An enemy died and drops nothing (the spiked-shield soldier).</summary>
