@@ -33,6 +33,25 @@ public sealed partial class Animator
 
     private const string BonePrefix = "bone:";
 
+    /// <summary>
+    /// Finds the targets of every state's clip now (the scene's load), so entering a state for the first
+    /// time in play makes nothing. Quietly: what is missing is reported, as before, when a state is
+    /// entered from a step, and a clip bound short here (its target made later) is bound again then.
+    /// </summary>
+    internal void PrepareBindings()
+    {
+        var c = _controller;
+        if (c is null) return;
+        bool final = _bindingIsFinal;
+        _bindingIsFinal = false;
+        try
+        {
+            foreach (var state in c.States)
+                if (state.Clip is { } clip && !_bindings.ContainsKey(clip)) Bind(clip);
+        }
+        finally { _bindingIsFinal = final; }
+    }
+
     private ClipBinding Bind(AnimationClip clip)
     {
         if (_bindings.TryGetValue(clip, out var b) && (b.Final || !b.Incomplete || !_bindingIsFinal)) return b;

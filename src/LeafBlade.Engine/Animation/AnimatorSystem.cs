@@ -18,6 +18,14 @@ public sealed class AnimatorSystem : ISceneSystem
     public int Order => 100;
     public int Count => _animators.Live;
 
+    /// <summary>Binds the clips of every animator of a scene just built, switched off ones too (a board shown at the finish).</summary>
+    public static void PrepareAll(Scene scene)
+    {
+        var all = new List<Animator>();
+        scene.FindObjectsOfType(all, includeInactive: true);
+        foreach (var a in all) a.PrepareBindings();
+    }
+
     internal void Add(Animator a)
     {
         if (a.SystemIndex >= 0) return;

@@ -107,6 +107,7 @@ public sealed class SceneManager
             throw;
         }
         finally { scene.EndBuild(); }
+        Animation.AnimatorSystem.PrepareAll(scene);
         Loaded?.Invoke(scene);
     }
 }
