@@ -139,6 +139,7 @@ public sealed class ObjectPool : ISceneSystem
         go.Name = template.Name;
         var member = go.AddComponent<PoolMember>();
         member.Init(this, template);
+        PhysicsWorld.Of(_scene).PrepareKept(go);
         go.SetActive(false);
         member.InPool = true;
         return member;

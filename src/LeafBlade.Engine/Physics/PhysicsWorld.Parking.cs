@@ -13,7 +13,12 @@ public sealed partial class PhysicsWorld
 {
     private void Park(Collider2D c)
     {
-        if (c.Body is null && c.Host is null) { DropFixtures(c); return; } // never built (or waiting for its body)
+        if (c.Body is null && c.Host is null)
+        {
+            // Never built (or waiting for its body); a pooled copy's fixtures made ahead stay kept.
+            if (c.ParkedOn is null) DropFixtures(c);
+            return;
+        }
         var body = c.Host?.Body ?? c.Body!.Body;
         if (body is null) { DropFixtures(c); return; }
         for (int i = 0; i < c.Fixtures.Count; i++)
@@ -27,6 +32,38 @@ public sealed partial class PhysicsWorld
         if (c.Host is { } host) host.Parked++;
         c.ParkedStale = false;
         c.Body = null; c.Host = null; c.BuiltLayer = -1;
+    }
+
+    /// <summary>
+    /// A pooled copy going to sleep before it was ever built: the fixtures a build would give its colliders
+    /// on its body are made now and kept off the body, so its first spawn in play puts them on (as any
+    /// later spawn does) instead of making them. Nothing touches the library's world here, so the
+    /// simulation is the one a build at the spawn gives.
+    /// </summary>
+    internal void PrepareKept(GameObject copy)
+    {
+        _keptScratch.Clear();
+        copy.GetComponentsInChildren(_keptScratch, includeInactive: false);
+        lock (LibraryGate)
+            foreach (var c in _keptScratch) PrepareKept(c);
+        _keptScratch.Clear();
+    }
+
+    private readonly List<Collider2D> _keptScratch = new();
+
+    private void PrepareKept(Collider2D c)
+    {
+        if (!c.Listed || !c.IsActiveAndEnabled || c.Fixtures.Count > 0 || c.ParkedOn is not null || c.Body is not null || c.Host is not null) return;
+        var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
+        if (rb?.Body is not { } body || !rb.IsActiveAndEnabled) return; // a static one stays built at its spawn
+        Matrix3x2.Invert(Frame(rb.Transform), out var inv);
+        var toBody = c.Transform.LocalToWorld * inv;
+        c.BuiltToBody = toBody;
+        _shapeBuffer.Clear();
+        c.BuildShapes(_shapeBuffer, toBody);
+        foreach (var shape in _shapeBuffer) c.Parked.Add(new Fixture(shape) { Tag = c });
+        c.ParkedOn = body; c.ParkedBody = rb; c.ParkedHost = null;
+        c.ParkedStale = false;
     }
 
     /// <summary>Forgets the kept fixtures (they are off every body already); an empty static body whose object keeps no collider goes.</summary>
