@@ -35,27 +35,43 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A pooled copy going to sleep before it was ever built: the fixtures a build would give its colliders
-    /// on its body are made now and kept off the body, so its first spawn in play puts them on (as any
-    /// later spawn does) instead of making them. Nothing touches the library's world here, so the
-    /// simulation is the one a build at the spawn gives.
+    /// A pooled copy going to sleep before it ever woke: its bodies are made now, kept out of the
+    /// library's world, and the fixtures a build would give its colliders on them are made and kept off
+    /// the bodies, so its first spawn in play adds a body and puts the fixtures on instead of making
+    /// them. The body joins the world at the spawn, last, as a body made then would, and the ids that
+    /// order contact reports are still given at the spawn, so the simulation is the one a build at the
+    /// spawn gives.
     /// </summary>
     internal void PrepareKept(GameObject copy)
     {
-        _keptScratch.Clear();
-        copy.GetComponentsInChildren(_keptScratch, includeInactive: false);
+        _keptBodies.Clear();
+        _keptColliders.Clear();
+        copy.GetComponentsInChildren(_keptBodies, includeInactive: false);
+        copy.GetComponentsInChildren(_keptColliders, includeInactive: false);
         lock (LibraryGate)
-            foreach (var c in _keptScratch) PrepareKept(c);
-        _keptScratch.Clear();
+        {
+            foreach (var rb in _keptBodies)
+            {
+                if (rb.Body is not null || !rb.Enabled) continue;
+                var t = rb.Transform;
+                // Out of the library's world until the spawn adds it, last, where a body made then would go.
+                World.Remove(MakeBody(rb, t.Position2, t.Rotation));
+                rb.World = this;
+            }
+            foreach (var c in _keptColliders) PrepareKept(c);
+        }
+        _keptBodies.Clear();
+        _keptColliders.Clear();
     }
 
-    private readonly List<Collider2D> _keptScratch = new();
+    private readonly List<Rigidbody2D> _keptBodies = new();
+    private readonly List<Collider2D> _keptColliders = new();
 
     private void PrepareKept(Collider2D c)
     {
-        if (!c.Listed || !c.IsActiveAndEnabled || c.Fixtures.Count > 0 || c.ParkedOn is not null || c.Body is not null || c.Host is not null) return;
+        if (!c.Enabled || c.Fixtures.Count > 0 || c.ParkedOn is not null || c.Body is not null || c.Host is not null) return;
         var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
-        if (rb?.Body is not { } body || !rb.IsActiveAndEnabled) return; // a static one stays built at its spawn
+        if (rb?.Body is not { } body || !rb.Enabled) return; // a collider without a body is built at its spawn
         Matrix3x2.Invert(Frame(rb.Transform), out var inv);
         var toBody = c.Transform.LocalToWorld * inv;
         c.BuiltToBody = toBody;

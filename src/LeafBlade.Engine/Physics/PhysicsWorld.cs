@@ -111,26 +111,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (rb.Id == 0) rb.Id = ++_nextId;
         var t = rb.Transform;
         var pos = t.Position2; float rot = t.Rotation;
-        if (rb.Body is null)
-        {
-            var body = World.CreateBody(pos.ToA(), rot * AetherConvert.Deg2Rad, ToAether(rb.BodyType));
-            body.Tag = rb;
-            body.IgnoreGravity = true; // gravity is applied by us, scaled per body
-            body.LinearDamping = rb.Drag;
-            body.AngularDamping = rb.AngularDrag;
-            body.IsBullet = rb.ContinuousCollision;
-            body.IgnoreCCD = IgnoresSweeps(rb);
-            body.SleepingAllowed = rb.SleepingAllowed;
-            body.FixedRotation = rb.FreezeRotation;
-            rb.Body = body;
-            if (rb.BodyType != RigidbodyType2D.Static)
-            {
-                body.LinearVelocity = rb.InitialVelocity.ToA();
-                body.AngularVelocity = rb.InitialAngularVelocity * AetherConvert.Deg2Rad;
-            }
-        }
+        if (rb.Body is null) MakeBody(rb, pos, rot);
         else
         {
+            if (rb.Body.World is null) World.Add(rb.Body); // made ahead for a pooled copy
             rb.Body.Enabled = true;
             rb.Body.SetTransform(pos.ToA(), rot * AetherConvert.Deg2Rad);
             rb.Body.Awake = true;
@@ -139,6 +123,26 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
         // Colliders below this body now belong to it.
         ReattachBelow(rb.GameObject);
+    }
+
+    private Body MakeBody(Rigidbody2D rb, Vector2 pos, float rot)
+    {
+        var body = World.CreateBody(pos.ToA(), rot * AetherConvert.Deg2Rad, ToAether(rb.BodyType));
+        body.Tag = rb;
+        body.IgnoreGravity = true; // gravity is applied by us, scaled per body
+        body.LinearDamping = rb.Drag;
+        body.AngularDamping = rb.AngularDrag;
+        body.IsBullet = rb.ContinuousCollision;
+        body.IgnoreCCD = IgnoresSweeps(rb);
+        body.SleepingAllowed = rb.SleepingAllowed;
+        body.FixedRotation = rb.FreezeRotation;
+        rb.Body = body;
+        if (rb.BodyType != RigidbodyType2D.Static)
+        {
+            body.LinearVelocity = rb.InitialVelocity.ToA();
+            body.AngularVelocity = rb.InitialAngularVelocity * AetherConvert.Deg2Rad;
+        }
+        return body;
     }
 
     /// <summary>The body is disabled: it and its colliders leave the simulation until it is enabled again.</summary>
@@ -160,7 +164,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _bodies.Remove(rb);
         if (rb.Body is null) return;
         foreach (var c in _colliders) if (c.Body == rb) DropFixtures(c);
-        World.Remove(rb.Body);
+        if (rb.Body.World is not null) World.Remove(rb.Body);
         rb.Body = null;
         rb.World = null;
         foreach (var c in _colliders) if (c.Transform.IsChildOf(rb.Transform)) MarkDirty(c);
