@@ -60,6 +60,12 @@ public static class GuidePanel
         MenuScene.Piece(UIBuilder.Image(board, "Back", TopLeft, Vector2.Zero, Vector2.Zero, "hud/panel")).Rect.Stretch();
         MenuScene.Piece(UIBuilder.Image(board, "Icon", Centre, new Vector2(-270f, -40f), new Vector2(150f, 150f), icon));
         MenuScene.Piece(UIBuilder.Image(board, "Hand", Centre, new Vector2(-215f, 25f), new Vector2(96f, 96f), "story/guide_hand"));
+        // With a gamepad plugged in, its button for the skill shows under the picture.
+        var glyph = UIBuilder.Image(board, "PadGlyph", Centre, new Vector2(-300f, 60f), new Vector2(64f, 64f), ControlNames.GlyphOf(ControlBindings.Of(scene.Runtime).ButtonOf(Skills[skill].Key)));
+        MenuScene.Piece(glyph).GameObject.SetActive(false);
+        var prompt = board.AddComponent<PadPrompt>();
+        prompt.Glyph = glyph;
+        prompt.Action = Skills[skill].Key;
         UIBuilder.Text(board, "Title", title, Centre, new Vector2(90f, -140f), new Vector2(520f, 70f), 52f, color: MenuScene.Ink);
         // Inside the board's inner sheet (its frame takes about 70 units a side), right of the icon: the
         // texts break their own lines to fit it.

@@ -248,5 +248,27 @@ public sealed class RebindingTests : IDisposable
         Assert.Contains("(or press the N key)", ShownText.Of(r)!.Show(text));
     }
 
+    [Fact]
+    public void A_guide_shows_the_players_gamepad_button_while_a_gamepad_is_plugged_in()
+    {
+        var input = new InputState();
+        var r = TestGame.Boot(input: input);
+        r.Scenes.LoadNow("Truc1");
+        var guide = GuidePanel.BuildFreezing(r.ActiveScene, "PadTest", GuideSkill.Dash, () => { });
+        guide.SetActive(true); // as the guide shows it
+        var glyph = guide.GetComponentInChildren<PadPrompt>(includeInactive: true)!.Glyph!;
+        void Frame(bool pad) { input.BeginFrame(); input.SetGamepad(pad, default); r.Frame(1f / 60f); }
+        Frame(false);
+        Assert.False(glyph.GameObject.ActiveSelf);
+        Frame(true);
+        Assert.True(glyph.GameObject.ActiveSelf);
+        Assert.Equal("hud/pad_x", glyph.Sprite);
+        ControlBindings.Of(r).Rebind(GameAction.Dash, GamepadButton.LeftShoulder);
+        Frame(true);
+        Assert.Equal("hud/pad_leftshoulder", glyph.Sprite);
+        Frame(false); // unplugged while the guide is up
+        Assert.False(glyph.GameObject.ActiveSelf);
+    }
+
     private sealed class Sink(List<string> events) : ILevelEventSink { public void Report(string name) => events.Add(name); }
 }
