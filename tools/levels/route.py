@@ -86,15 +86,17 @@ def build(level, plan, header, margin, tail=4.0, horizon=12.0, limit=300.0):
     with tempfile.TemporaryDirectory() as tmp:
         for i, (when, action, *comment) in enumerate(plan):
             steps = _play(level, lines, min(limit, last + horizon + (when[1] if when[0] in ("t", "+") else 0)), tmp)
+            with open(os.path.join(tempfile.gettempdir(), f"{level}-partial-route.txt"), "w", encoding="utf-8") as f:
+                f.write("\n".join(lines) + "\n")  # the script so far, to look at in the window
             hit = next((s for s in steps if _meets(when, s, last, margin)), None)
             if hit is None:
                 end = steps[-1]["player"] if steps else {}
-                raise SystemExit(timeline([s for s in steps if s["t"] >= last - 1], margin) +
+                raise SystemExit(timeline([s for s in steps if s["t"] >= last - 1 or os.environ.get("ROUTE_FULL")], margin) +
                                  f"\n{level}: plan step {i} {when} {action!r} never met after t {last:.2f} "
                                  f"(the ninja at x {end.get('x', 0) - margin:.2f}, y {end.get('y', 0):.2f})")
             deaths = [(s["t"], e) for s in steps if s["t"] <= hit["t"] for e in s["events"] if e.startswith("died:")]
             if deaths:
-                raise SystemExit(timeline([s for s in steps if last - 1 <= s["t"] <= deaths[0][0]], margin) +
+                raise SystemExit(timeline([s for s in steps if (last - 1 <= s["t"] or os.environ.get("ROUTE_FULL")) and s["t"] <= deaths[0][0]], margin) +
                                  f"\n{level}: the ninja dies at t {deaths[0][0]:.2f} ({deaths[0][1]}) before plan step {i} {when} {action!r}")
             last = round(hit["t"], 2)
             lines.append(f"{last:.2f} {action}")

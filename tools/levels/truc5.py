@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc5", "Select"
+LEVEL, NEXT = "Truc5", "Truc6"
 LENGTH = 260
 START = 4.0
 RUNS = [
