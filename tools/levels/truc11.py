@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc11", "Select"
+LEVEL, NEXT = "Truc11", "Truc12"
 LENGTH = 282
 START = 12.0
 RUNS = [
