@@ -179,7 +179,11 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             // In the background the game holds still: no frames, every key let go. The frame the
             // focus goes in still runs, without time passing, so the game hears those releases.
             _devices.Poll(_box, focused: false);
-            if (_devices.FocusJustLost && !RunFrame(0f)) return;
+            if (_devices.FocusJustLost)
+            {
+                _recorder?.BeforeFrame(_input, 0f); // a frame of the visit too: the releases it hears
+                if (!RunFrame(0f)) return;
+            }
             _audio?.SetPaused(true);
             SuppressDraw();
             return;

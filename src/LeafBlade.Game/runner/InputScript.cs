@@ -39,7 +39,7 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// @3.5 click SettingButton   # @: seconds of real time since the start (they run on during a pause)
 /// @4   mouse down 640 360    # the primary mouse button held from here (mouse move, mouse up: as a device reports them)
 /// @4   stick 0.8 0           # the gamepad's left stick leans there (x right, y up) until the next stick line
-/// @0   frame 0.016666668     # the frames from here on last that many seconds (a replay's own frame times)
+/// @0   frame 0.016666668     # the frames from here on last that many seconds, 0 to 1 (a replay's own frame times)
 /// </code>
 /// Events of each clock run in time order; lines with equal times keep their order in the file.
 /// </summary>
@@ -135,8 +135,9 @@ public static class InputScript
                 case "frame":
                 {
                     Expect(w, 3, Where(), "frame <seconds>");
-                    if (!float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt <= 0f || dt > MaxFrameSeconds)
-                        throw new InputScriptException($"{Where()}: a frame lasts more than 0 and at most {MaxFrameSeconds} s, not '{w[2]}'");
+                    // 0: a frame in which no time passes (the window's frame as its focus goes).
+                    if (!float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !float.IsFinite(dt) || dt < 0f || dt > MaxFrameSeconds)
+                        throw new InputScriptException($"{Where()}: a frame lasts 0 to {MaxFrameSeconds} s, not '{w[2]}'");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Frame, "", -1, new Vector2(dt, 0f), lineNo, real));
                     break;
                 }

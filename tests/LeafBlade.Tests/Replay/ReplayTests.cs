@@ -50,7 +50,8 @@ public sealed class ReplayTests : IDisposable
         var recorder = new ReplayRecorder(r, _dir);
         var scripted = new ScriptedInput(InputScript.Parse(script, "visit"), "visit", TextWriter.Null) { Played = recorder.Played };
         r.Scenes.LoadNow(start);
-        float[] frames = [1f / 60f, 1f / 144f, 1f / 45f, 1f / 60f];
+        // Frames of uneven length, and one in which no time passes (the window's as its focus goes).
+        float[] frames = [1f / 60f, 1f / 144f, 1f / 45f, 0f, 1f / 60f];
         for (int i = 0; r.Time.UnscaledTime < seconds; i++)
         {
             input.BeginFrame();
@@ -82,6 +83,7 @@ public sealed class ReplayTests : IDisposable
         Assert.True(replay.Clocks.UnscaledTime > 1f, "the visit began after the menu");
         var text = File.ReadAllText(file);
         Assert.Contains(" frame 0.0069444445", text); // the frames' own lengths
+        Assert.Contains(" frame 0\n", text);
         Assert.Contains(" key down Right", text);
         Assert.Contains(" mouse down 1150 600", text);
         Assert.Contains(" click GuideContinueButton", text);
