@@ -26,6 +26,12 @@ cases=(
   "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 Coin=2992"
   "movement-board TestMovement tools/traces/player/finish.txt 9.4 11.5"
   "sandbox TestSandbox - 2 6"
+  # TestRanged from a store whose transformation lasts 7 s: the flying boss hovering with its bomb's fuse
+  # burning; the arena gate's later openings, closings and re-arms (its first timed close, at 55.3 s, is
+  # its first of a kind); the ninja running back past the chimeras and the scarecrow under the climbing dragon.
+  "ranged-boss TestRanged tools/traces/ranged/flyboss.txt 29.5 33.9 DashLevel=0,FiLevel=0,HPLevel=0,TransLevel=7"
+  "ranged-gate TestRanged tools/traces/ranged/gate.txt 56 64.5 DashLevel=0,FiLevel=0,HPLevel=0,TransLevel=7"
+  "ranged-scenery TestRanged tools/traces/ranged/dragon.txt 27.3 31.3 DashLevel=0,FiLevel=0,HPLevel=0,TransLevel=7"
 )
 
 status=0
