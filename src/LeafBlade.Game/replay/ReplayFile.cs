@@ -28,6 +28,9 @@ public sealed class ReplayException(string message) : Exception(message);
 public sealed class ReplayFile
 {
     public const string Prefix = "# replay-";
+
+    /// <summary>The most frames a replay may ask for: a day at 240 frames a second (a damaged count never runs for ever).</summary>
+    public const long MaxFrames = 86_400L * 240;
     /// <summary>The lines at the end that say where the ninja was ("#g t x y scaleX sprite"): the ghost's path.</summary>
     public const string GhostPrefix = "#g ";
 
@@ -91,8 +94,8 @@ public sealed class ReplayFile
         var rnd = Need("random").Split(' ');
         if (rnd.Length != 2 || !ulong.TryParse(rnd[0], NumberStyles.HexNumber, c, out var s0) || !ulong.TryParse(rnd[1], NumberStyles.HexNumber, c, out var s1))
             throw new ReplayException($"{fileName}: the random state must be two hexadecimal words");
-        if (!long.TryParse(Need("frames"), NumberStyles.None, c, out var frames) || frames < 1)
-            throw new ReplayException($"{fileName}: the frame count must be a whole number above 0");
+        if (!long.TryParse(Need("frames"), NumberStyles.None, c, out var frames) || frames < 1 || frames > MaxFrames)
+            throw new ReplayException($"{fileName}: the frame count must be a whole number from 1 to {MaxFrames}");
         if (!long.TryParse(Need("clock"), NumberStyles.AllowLeadingSign, c, out var clock))
             throw new ReplayException($"{fileName}: the clock must be whole Unix seconds");
         double.TryParse(fields.GetValueOrDefault("seconds", "0"), NumberStyles.Float, c, out var seconds);

@@ -32,7 +32,7 @@ public sealed record HeadlessOptions
     public bool LevelIsMapPath => Level.EndsWith(".tmj", StringComparison.OrdinalIgnoreCase);
 
     public const string Usage =
-        "usage: LeafBlade --headless [--level NAME|PATH.tmj] [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S]";
+        "usage: LeafBlade --headless [--level NAME|PATH.tmj] [--input FILE] [--seconds S] [--seed N] [--data-dir DIR] [--trace FILE] [--frame-rate N] [--clock S] [--replay FILE]";
 
     /// <summary>What <c>--headless --help</c> prints.</summary>
     public const string Help = """
@@ -52,6 +52,9 @@ public sealed record HeadlessOptions
           --frame-rate N         frames per second, 1 to 1000 (default 60); physics steps stay 0.02 s
           --clock S              the wall time the run starts at, in Unix seconds, read in UTC (default: the system's
                                  time and zone); it runs on with the run's frames, and a script line "<t> clock +N" moves it
+          --replay FILE          play a recorded level visit (replays/ in a data folder) from where it began, for its
+                                 frames, and say whether it ended with the stored settings it was recorded ending with
+                                 (not with --level, --input, --seconds, --data-dir or --clock)
           --batch FILE           play many runs in one process, one line of the options above each
           --jobs N               with --batch: N games at once, one per thread (default 1)
           --bench FILE           measure each route of a batch file (loads, frame times, bytes in play, speed):

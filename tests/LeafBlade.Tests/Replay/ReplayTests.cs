@@ -148,6 +148,7 @@ public sealed class ReplayTests : IDisposable
     [Theory]
     [InlineData("1 press right\n", "no '# replay-random' line")]
     [InlineData("# replay-level Truc1\n# replay-random 1 zz\n", "the random state must be two hexadecimal words")]
+    [InlineData("# replay-level Truc1\n# replay-random 1 2\n# replay-frames 99999999999\n", "the frame count must be a whole number from 1 to")]
     public void A_file_that_is_no_replay_is_refused_with_its_name(string text, string message)
     {
         var file = Path.Combine(_dir, "not-a-replay.txt");
