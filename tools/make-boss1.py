@@ -18,19 +18,22 @@ PARALLAX = [  # sprite, bottom y, depth — most distant first
     ("parallax_arena/mid2", 1.8, 45), ("parallax_arena/near1", 0.8, 40), ("parallax_arena/near2", 2.2, 35),
 ]
 FLOOR = 3.0
-ARENA_L, ARENA_R = 20, 62  # the walls' columns
+ARENA_L, ARENA_R = 20, 62  # the column over the gate; the last floor column before the end wall
 GATE_X, WAKE_X = 21.5, 24.0
 
 
 def boss1(path):
-    w, h = 64, 16
+    w, h = 80, 16
     m = new_level(w, h)
     g = TERRAIN
     m.fill(g, 1, 0, w - 2, 2)
+    # The arena's end wall, full height; the ground runs on past it so the view never shows the map's edge.
+    for y in range(3, h - 1):
+        m.put(g, ARENA_R + 1, y, M.COLUMN)
     # The arena's walls reach down to a gap the gate bars: x 20 is a column hanging over the gate.
     for y in range(8, 15):
         m.put(g, ARENA_L, y, M.COLUMN)
-    for x in (3, 9, 15, 27, 36, 44, 53, 59):
+    for x in (3, 9, 15, 27, 36, 44, 53, 59, 67, 74):
         m.put("Decoration", x, 3, M.PEBBLES)
     for x in (6, 12, 40, 56):
         m.put("Decoration", x, 3, M.GRASS)
@@ -39,7 +42,7 @@ def boss1(path):
     m.obj("ShurikenPool", "Pool", 1.0, 13.0)
     for i, (sprite, y, depth) in enumerate(PARALLAX):
         m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
-              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 100)])
+              props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", 120)])
 
     m.obj("Ninja", "Ninja", 4.0, FLOOR)
     for i, x in enumerate((7.0, 8.0, 9.0)):
@@ -55,13 +58,13 @@ def boss1(path):
         markers[name] = m.obj("Marker", name, x, FLOOR)
     summon = m.obj("Marker", "SummonPoint", 41.0, FLOOR + 4.0)
     soul_id = m.next_id + 1  # the spirit is placed after the boss
-    boss = m.obj("OrochiBoss", "Orochi", 50.0, FLOOR, props=[
+    boss = m.obj("OrochiBoss", "Orochi", 38.0, FLOOR, props=[
         prop("boderOutL", "object", markers["BossOutL"]), prop("boderInL", "object", markers["BossInL"]),
         prop("boderInR", "object", markers["BossInR"]), prop("boderOutR", "object", markers["BossOutR"]),
         prop("SummonPoint", "object", summon), prop("soul", "object", soul_id),
         prop("hp", "int", 50), prop("timeWait", "float", 8.0)])
     assert m.obj("OrochiSoul", "Spirit", 41.0, FLOOR + 4.0, props=[
-        prop("boss", "object", boss), prop("timeToRespaw", "float", 8.0), prop("diePos", "string", "41,9,0")]) == soul_id
+        prop("boss", "object", boss), prop("timeToRespaw", "float", 14.0), prop("speed", "float", 2.2), prop("diePos", "string", "41,9,0")]) == soul_id
     m.obj("TriggerActive", "WakeZone", WAKE_X, FLOOR, 1.0, 4.0,
           props=[prop("activeOBJ[0]", "object", gate), prop("activeOBJ[1]", "object", boss)])
 

@@ -18,6 +18,9 @@ public class SerpentBossTests
         Assert.Equal(1, StoredSettings.Of(a.L.R).Get(SettingsKeys.SerpentDialogueShown));
         Assert.False(a.L.Ninja.Btn_Right_bool);
         Assert.True(a.Boss.storyAnimationUI!.ActiveSelf);
+        // The first speech bubble shows in the copy placed in the level.
+        a.L.Run(0.1f);
+        Assert.Contains(LeafBlade.Engine.UI.UISystem.Of(a.L.S).DrawList, g => g.GameObject.Name == "Bubble" && g.GameObject.Transform.IsChildOf(a.Boss.storyAnimationUI.Transform));
         Assert.All(a.Boss.HpImage, p => Assert.False(p!.ActiveSelf));
         a.L.Run(ChatStoryPanel.Length + 0.2f);
         var order = a.L.Events.Select(e => e.Name).Where(n => n is "controls:hidden" or "dialogue:end" or "controls:shown" or "boss:Orochi:fight").ToList();

@@ -12,7 +12,7 @@ namespace LeafBlade.Game.Enemies;
 /// <summary>
 /// The serpent and its spirit as map classes. The serpent carries everything it shows and plays: its
 /// visual with the animation forwarder, the strike and teleport effects, the lobbed shot and the
-/// hazard it raises, its voices, its health bar (hidden until the fight) and its opening dialogue. The
+/// hazard it raises, its voices, its health bar (hidden until the fight); its opening dialogue is built when it wakes. The
 /// pieces that act far from the body (the lob's burst, shot and hazard, the teleport's arrival) leave
 /// it when it starts. The spirit is a body no contact meets, which shurikens and dashes still find,
 /// with a trigger child that touches the ninja.
@@ -97,7 +97,6 @@ public static class OrochiTemplates
         voices.AddComponent<SourceClips>().clips = VoiceClips;
 
         HealthBar(t, b);
-        b.storyAnimationUI = ChatStoryPanel.Build(t, t).GameObject;
         t.AddComponent<OrochiPieces>();
         return t;
     }
@@ -117,8 +116,8 @@ public static class OrochiTemplates
     private static void HealthBar(GameObject t, OrochiBoss b)
     {
         var canvas = UIBuilder.Canvas(t, "BossBar", 12);
-        var top = new Vector2(0.5f, 1f);
-        var at = new Vector2(20f, -92f);
+        var top = new Vector2(0.5f, 0f);
+        var at = new Vector2(20f, 112f);
         var frame = UIBuilder.Image(canvas, "BossBarFrame", top, at, new Vector2(520f, 48f), "hud/boss_bar_frame");
         frame.RaycastTarget = false;
         var fill = UIBuilder.Image(canvas, "BossBarFill", top, at, new Vector2(496f, 28f), "hud/boss_bar_fill");
@@ -170,12 +169,17 @@ public static class OrochiTemplates
     }
 }
 
-/// <summary>Takes the serpent's far-acting pieces off its body when it starts: they are placed in the arena, not carried.</summary>
+/// <summary>
+/// Takes the serpent's far-acting pieces off its body when it wakes (they are placed in the arena, not
+/// carried), and builds its dialogue in the scene: a template's copy would keep the dialogue's reel
+/// pointing at the template's speech bubbles, so a copied dialogue showed nothing.
+/// </summary>
 public sealed class OrochiPieces : Component
 {
     protected override void Awake()
     {
         if (GetComponent<OrochiBoss>() is not { } b) return;
+        b.storyAnimationUI ??= ChatStoryPanel.Build(GameObject, GameObject).GameObject;
         foreach (var piece in new GameObject?[] { b.bl, b.skillEff, b.TeleIn?.GameObject, b.explBlack?.GameObject })
             piece?.Transform.SetParent(null);
     }
