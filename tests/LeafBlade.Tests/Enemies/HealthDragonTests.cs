@@ -54,4 +54,36 @@ public class HealthDragonTests
         // It went at 25 units from the ninja (5 units at 10 units/s: 0.5 s after it was shown).
         Assert.Equal(0.5f, l.TimeOf("dragon:Dragon:gone") - shown, 0.05f);
     }
+
+    /// <summary>Thrown at the dragon in TestRanged: the first shuriken strikes it and lets its life fall, the
+    /// second flies through. Its box was a trigger, which a shuriken's ray passes by: no shuriken met it.</summary>
+    [Fact]
+    public void AThrownShurikenStrikesItOnceAndTheNextFliesThrough()
+    {
+        var events = new EventList();
+        var r = Level.TestGame.Boot(events: events);
+        r.Scenes.LoadNow("TestRanged");
+        var s = r.ActiveScene;
+        r.RunFrames(90); // the opening fade
+        var ninja = s.FindWithTag(Game.Player.NinjaMovementScript.TagName)!.GetComponent<Game.Player.NinjaMovementScript>()!;
+        var hidden = new List<HPFlyDrogon>();
+        s.FindObjectsOfType(hidden, includeInactive: true); // hidden since its start
+        var d = hidden.Single();
+        d.flySpeed = 0f;
+        d.Transform.Position = ninja.Transform.Position + new Vector3(5f, 1f, 0f);
+        d.GameObject.SetActive(true);
+        r.RunFrames(2);
+        ninja.Button_Fi_press();
+        r.RunFrames(30);
+        Assert.True(d.flyUp);
+        ninja.Button_Fi_press();
+        r.RunFrames(60);
+        Assert.Equal(["throw:FiR0", "dragon:Dragon:drop", "throw:FiR1"], events.Names.Where(n => n.StartsWith("throw:") || n.StartsWith("dragon:")));
+    }
+
+    private sealed class EventList : Game.Level.ILevelEventSink
+    {
+        public readonly List<string> Names = new();
+        public void Report(string name) => Names.Add(name);
+    }
 }
