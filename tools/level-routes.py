@@ -13,7 +13,7 @@ scrolls stored for the level, the coins and diamonds the run ends with, and its 
 --json    write the figures (one object per level) to FILE, for tools/level-table.py
 
 A route's length is its header line "# seconds: S" (the runner's --seconds; game time plus any real
-time a guide's freeze stands still for). Other scripts in tools/level-runs (truc1-finish, truc1-touch)
+time a guide's freeze stands still for). Other scripts in tools/level-runs (truc1-finish, truc1-touch, truc1-keys)
 play a level for other ends and are not routes.
 """
 import argparse, json, os, re, subprocess, sys, tempfile

@@ -2,6 +2,7 @@ using System.Numerics;
 using LeafBlade.Engine.Core;
 using LeafBlade.Engine.Input;
 using LeafBlade.Engine.UI;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Meta;
 
@@ -45,6 +46,13 @@ public sealed class MenuFocus : Component
     /// </summary>
     public bool Listening { get; set; } = true;
 
+    /// <summary>
+    /// The game runs on under this panel (a tip over play): a key or gamepad button that one of the
+    /// player's actions has belongs to play (Space jumps, Esc pauses), so only the menu keys no action
+    /// has act on the panel (Enter, Backspace, the pad's Back by default).
+    /// </summary>
+    public bool OverPlay { get; set; }
+
     protected override void OnEnable()
     {
         MenuFocusStack.Of(Runtime).Push(this);
@@ -61,15 +69,38 @@ public sealed class MenuFocus : Component
         {
             // One press acts once: the panel a press opens or uncovers waits for the next one.
             stack.HandledFrame = Time.FrameCount;
-            var map = MenuActions.Map;
-            if (map.WasPressed(input, MenuAction.Confirm)) { if (Focused is { } f) Tap(f); }
-            else if (map.WasPressed(input, MenuAction.Back)) { if (BackButton is { } b && Pressable(b)) Tap(b); }
-            else if (map.WasPressed(input, MenuAction.Right)) Move(new Vector2(1f, 0f));
-            else if (map.WasPressed(input, MenuAction.Left)) Move(new Vector2(-1f, 0f));
-            else if (map.WasPressed(input, MenuAction.Down)) Move(new Vector2(0f, 1f));
-            else if (map.WasPressed(input, MenuAction.Up)) Move(new Vector2(0f, -1f));
+            if (Pressed(input, MenuAction.Confirm)) { if (Focused is { } f) Tap(f); }
+            else if (Pressed(input, MenuAction.Back)) { if (BackButton is { } b && Pressable(b)) Tap(b); }
+            else if (Pressed(input, MenuAction.Right)) Move(new Vector2(1f, 0f));
+            else if (Pressed(input, MenuAction.Left)) Move(new Vector2(-1f, 0f));
+            else if (Pressed(input, MenuAction.Down)) Move(new Vector2(0f, 1f));
+            else if (Pressed(input, MenuAction.Up)) Move(new Vector2(0f, -1f));
         }
         ShowFrame(stack.Top == this);
+    }
+
+    private bool Pressed(InputState input, MenuAction action)
+    {
+        var map = MenuActions.Map;
+        if (!OverPlay) return map.WasPressed(input, action);
+        var play = ControlBindings.Of(Runtime).Map;
+        foreach (var k in map.KeysOf(action)) if (input.GetKeyDown(k) && !Plays(play, k)) return true;
+        foreach (var b in map.ButtonsOf(action)) if (input.GetButtonDown(b) && !Plays(play, b)) return true;
+        return false;
+    }
+
+    private static bool Plays(ActionMap<GameAction> play, Key key)
+    {
+        for (int a = 0; a < play.Count; a++)
+            foreach (var k in play.KeysOf((GameAction)a)) if (k == key) return true;
+        return false;
+    }
+
+    private static bool Plays(ActionMap<GameAction> play, GamepadButton button)
+    {
+        for (int a = 0; a < play.Count; a++)
+            foreach (var b in play.ButtonsOf((GameAction)a)) if (b == button) return true;
+        return false;
     }
 
     /// <summary>Focuses <paramref name="button"/> (a panel focusing its new selection).</summary>

@@ -55,7 +55,11 @@ public static class GuidePanel
         var (icon, title, _, _) = Skills[skill];
         var text = TextOf(scene.Runtime, skill);
         var canvas = UIBuilder.Canvas(scene, "Guide_" + key, FreezingSortOrder);
-        MenuScene.Piece(UIBuilder.Image(canvas, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.55f))).Rect.Stretch();
+        // The dim catches every tap: game time stands still, and neither a finger nor a key reaches the
+        // controls under the board (Space taps continue and never jumps too).
+        var dim = UIBuilder.Image(canvas, "Dim", TopLeft, Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.55f));
+        dim.Rect.Stretch();
+        dim.GameObject.Layer = PhysicsLayers.TouchTargets; // where the touch controls look for what is under a finger
         var board = UIBuilder.Panel(canvas, "Board", Centre, Vector2.Zero, new Vector2(820f, 440f));
         MenuScene.Piece(UIBuilder.Image(board, "Back", TopLeft, Vector2.Zero, Vector2.Zero, "hud/panel")).Rect.Stretch();
         MenuScene.Piece(UIBuilder.Image(board, "Icon", Centre, new Vector2(-270f, -40f), new Vector2(150f, 150f), icon));
@@ -72,6 +76,9 @@ public static class GuidePanel
         UIBuilder.Text(board, "Text", text, Centre, new Vector2(80f, -30f), new Vector2(480f, 160f), 30f, color: MenuScene.Ink);
         var go = MenuScene.Wide(board, ContinueButton, ContinueLabel, "hud/btn_wide_green", resume, 260f);
         go.Rect.Place(Centre, new Vector2(0f, 140f), new Vector2(260f, 84f));
+        // Keys and pad: confirm taps continue as a finger would (early, it waits as a tap does); there is
+        // no other way out, so Back has nothing to tap (Esc is the pause key, which the guide blocks).
+        MenuFocus.Add(canvas, null, go);
         canvas.SetActive(false);
         return canvas;
     }
@@ -89,6 +96,8 @@ public static class GuidePanel
         guid.mainEventLogScript = manager;
         guid.guid = canvas;
         close.OnClick.AddListener(guid.OnPress_IE);
+        // The game runs on under the tip: the keys of play stay play's, the free menu keys close it.
+        MenuFocus.Add(canvas, close, close).OverPlay = true;
         canvas.SetActive(false);
         return canvas;
     }
