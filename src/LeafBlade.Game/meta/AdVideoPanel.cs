@@ -55,7 +55,11 @@ public sealed class AdVideoPanel : Component
             done.BindByName(canvas, null, null, nameof(Done));
             panel.doneButton = done.GameObject;
             done.GameObject.SetActive(false);
+            // Keys and pad as a finger: nothing until the close button shows, then Confirm or Back taps it.
+            MenuFocus.Add(canvas, done, done);
         }
+        // Over everything, the panel takes the keys: none reaches a panel under it that no finger can reach.
+        else MenuFocus.Add(canvas, null, null);
         return panel;
     }
 

@@ -4,13 +4,14 @@ using LeafBlade.Engine.Physics;
 using LeafBlade.Engine.Storage;
 using LeafBlade.Game.Level;
 using LeafBlade.Game.Meta;
+using LeafBlade.Game.Player;
 
 namespace LeafBlade.Tests.Level;
 
 /// <summary>
-/// The guides' panels take keys and the pad as a finger on their buttons: a freezing guide's continue
-/// (waiting out its freeze as a tap does, never jumping too), a tip's close (only with the menu keys
-/// that play has not: Space still jumps under it).
+/// The guides' panels and the video panel take keys and the pad as a finger on their buttons: a freezing
+/// guide's continue (waiting out its freeze as a tap does, never jumping too), a tip's close (only with
+/// the menu keys that play has not: Space still jumps under it), the video's close once it shows.
 /// </summary>
 public class GuideKeysTests
 {
@@ -127,6 +128,27 @@ public class GuideKeysTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, r.R.Time.TimeScale);
         Assert.Contains("guide:closed:GuideDash", events);
+    }
+
+    [Fact]
+    public void A_video_over_the_pause_panel_takes_the_keys_and_its_close_takes_them_once_it_shows()
+    {
+        var r = new Rig("Truc1", Truc1GuidesRead.Store());
+        r.Press("P");
+        Assert.True(r.M.PauseCanvas!.ActiveSelf);
+        var video = AdVideoPanel.Open(r.R.ActiveScene, 1f, rewarded: true);
+        r.Frames(1);
+        // Under the video no finger reaches 继续: Confirm does nothing there while the count runs.
+        r.Press("Enter");
+        r.Press("Escape");
+        Assert.True(video.GameObject.IsAlive() && video.GameObject.ActiveSelf);
+        Assert.True(r.M.PauseCanvas.ActiveSelf);
+        r.Frames(70);
+        Assert.True(FrameShown(video.GameObject));
+        r.Press("pad:A");
+        Assert.False(video.GameObject.IsAlive() && video.GameObject.ActiveSelf);
+        Assert.True(r.M.PauseCanvas.ActiveSelf);   // one press: the video's close, not 继续 as well
+        Assert.Equal(0f, r.R.Time.TimeScale);
     }
 
     private sealed class Sink(List<string> events) : ILevelEventSink

@@ -106,7 +106,8 @@ public sealed partial class MainEventsLog
     public void TogglePause()
     {
         // A freezing guide that is up owns the time scale and has hidden the pause button: the key does nothing.
-        if (guideUp is { IsUp: true })
+        // A video over everything: no finger reaches the pause button or the panels under it either.
+        if (guideUp is { IsUp: true } || Scene.Find(AdVideoPanel.RewardedName) is not null)
         {
             LevelEvents.Report(this, TraceEvents.PauseBlocked);
             return;
