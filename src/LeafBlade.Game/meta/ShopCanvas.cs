@@ -41,10 +41,19 @@ public sealed class ShopCanvas : Component
         inUseHint?.SetActive(true);
     }
 
+    /// <summary>The view the strip scrolls in: a move of it by the player ends the opening slide.</summary>
+    public UIScrollView? view;
+
+    private TweenHandle _slide;
+
     protected override void Start()
     {
         SlideLevel(beginvalue);
-        Tweens.ValueTo(GameObject, beginvalue, 0f, SlideSeconds, SlideLevel, Ease.OutQuad);
+        _slide = Tweens.ValueTo(GameObject, beginvalue, 0f, SlideSeconds, SlideLevel, Ease.OutQuad);
+        // The slide sets the strip's place each step: a drag, or the keys bringing a focused item into
+        // view, made during it would be undone (the item focused and tapped out of sight). Such a move
+        // ends the slide where the view put the strip.
+        view?.OnValueChanged.AddListener(_ => _slide.Cancel());
     }
 
     public void SlideLevel(float i)

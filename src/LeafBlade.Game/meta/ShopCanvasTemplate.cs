@@ -49,6 +49,7 @@ public static class ShopCanvasTemplate
         var strip = UIBuilder.Stack(view.Content!.GameObject, LayoutAxis.Horizontal, 14f, new UIPadding(8f, 8f, 8f, 8f));
         strip.Align = UIAlign.Center;
         shop.content = view.Content;
+        shop.view = view;
 
         var below = UIBuilder.Row(panel.Content, "Selected", 60f);
         below.Align = UIAlign.Center;

@@ -198,12 +198,19 @@ public sealed class ScriptedInput
     {
         var go = runtime.ActiveScene.Find(e.Name);
         if (go is null) { Warn(e, $"no active object named '{e.Name}' to click"); LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name); return; }
-        // A button scrolled wholly out of its view (a strip's mask) cannot be touched: the line taps nothing.
-        if (go.GetComponent<UIRect>() is { } rect && HiddenByMask(runtime, rect))
+        // A button in a view that clips it (a strip's mask) is touched where a finger would touch it, in
+        // the middle of the part that shows, as laid out now: scrolled wholly out of sight, or covered
+        // there by another control, the line taps nothing.
+        if (go.GetComponent<UIRect>() is { } rect && ClippedPart(runtime, rect) is { } seen)
         {
-            Warn(e, $"'{e.Name}' is outside the view that clips it (scrolled out of sight): nothing tapped");
-            LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name);
-            return;
+            string? why = seen.Width <= 0f || seen.Height <= 0f ? "is outside the view that clips it (scrolled out of sight)"
+                : CoveredBy(runtime, go, seen.Center) is { } cover ? $"is covered by '{cover.Name}' where it shows" : null;
+            if (why is not null)
+            {
+                Warn(e, $"'{e.Name}' {why}: nothing tapped");
+                LevelEvents.Report(runtime, TraceEvents.ClickMissed, e.Name);
+                return;
+            }
         }
         LevelEvents.Report(runtime, TraceEvents.Click, e.Name);
         var button = go.GetComponent<UIButton>();
@@ -220,13 +227,20 @@ public sealed class ScriptedInput
         go.SendMessage(Messages.TouchRelease, 0);
     }
 
-    /// <summary>Whether none of the object's rect shows inside the clip of the views around it, laid out now.</summary>
-    private static bool HiddenByMask(GameRuntime runtime, UIRect rect)
+    /// <summary>The part of the object's rect inside the clip of the views around it, laid out now (empty: none); null when no view clips it.</summary>
+    private static ScreenRect? ClippedPart(GameRuntime runtime, UIRect rect)
     {
         UISystem.Of(runtime.ActiveScene).Layout();
-        if (rect.Clip is not { } clip) return false;
-        var seen = rect.Rect.Intersect(clip);
-        return seen.Width <= 0f || seen.Height <= 0f;
+        return rect.Clip is { } clip ? rect.Rect.Intersect(clip) : null;
+    }
+
+    /// <summary>Another control a finger at <paramref name="at"/> would touch instead of <paramref name="go"/>, if any.</summary>
+    private static GameObject? CoveredBy(GameRuntime runtime, GameObject go, Vector2 at)
+    {
+        if (!ScreenRay.Cast(runtime.ActiveScene, at, ScreenRay.AllLayers, out var hit) || !hit.IsUI) return null;
+        for (var t = hit.Object.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == go) return null;
+        return hit.Object;
     }
 
     private void Warn(ScriptEvent e, string text) => _warnings.WriteLine($"warning: {_file}:{e.Line}: {text}");

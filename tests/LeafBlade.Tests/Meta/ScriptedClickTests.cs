@@ -37,4 +37,44 @@ public class ScriptedClickTests
         if (warning is null) Assert.Equal("", warnings.ToString());
         else Assert.Contains($"warning: s.txt:2: {warning}", warnings.ToString());
     }
+
+    [Theory]
+    // The shop's strip slides in over its first second from 600 px right of its rest. Half a second in,
+    // ITEM6 is still wholly right of the view (its left edge about 1250, the view ends at 1180) while
+    // ITEM5 straddles the edge; at rest ITEM6 shows its left 92 of 160 px.
+    [InlineData(1.0, "ITEM6", false)]
+    [InlineData(1.0, "ITEM5", true)]
+    [InlineData(3.0, "ITEM6", true)]
+    [InlineData(3.0, "ITEM8", false)]
+    public void A_click_on_a_shop_item_taps_the_part_that_shows_and_nothing_out_of_sight(double at, string item, bool tapped)
+    {
+        var rig = new MenuRig(null, ("G11", 1), ("Coin", 600)).Start();
+        var script = InputScript.Parse(FormattableString.Invariant($"0.5 click ShopButton\n{at} click {item}"), "s.txt");
+        var warnings = new StringWriter();
+        var scripted = new ScriptedInput(script, "s.txt", warnings);
+        for (int f = 0; f < 200; f++)
+        {
+            rig.Input.BeginFrame();
+            scripted.Apply(rig.R, rig.Input);
+            rig.R.Frame(1f / 50f);
+        }
+        var shop = rig.Get<LeafBlade.Game.Meta.ShopCanvas>();
+        Assert.Equal(tapped, shop.choiseBtn!.ActiveSelf);   // the action button shows once an item is selected
+        Assert.Equal(tapped ? [] : ["click-missed:" + item], rig.Events.Where(e => e.StartsWith("click-missed:", StringComparison.Ordinal)));
+        if (!tapped) Assert.Contains($"'{item}' is outside the view that clips it", warnings.ToString());
+    }
+
+    [Fact]
+    public void Keys_that_focus_a_shop_item_during_the_opening_slide_bring_it_into_view_and_it_stays()
+    {
+        var rig = new MenuRig(null, ("G11", 1), ("Coin", 600)).Start();
+        rig.Tap(LeafBlade.Game.Meta.MenuScene.ShopButton);
+        for (int i = 0; i < 7; i++) rig.Press("Right");   // to ITEM8, all within the slide
+        rig.R.RunFrames(90);
+        var item = rig.Find("ITEM8")!.GetComponent<LeafBlade.Engine.UI.UIRect>()!;
+        var seen = item.Rect.Intersect(item.Clip!.Value);
+        Assert.Equal(item.Rect.Width, seen.Width, 1);   // wholly in view, not where the slide would have put it
+        rig.Press("Enter");
+        Assert.True(rig.Get<LeafBlade.Game.Meta.ShopCanvas>().choiseBtn!.ActiveSelf);
+    }
 }
