@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc12", "Select"
+LEVEL, NEXT = "Truc12", "Truc13"
 LENGTH = 292
 START = 12.0
 RUNS = [
