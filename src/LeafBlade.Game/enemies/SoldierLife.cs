@@ -32,7 +32,7 @@ public abstract partial class SoldierLife : Component
     /// <summary>The ninja's body, whose centre the soldier's sight aims at.</summary>
     private protected Rigidbody2D? playerBody;
     private protected Rigidbody2D? rb;
-    private readonly List<Collider2D> _own = new();
+    private readonly List<Collider2D> _own = new(8); // sized ahead: a kill fills it in play
 
     /// <summary>The critical threshold against the level's (LinhGai: −30); null: never rolled.</summary>
     private protected virtual int? CritOffset => 0;
