@@ -21,7 +21,9 @@ shot() { # name level seconds [script]
   rm -rf "$data"
 }
 
-for t in 0.5 3 7 12 18.5; do shot "truc1-$t" Truc1 "$t" tools/level-runs/truc1-finish.txt; done
+# Truc1 at 0.5, 7, 12 and 18.5 s of game time: from 2.62 s the dash guide holds the game 2.08 s of real
+# time (3 s shows it).
+for t in 0.5 3 9.08 14.08 20.58; do shot "truc1-$t" Truc1 "$t" tools/level-runs/truc1-finish.txt; done
 # Truc2 at 3, 10 and 20 s of game time: by 10 s its three guides have held the game 6.22 s of real time.
 for t in 3 16.22 26.22; do shot "truc2-$t" Truc2 "$t" tools/visit-runs/portal.txt; done
 for t in 3 8; do shot "testmovement-$t" TestMovement "$t" tools/traces/player/platform.txt; done

@@ -29,7 +29,7 @@ mkdir -p "$out"
 
 # level seconds script: scripted play to the finish (or the whole stretch a map has).
 plays=(
-  "Truc1 21 tools/level-runs/truc1-finish.txt"
+  "Truc1 22.08 tools/level-runs/truc1-finish.txt"
   "Truc2 31.22 tools/visit-runs/portal.txt"
   "TestMovement 12 tools/traces/player/finish.txt"
   "TestSandbox 10 -"
