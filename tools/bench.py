@@ -145,7 +145,9 @@ def check(per):
         for x in d:
             allowed = budgets.get(f"play-bytes:{level}", 0.0)
             if x["playBytes"] > allowed:
-                bad.append(f"{level}: {x['playBytes']} bytes allocated in play (allowed {allowed:.0f}, {x['allocFrames']} frames allocate)")
+                frames = ", ".join(f"{b} B at {t:g} s" for t, b in x.get("allocating", [])[:6])
+                bad.append(f"{level}: {x['playBytes']} bytes allocated in play (allowed {allowed:.0f}, {x['allocFrames']} frames allocate"
+                           + (f"; the first: {frames} of game time" if frames else "") + ")")
             for k in ("firstLoadMs", "warmLoadMs"):
                 if x[k] > load_budget:
                     bad.append(f"{level}: {k} {x[k]:.1f} ms over the {load_budget:.0f} ms budget")

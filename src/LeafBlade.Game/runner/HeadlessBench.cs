@@ -122,7 +122,7 @@ public static class HeadlessBench
         public readonly List<double> PlayMicros = new(4096);
         /// <summary>The first allocating frames of play: game time at the frame's end, bytes.</summary>
         public readonly List<(double At, long Bytes)> Allocating = new(MaxListed);
-        public const int MaxListed = 400;
+        public const int MaxListed = 12;
 
         public override void FirstLoad(long ticks) => FirstLoadMs = ticks * TicksToMs;
 
