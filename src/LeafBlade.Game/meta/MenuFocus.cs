@@ -22,8 +22,11 @@ public sealed class MenuFocus : Component
     /// <summary>The frame's tint: a cool white, apart from the warm glows of selections.</summary>
     public static readonly Color FrameColour = new(0.55f, 0.95f, 1f);
 
-    private readonly List<UIButton> _buttons = new();
-    private UIButton? _focused;
+    /// <summary>How far left and right move a focused slider (the settings' volume): a tenth.</summary>
+    public const float SliderStep = 0.1f;
+
+    private readonly List<UISelectable> _controls = new();
+    private UISelectable? _focused;
 
     /// <summary>The frame round the focused button; hidden while nothing is focused.</summary>
     public UIImage? Frame;
@@ -35,10 +38,13 @@ public sealed class MenuFocus : Component
     public UIButton? First;
 
     /// <summary>
-    /// The focused button; when it cannot be pressed now (a tap elsewhere hid it: another tree's tab),
-    /// the panel's first button, so the focus and its frame never vanish from a panel that has one.
+    /// The focused control, a button or a slider; when it cannot be pressed now (a tap elsewhere hid it:
+    /// another tree's tab), the panel's first button, so the focus and its frame never vanish from a panel that has one.
     /// </summary>
-    public UIButton? Focused => _focused is { } f && Pressable(f) ? f : First is { } g && Pressable(g) ? g : null;
+    public UISelectable? Current => _focused is { } f && Pressable(f) ? f : First is { } g && Pressable(g) ? g : null;
+
+    /// <summary>The focused button (none while a slider has the focus).</summary>
+    public UIButton? Focused => Current as UIButton;
 
     /// <summary>
     /// False while the panel captures keys itself (the controls screen waiting for a new key): it stays
@@ -71,8 +77,9 @@ public sealed class MenuFocus : Component
             stack.HandledFrame = Time.FrameCount;
             if (Pressed(input, MenuAction.Confirm)) { if (Focused is { } f) Tap(f); }
             else if (Pressed(input, MenuAction.Back)) { if (BackButton is { } b && Pressable(b)) Tap(b); }
-            else if (Pressed(input, MenuAction.Right)) Move(new Vector2(1f, 0f));
-            else if (Pressed(input, MenuAction.Left)) Move(new Vector2(-1f, 0f));
+            // A slider takes left and right as a finger dragging it would: its value moves.
+            else if (Pressed(input, MenuAction.Right)) { if (Current is UISlider s) Step(s, 1f); else Move(new Vector2(1f, 0f)); }
+            else if (Pressed(input, MenuAction.Left)) { if (Current is UISlider s) Step(s, -1f); else Move(new Vector2(-1f, 0f)); }
             else if (Pressed(input, MenuAction.Down)) Move(new Vector2(0f, 1f));
             else if (Pressed(input, MenuAction.Up)) Move(new Vector2(0f, -1f));
         }
@@ -103,8 +110,11 @@ public sealed class MenuFocus : Component
         return false;
     }
 
-    /// <summary>Focuses <paramref name="button"/> (a panel focusing its new selection).</summary>
-    public void Focus(UIButton? button) => _focused = button;
+    /// <summary>Focuses <paramref name="control"/> (a panel focusing its new selection).</summary>
+    public void Focus(UISelectable? control) => _focused = control;
+
+    private static void Step(UISlider slider, float dir) =>
+        slider.Value = Math.Clamp(MathF.Round(slider.Value / SliderStep + dir) * SliderStep, 0f, 1f);
 
     /// <summary>A tap as a finger makes it: press, click, release; nothing on a button a finger could not press.</summary>
     public static void Tap(UIButton button)
@@ -115,21 +125,24 @@ public sealed class MenuFocus : Component
         button.OnRelease.Invoke();
     }
 
-    private static bool Pressable(UIButton b) => b.IsActiveAndEnabled && b.Interactable;
+    private static bool Pressable(UISelectable b) => b.IsActiveAndEnabled && b.Interactable;
 
-    /// <summary>Steps to the nearest pressable button whose centre lies ahead in <paramref name="dir"/>, off-axis distance counting double.</summary>
+    // What the focus steps between: the buttons and sliders (a scroll view is a selectable too, but a strip, not a control).
+    private static bool Focusable(UISelectable c) => c is UIButton or UISlider;
+
+    /// <summary>Steps to the nearest pressable button or slider whose centre lies ahead in <paramref name="dir"/>, off-axis distance counting double.</summary>
     private void Move(Vector2 dir)
     {
-        _buttons.Clear();
-        GameObject.GetComponentsInChildren(_buttons);
-        var from = Focused;
+        _controls.Clear();
+        GameObject.GetComponentsInChildren(_controls);
+        var from = Current;
         if (from is null) { _focused = FirstPressable(); return; }
         var at = from.Rect.Rect.Center;
-        UIButton? best = null;
+        UISelectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var b in _buttons)
+        foreach (var b in _controls)
         {
-            if (b == from || !Pressable(b)) continue;
+            if (b == from || !Focusable(b) || !Pressable(b)) continue;
             var d = b.Rect.Rect.Center - at;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
@@ -143,7 +156,7 @@ public sealed class MenuFocus : Component
     }
 
     // A button in a scroll view that the view cuts off is brought into it.
-    private static void ScrollIntoView(UIButton b)
+    private static void ScrollIntoView(UISelectable b)
     {
         if (b.GameObject.GetComponentInParent<UIScrollView>() is not { } view) return;
         var r = b.Rect.ComputeRect();
@@ -153,10 +166,10 @@ public sealed class MenuFocus : Component
         view.MoveContent(new Vector2(view.Horizontal ? dx : 0f, view.Vertical ? dy : 0f));
     }
 
-    private UIButton? FirstPressable()
+    private UISelectable? FirstPressable()
     {
         if (First is { } f && Pressable(f)) return f;
-        foreach (var b in _buttons) if (Pressable(b)) return b;
+        foreach (var b in _controls) if (Focusable(b) && Pressable(b)) return b;
         return null;
     }
 
@@ -164,7 +177,7 @@ public sealed class MenuFocus : Component
     private void ShowFrame(bool listening)
     {
         if (Frame is null) return;
-        var f = Focused;
+        var f = Current;
         bool show = f is not null && listening;
         if (Frame.GameObject.ActiveSelf != show) Frame.GameObject.SetActive(show);
         if (f is null || !show || Frame.Rect.ParentRect is not { } parent) return;

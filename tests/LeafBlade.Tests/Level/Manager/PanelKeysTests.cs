@@ -97,4 +97,23 @@ public class PanelKeysTests
         Assert.False(r.M.PauseCanvas!.ActiveSelf);
         Assert.False(r.M.SettingCanvas!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_settings_volume_slider_takes_the_focus_and_left_and_right_move_it_by_tenths()
+    {
+        var r = new Rig();
+        r.Press("P");
+        foreach (var p in "Down Space Up Up".Split(' ')) r.Press(p);   // the settings panel, up from 返回 past 音乐 to the slider
+        var slider = r.M.AudioSlider!;
+        var focus = r.M.SettingCanvas!.GetComponent<LeafBlade.Game.Meta.MenuFocus>()!;
+        Assert.Same(slider, focus.Current);
+        Assert.True(focus.Frame!.GameObject.ActiveInHierarchy);
+        foreach (var p in "Left Left Left Right Space".Split(' ')) r.Press(p);   // confirm on a slider taps nothing
+        Assert.Equal(0.8f, slider.Value, 3);
+        Assert.Equal(0.8f, LeafBlade.Engine.Audio.AudioService.For(r.R).ListenerVolume, 3);
+        Assert.True(r.M.SettingCanvas.ActiveSelf);
+        foreach (var p in "Down Down Space".Split(' ')) r.Press(p);     // 返回: play again, the volume stored
+        Assert.False(r.M.SettingCanvas.ActiveSelf);
+        Assert.Equal(0.8f, LeafBlade.Game.Progress.StoredSettings.Of(r.R).Get(LeafBlade.Game.Progress.SettingsKeys.AudioValue), 3);
+    }
 }
