@@ -12,7 +12,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
                 jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
-                SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read)
+                SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read); a lift
+                going up and down the same way: its heights for X0, X1 and X
 
 The builder plays the script so far headless to find each moment, so the script it writes is what
 the level does, step by step; it ends with the run's length on a "# seconds:" line (the finish plus

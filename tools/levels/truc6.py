@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc6", "Select"
+LEVEL, NEXT = "Truc6", "Truc7"
 LENGTH = 250
 START = 4.0
 SHUTTLE = (141.5, 150.5, 3.0)  # over the pit x 140..151, flush with both lips, its top at the ground's height
