@@ -20,7 +20,8 @@ cases=(
   "faded-controls Truc1 tools/window-runs/truc1-faded.txt 20 40 TouchControls=1"
   "pause-panel Truc1 tools/window-runs/truc1-pause.txt 5.5 8.9"
   "settings-panel Truc1 tools/window-runs/truc1-pause.txt 9.4 10.9"
-  "finish-board Truc1 tools/level-runs/truc1-finish.txt 18.2 18.95"
+  # The board shows at 18 s of game time, 20.08 s of real time (the dash guide holds the game 2.08 s).
+  "finish-board Truc1 tools/level-runs/truc1-finish.txt 20.28 21.03"
   "respawn-and-run Truc2 tools/visit-runs/revives.txt 22.9 29.45 Coin=2992"
   "after-a-death Truc2 tools/visit-runs/revives.txt 29.55 36.2 Coin=2992"
   "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 Coin=2992"
