@@ -77,4 +77,24 @@ public class ScriptedClickTests
         rig.Press("Enter");
         Assert.True(rig.Get<LeafBlade.Game.Meta.ShopCanvas>().choiseBtn!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_click_on_a_shop_item_covered_where_it_shows_taps_nothing_and_says_what_covers_it()
+    {
+        var rig = new MenuRig(null, ("G11", 1), ("Coin", 600)).Start();
+        rig.Tap(LeafBlade.Game.Meta.MenuScene.ShopButton);
+        rig.R.RunFrames(90);
+        // A board over the middle of ITEM3, as a panel opened over the strip would lie.
+        var item = rig.Find("ITEM3")!.GetComponent<LeafBlade.Engine.UI.UIRect>()!.Rect;
+        var root = rig.Find(LeafBlade.Game.Meta.ShopCanvasTemplate.Name)!;
+        LeafBlade.Engine.UI.UIBuilder.Image(root, "Cover", System.Numerics.Vector2.Zero, item.Center - new System.Numerics.Vector2(20f), new System.Numerics.Vector2(40f));
+        var warnings = new StringWriter();
+        var scripted = new ScriptedInput(InputScript.Parse("0 click ITEM3", "s.txt"), "s.txt", warnings);
+        rig.Input.BeginFrame();
+        scripted.Apply(rig.R, rig.Input);
+        rig.R.Frame(1f / 50f);
+        Assert.Contains("click-missed:ITEM3", rig.Events);
+        Assert.Contains("'ITEM3' is covered by 'Cover' where it shows", warnings.ToString());
+        Assert.False(rig.Get<LeafBlade.Game.Meta.ShopCanvas>().choiseBtn!.ActiveSelf);
+    }
 }
