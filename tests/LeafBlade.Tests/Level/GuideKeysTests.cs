@@ -86,6 +86,7 @@ public class GuideKeysTests
     [InlineData("Truc1", "GuideDash", "Space", true, false)]            // confirm, never a jump too
     [InlineData("Truc1", "GuideDash", "pad:A", true, false)]
     [InlineData("Truc1", "GuideDash", "Escape", false, false)]          // the pause key: blocked, the guide stays
+    [InlineData("Truc1", "GuideDash", "pad:Start", true, false)]        // confirm and the pad's pause: continued, not paused
     [InlineData("Truc2", "GuideShuriken", "Space", true, false)]
     [InlineData("Truc2", "GuideShuriken", "pad:A", true, false)]
     [InlineData("Truc2", "GuideCheck", "Enter", true, false)]
@@ -108,6 +109,7 @@ public class GuideKeysTests
         r.Press(press);
         Assert.Equal(closed, panel.IsAlive() && panel.ActiveSelf == false || !panel.IsAlive());
         if (freezing) Assert.Equal(closed ? 1f : 0f, r.R.Time.TimeScale);
+        Assert.False(r.M.PauseCanvas!.ActiveSelf);
         if (!freezing || closed) Assert.Equal(jumped, r.Jumped());
     }
 
