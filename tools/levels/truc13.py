@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc13", "Select"
+LEVEL, NEXT = "Truc13", "Truc14"
 LENGTH = 304
 START = 12.0
 RUNS = [
