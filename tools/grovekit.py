@@ -37,23 +37,32 @@ def place_level_play(m, controls_name):
     m.obj("LevelCamera", "Camera", 7.0, CAMERA_Y)
 
 
-def place_parallax(m, length):
+def place_parallax(m, length, sheet="parallax_truc"):
+    """The six strips of a world's parallax sheet (each world's sheet has the grove's six frames)."""
     for i, (sprite, y, depth) in enumerate(PARALLAX):
+        sprite = sheet + sprite[sprite.index("/"):]
         m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, y,
               props=[prop("index", "int", i), prop("sprite", "string", sprite), prop("depth", "float", depth), prop("length", "float", length)])
 
 
-def write_level(m, path, current, nxt):
-    """Writes the map, then its properties: the level manager's values for this level."""
+# The grove's payouts (docs/level-design.md, "The coin and diamond economy"); the upper bounds are exclusive.
+ECONOMY = {"minCoinNho": 1, "maxCoinNho": 4, "minCoinTo": 5, "maxCoinTo": 11}
+
+
+def write_level(m, path, current, nxt, tileset="tiles_truc", economy=None):
+    """Writes the map over a world's tileset, then its properties: the level manager's values for this
+    level (economy: the coin payouts that differ from the grove's)."""
     m.write(path, M.WALL_TAG)
     with open(path, encoding="utf-8") as f:
         data = json.load(f)
+    data["tilesets"] = [{"firstgid": 1, "source": f"../tilesets/{tileset}.tsj"}]
+    pay = {**ECONOMY, **(economy or {})}
     data["properties"] = [
         prop("managerClass", "string", "MainEventsLog"),
         prop("currentLevel", "string", current), prop("nextLevel", "string", nxt),
         prop("canCheck", "bool", True), prop("checkCoin", "int", 200), prop("checkDm", "int", 0),
-        prop("minCoinNho", "int", 1), prop("maxCoinNho", "int", 4),
-        prop("minCoinTo", "int", 5), prop("maxCoinTo", "int", 11),
+        prop("minCoinNho", "int", pay["minCoinNho"]), prop("maxCoinNho", "int", pay["maxCoinNho"]),
+        prop("minCoinTo", "int", pay["minCoinTo"]), prop("maxCoinTo", "int", pay["maxCoinTo"]),
         prop("minDM", "int", 1), prop("maxDM", "int", 3),
     ]
     with open(path, "w", encoding="utf-8") as f:

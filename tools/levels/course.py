@@ -1,4 +1,5 @@
-"""A bamboo-grove course over grovekit: a level drawn as a row of ground runs of given heights.
+"""A world level's course over grovekit: a level drawn as a row of ground runs of given heights, in
+the grove's art or another world's (WORLDS: its tileset, parallax sheet, platform pictures, payouts).
 
 Course x is measured from the level's left play wall; the map reaches MARGIN tiles beyond each wall,
 filled with ground, so no view (up to 21:9: 13 tiles either side of the camera, which leads the ninja by 2.5) shows the void past
@@ -18,13 +19,21 @@ DECO_TILES = {"grass": M.GRASS, "flowers": M.FLOWERS, "pebbles": M.PEBBLES, "bus
 TOP_LEFT, TOP, TOP_RIGHT, LEFT, FILL, RIGHT = 0, 1, 2, 8, 9, 10
 BACK_DARK = 30  # drawn only: the dark earth inside a pit
 COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
+# Per world: its tileset, parallax sheet, prop sheet (the platforms' pictures; None keeps the
+# templates' grove ones) and the coin payouts that differ from the grove's (docs/level-design.md).
+WORLDS = {
+    "truc": {"tiles": "tiles_truc", "parallax": "parallax_truc", "props": None, "economy": None},
+    "rung": {"tiles": "tiles_rung", "parallax": "parallax_rung", "props": "props_rung",
+             "economy": {"minCoinNho": 2, "maxCoinNho": 5, "minCoinTo": 8, "maxCoinTo": 15}},
+}
 
 
 class Course:
-    def __init__(self, length, runs):
+    def __init__(self, length, runs, world="truc"):
         """length: tiles between and including the two play walls; runs: (x0, x1, top) ground runs in
         course x, inclusive, top the ground's height (0 or a missing stretch is a pit)."""
         self.length = length
+        self.world = WORLDS[world]
         self.m = M.Map(length + 2 * MARGIN, HEIGHT)
         self.heights = [0] * (length + 2 * MARGIN)
         for x in range(MARGIN + 1):
@@ -130,13 +139,17 @@ class Course:
     def checkpoint(self, name, x):
         return self.obj("Checkpoint", name, x, self.top(x))
 
+    def _look(self, frame):
+        sheet = self.world["props"]
+        return [prop("look", "string", f"{sheet}/{frame}")] if sheet else []
+
     def shuttle(self, name, x0, y0, x1, y1, speed):
         end = self.obj("Marker", f"{name}End", x1, y1)
-        return self.obj("MovingPlatform", name, x0, y0, props=[prop("MovePosition", "object", end), prop("speed", "float", speed)])
+        return self.obj("MovingPlatform", name, x0, y0, props=[prop("MovePosition", "object", end), prop("speed", "float", speed)] + self._look("platform_move"))
 
     def sinking(self, name, x, y, fall_to=-1.0, time_to_fall=1.0, speed=1.5):
         low = self.obj("Marker", f"{name}Low", x, fall_to)
-        return self.obj("DatTut", name, x, y, props=[prop("EndPos", "object", low), prop("TimeToFall", "float", time_to_fall), prop("speed", "float", speed)])
+        return self.obj("DatTut", name, x, y, props=[prop("EndPos", "object", low), prop("TimeToFall", "float", time_to_fall), prop("speed", "float", speed)] + self._look("platform_sink"))
 
     def write(self, path, current, nxt, start_x=3.0, goal=("CongChao", 0)):
         """The level play, the ninja at start_x, the goal, one kill zone under the whole map, then the map."""
@@ -145,10 +158,10 @@ class Course:
         # The camera starts over the ninja (place_level_play puts it at x 7 of a map without margins).
         m.objects[-1]["x"] = (start_x + 2.5 + MARGIN) * 64
         m.obj("ShurikenPool", "Pool", 1.0, 13.0)
-        place_parallax(m, m.w + 40)
+        place_parallax(m, m.w + 40, self.world["parallax"])
         self.obj("Ninja", "Ninja", start_x, self.top(start_x))
         m.obj("KillZone", "KillZone", -2.0, -4.0, m.w + 4.0, 1.0)
-        write_level(m, path, current, nxt)
+        write_level(m, path, current, nxt, self.world["tiles"], self.world["economy"])
 
 
 def map_path(level):

@@ -16,6 +16,9 @@ public static class PlatformTemplates
         (SinkingClass, Sinking),
     ];
 
+    /// <summary>The child that draws a platform (what <see cref="PlatformLook"/> repaints).</summary>
+    public const string LookChild = "Look";
+
     private static readonly Vector2 Slab = new(3f, 0.5f);
 
     /// <summary>Shuttles between its place and a map object named by <c>MovePosition</c>.</summary>
@@ -25,7 +28,8 @@ public static class PlatformTemplates
         t.Body(RigidbodyType2D.Kinematic);
         t.Box(Slab);
         t.AddComponent<MovingPlatform>().speed = 2f;
-        t.Child("Look").Sprite("props_truc/platform_move", 3);
+        t.AddComponent<PlatformLook>();
+        t.Child(LookChild).Sprite("props_truc/platform_move", 3);
         return t;
     }
 
@@ -38,7 +42,8 @@ public static class PlatformTemplates
         var p = t.AddComponent<DatTut>();
         p.speed = 1.5f;
         p.TimeToFall = 1f;
-        t.Child("Look").Sprite("props_truc/platform_sink", 3);
+        t.AddComponent<PlatformLook>();
+        t.Child(LookChild).Sprite("props_truc/platform_sink", 3);
         return t;
     }
 }
