@@ -50,6 +50,22 @@ public class ShippedMapTests
             $"{name} leads to \"{m.nextLevel}\", which is not in the build list ({string.Join(", ", runtime.Scenes.BuildList)})");
     }
 
+    [Fact]
+    public void ForestPlatformsWearTheForestsPicturesAndAnUnknownPictureIsReported()
+    {
+        var t = Open("Rung1");
+        t.Frames(1, 0.02f);
+        var look = t.Scene.Find("Platform1")!.Transform.Find(PlatformTemplates.LookChild)!.GameObject.GetComponent<LeafBlade.Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal("props_rung/platform_move", look.SpriteName);
+        Assert.NotNull(look.Sprite);
+        Assert.DoesNotContain(t.Errors, e => e.Contains("PlatformLook"));
+
+        var template = PlatformTemplates.Sinking();
+        template.GetComponent<PlatformLook>()!.look = "props_rung/no_such_frame";
+        t.Scene.Instantiate(template);
+        Assert.Contains(t.Errors, e => e.Contains("\"props_rung/no_such_frame\" is no sprite"));
+    }
+
     private static List<LeafBlade.Engine.Levels.TileLayerRenderer> ListOf(Scene s)
     {
         var list = new List<LeafBlade.Engine.Levels.TileLayerRenderer>();
