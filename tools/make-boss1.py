@@ -48,7 +48,7 @@ def boss1(path):
     for i, x in enumerate((7.0, 8.0, 9.0)):
         m.obj("Coin", f"Coin{i}", x, FLOOR + 0.2)
     m.obj("Checkpoint", "Checkpoint", 14.0, FLOOR)
-    dragon = m.obj("BossDragon", "Dragon", 44.0, 12.0)
+    dragon = m.obj("BossDragon", "Dragon", 44.0, 8.6)
     m.obj("CheckPointBoss", "BossCheckpoint", 17.0, FLOOR, 1.0, 4.0, props=[prop("mauBoss", "object", dragon)])
     gate = m.obj("CongBoss", "Gate", GATE_X, FLOOR)
 

@@ -109,6 +109,19 @@ public sealed partial class OrochiBoss : Component
         StartFight();
         StartLob();
         Face();
+        // The effects' pictures come in white (their look takes the sheet's colours); the serpent's
+        // smoke is its own violet and black, so a teleport and a lob read as the serpent's.
+        Tint(TeleOut, TeleportSmoke);
+        Tint(TeleIn, TeleportSmoke);
+        Tint(explBlack, DarkSmoke);
+        Tint(trainBlack, DarkSmoke);
+    }
+
+    public static readonly Color TeleportSmoke = new(0.7f, 0.4f, 1f, 0.9f), DarkSmoke = new(0.3f, 0.1f, 0.38f, 0.9f);
+
+    private static void Tint(ParticleSystem? ps, Color c)
+    {
+        if (ps is not null) ps.StartColor = c;
     }
 
     // ---------------- the physics step ----------------

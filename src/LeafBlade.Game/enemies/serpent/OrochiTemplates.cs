@@ -62,8 +62,8 @@ public static class OrochiTemplates
         b.ChemFx1 = Burst(slash, "ChemFx1", new Vector3(1.6f, 1.2f, 0f), "spark_0", new Color(1f, 0.9f, 0.6f), 14, 5f, 0.25f);
         b.ChemFx2 = Burst(slash, "ChemFx2", new Vector3(-1.6f, 1.2f, 0f), "spark_0", new Color(1f, 0.9f, 0.6f), 14, 5f, 0.25f);
         b.RoiFx = Burst(t, "RoiFx", Vector3.Zero, "dust_0", new Color(0.55f, 0.45f, 0.4f), 30, 6f, 0.6f);
-        b.TeleOut = Burst(t, "TeleOut", new Vector3(0f, 1.5f, 0f), "smoke_0", new Color(0.35f, 0.15f, 0.45f), 30, 3f, 0.7f);
-        b.TeleIn = Burst(t, "TeleIn", Vector3.Zero, "smoke_0", new Color(0.45f, 0.2f, 0.6f), 30, 3f, 0.7f);
+        b.TeleOut = Burst(t, "TeleOut", new Vector3(0f, 1.5f, 0f), "smoke_0", new Color(0.35f, 0.15f, 0.45f), 48, 3.5f, 0.8f, 0.9f);
+        b.TeleIn = Burst(t, "TeleIn", Vector3.Zero, "smoke_0", new Color(0.45f, 0.2f, 0.6f), 48, 3.5f, 0.8f, 0.9f);
         b.explBlack = Burst(t, "explBlack", Vector3.Zero, "smoke_0", new Color(0.1f, 0.05f, 0.12f), 36, 4f, 0.8f);
 
         var shot = t.Child("Shot");
@@ -130,7 +130,7 @@ public static class OrochiTemplates
         b.HpImage = [frame.GameObject, fill.GameObject, icon.GameObject];
     }
 
-    private static ParticleSystem Burst(GameObject parent, string name, Vector3 at, string frame, Color color, int count, float speed, float life)
+    private static ParticleSystem Burst(GameObject parent, string name, Vector3 at, string frame, Color color, int count, float speed, float life, float size = 0.45f)
     {
         var ps = parent.Particles(name, at);
         ps.PlayOnAwake = false;
@@ -141,7 +141,7 @@ public static class OrochiTemplates
         ps.StartColor = color;
         ps.StartSpeed = new MinMax(speed * 0.4f, speed);
         ps.StartLifetime = new MinMax(life * 0.6f, life);
-        ps.StartSize = new MinMax(0.2f, 0.45f);
+        ps.StartSize = new MinMax(size * 0.45f, size);
         ps.MaxParticles = count;
         ps.GameObject.AddComponent<Hazards.ParticleLook>().frame = frame;
         return ps;
