@@ -328,4 +328,27 @@ public class SerpentBossTests
         Assert.Equal(a.Boss.newpos.X, a.Boss.Transform.Position.X, 3);
         Assert.Equal(2.5f, MathF.Abs(a.Boss.newpos.X - 30f), 1);
     }
+    [Theory]
+    [InlineData(OrochiBoss.Strike, false, "died:Xien")]
+    [InlineData(OrochiBoss.Strike, true, null)]
+    [InlineData(OrochiBoss.Leap, false, "died:Chay")]
+    public void TheStrikeAndTheLeapHurtOnlyAfterTheirWindUp(int style, bool shield, string? death)
+    {
+        var a = new SerpentArena().FacingRight();
+        if (shield) a.Shield();
+        a.L.PutNinja(30f);
+        a.Fight();
+        a.L.PutNinja(a.Boss.Transform.Position.X + (style == OrochiBoss.Leap ? 4.5f : 1.5f), hold: style == OrochiBoss.Strike);
+        a.Boss.attackStyle = style;
+        a.Boss.speedFollow = 0f;
+        a.L.Events.Clear();
+        for (int i = 0; i < 200 && !a.L.Has($"boss:Orochi:style:{style}"); i++) a.L.Run(0.02f);
+        float began = a.L.TimeOf($"boss:Orochi:style:{style}");
+        a.L.Run(2f);
+        if (death is null) { Assert.DoesNotContain(a.L.Events, e => e.Name.StartsWith("died:")); return; }
+        float died = a.L.Events.First(e => e.Name.StartsWith("died:")).T;
+        Assert.Equal(death, a.L.Events.First(e => e.Name.StartsWith("died:")).Name);
+        // The tell comes first: the strike's raised heads for half a second, the leap's whole flight.
+        Assert.True(died - began >= (style == OrochiBoss.Leap ? 1.3f : OrochiArt.StrikeWindUp - 0.02f), $"{died - began}");
+    }
 }
