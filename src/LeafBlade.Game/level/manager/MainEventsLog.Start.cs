@@ -68,6 +68,7 @@ public sealed partial class MainEventsLog
         SetText(DMText, dM);
         ScrollText?.SetNumber(0, HudTexts.ScrollsPrefix);
         ShowLives();
+        WarmAmounts();
 
         Hide(PauseCanvas); Hide(SettingCanvas); Hide(NoMoneyCanvas); Hide(NoVideosCanvas);
         Hide(HoiSinhCanvas); Hide(GameOverCamvas); Hide(FinishCavas);
@@ -95,6 +96,20 @@ public sealed partial class MainEventsLog
     private void ShowLives()
     {
         Life_bar?.SetNumber(Life, HudTexts.LivesPrefix);
+    }
+
+    // The amounts a pickup or a check can pop up, made now: the first of each in play made its text.
+    private void WarmAmounts()
+    {
+        if (HUDOut is null) return;
+        Warm(minCoinNho, maxCoinNho); Warm(minCoinTo, maxCoinTo); Warm(minDM, maxDM);
+        HUDOut.FormatAmount(-checkCoin); HUDOut.FormatAmount(-checkDm);
+
+        void Warm(int min, int maxExclusive)
+        {
+            for (int v = min; v < maxExclusive && v - min < 64; v++) HUDOut.FormatAmount(v);
+            HUDOut.FormatAmount(min);
+        }
     }
 
     private static void SetText(Engine.UI.UIText? label, int value)
