@@ -55,5 +55,13 @@ public sealed class SpriteRenderer : Renderer
         if (_pendingName is not null && _sprite is null) ResolvePending();
     }
 
+    /// <summary>Looks up the named sprites of every renderer of a scene just built, switched off ones too, so switching one on in play looks nothing up.</summary>
+    public static void ResolveAll(Core.Scene scene)
+    {
+        var all = new List<SpriteRenderer>();
+        scene.FindObjectsOfType(all, includeInactive: true);
+        foreach (var r in all) if (r._pendingName is not null && r._sprite is null) r.ResolvePending();
+    }
+
     private void ResolvePending() => _sprite = ContentCatalog.For(Runtime).GetSprite(_pendingName);
 }

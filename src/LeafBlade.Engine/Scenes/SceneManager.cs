@@ -107,7 +107,9 @@ public sealed class SceneManager
             throw;
         }
         finally { scene.EndBuild(); }
+        // What a switched-off part (a board, a trap's blocks) would otherwise look up when first switched on in play.
         Animation.AnimatorSystem.PrepareAll(scene);
+        Rendering.SpriteRenderer.ResolveAll(scene);
         Loaded?.Invoke(scene);
     }
 }
