@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc7", "Select"
+LEVEL, NEXT = "Truc7", "Truc8"
 LENGTH = 260
 START = 4.0
 LIFT = (3.2, 6.8, 1.5)        # the lift at x 117.5 rises from the ground to the shelf's height and back
