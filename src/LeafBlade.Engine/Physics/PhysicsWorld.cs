@@ -571,7 +571,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void Teleport(Rigidbody2D rb, Vector2 position, float rotation)
     {
         var b = rb.Body;
-        if (b is null) return;
+        if (b is null || b.World is null) return; // a pooled copy's body made ahead is placed when it joins the world
         lock (LibraryGate) b.SetTransform(position.ToA(), rotation * AetherConvert.Deg2Rad);
         b.Awake = true;
         WakeTouching(b);

@@ -147,7 +147,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body. Setting it teleports the body (and its Transform) at once: no contacts along the way.</summary>
     public Vector2 Position
     {
-        get => Body is not null ? Body.Position.ToN() : Transform.Position2;
+        get => Body is { World: not null } b ? b.Position.ToN() : Transform.Position2; // a body made ahead follows its object until it joins
         set
         {
             Transform.Position2 = value;
@@ -158,7 +158,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>World rotation in degrees. Setting it teleports like <see cref="Position"/>.</summary>
     public float Rotation
     {
-        get => Body is not null ? Body.Rotation * AetherConvert.Rad2Deg : Transform.Rotation;
+        get => Body is { World: not null } b ? b.Rotation * AetherConvert.Rad2Deg : Transform.Rotation;
         set
         {
             Transform.Rotation = value;

@@ -138,6 +138,37 @@ public class ObjectPoolTests
         Assert.Equal(new Vector2(0f, 10f), body.Position);
     }
 
+    /// <summary>
+    /// Copies warmed while the scene is still being built sleep without ever waking: their body is made
+    /// ahead, out of the world until the first spawn. Meanwhile the body reads and moves with its
+    /// object, and once spawned it simulates as any other.
+    /// </summary>
+    [Fact]
+    public void ACopyWarmedDuringTheBuildHasABodyOnlyOnceSpawned()
+    {
+        var p = new PhysicsScene();
+        p.Ground();
+        var template = GameObject.CreateTemplate("grenade");
+        template.AddComponent<Rigidbody2D>();
+        template.AddComponent<CircleCollider2D>().Radius = 0.2f;
+        var pool = ObjectPool.For(p.Scene);
+        p.Scene.BeginBuild();
+        pool.Warm(template, 1);
+        p.Scene.EndBuild();
+        var bodies = new List<Rigidbody2D>();
+        p.Scene.FindObjectsOfType(bodies, includeInactive: true);
+        var sleeping = Assert.Single(bodies, b => !b.GameObject.ActiveInHierarchy);
+        sleeping.Position = new Vector2(5f, 5f);
+        Assert.Equal(new Vector2(5f, 5f), sleeping.Position);
+        Assert.False(p.World.Raycast(new Vector2(5f, 6f), -Vector2.UnitY, 2f)); // nothing of it is in the world
+
+        var g = pool.Spawn(template, new Vector3(0f, 3f, 0f));
+        Assert.Same(sleeping.GameObject, g);
+        p.T.Frames(60);
+        Assert.InRange(sleeping.Position.Y, 0.15f, 0.25f); // fell and rests on the ground
+        Assert.Empty(p.T.Errors);
+    }
+
     [Fact]
     public void SpawnAndReturnAllocateNothingOnceWarm()
     {
