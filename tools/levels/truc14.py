@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Truc14", "Select"
+LEVEL, NEXT = "Truc14", "Truc15"
 LENGTH = 252
 START = 12.0
 RUNS = [
