@@ -64,6 +64,32 @@ public sealed partial class PhysicsWorld
         _keptColliders.Clear();
     }
 
+    /// <summary>
+    /// The same for the parts of a scene just built that are switched off until play switches them on
+    /// (a trap's falling blocks): their bodies and fixtures are made now and join the world at the first
+    /// switch-on, where they would have been made.
+    /// </summary>
+    public static void PrepareSleeping(Scene scene)
+    {
+        var bodies = new List<Rigidbody2D>();
+        scene.FindObjectsOfType(bodies, includeInactive: true);
+        PhysicsWorld? world = null;
+        foreach (var rb in bodies)
+        {
+            if (rb.GameObject.ActiveInHierarchy || rb.Body is not null || !rb.Enabled) continue;
+            world ??= Of(scene);
+            var t = rb.Transform;
+            lock (LibraryGate) world.World.Remove(world.MakeBody(rb, t.Position2, t.Rotation));
+            rb.World = world;
+        }
+        if (world is null) return;
+        var colliders = new List<Collider2D>();
+        scene.FindObjectsOfType(colliders, includeInactive: true);
+        lock (LibraryGate)
+            foreach (var c in colliders)
+                if (!c.GameObject.ActiveInHierarchy) world.PrepareKept(c);
+    }
+
     private readonly List<Rigidbody2D> _keptBodies = new();
     private readonly List<Collider2D> _keptColliders = new();
 

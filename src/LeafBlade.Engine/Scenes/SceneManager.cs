@@ -110,6 +110,7 @@ public sealed class SceneManager
         // What a switched-off part (a board, a trap's blocks) would otherwise look up when first switched on in play.
         Animation.AnimatorSystem.PrepareAll(scene);
         Rendering.SpriteRenderer.ResolveAll(scene);
+        Physics.PhysicsWorld.PrepareSleeping(scene);
         Loaded?.Invoke(scene);
     }
 }
