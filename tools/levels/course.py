@@ -128,6 +128,19 @@ class Course:
         refs = [prop(f, "object", i) for f, i in zip(("boderInL", "boderInR", "boderOutL", "boderOutR"), ids)]
         return self.obj(cls, name, x, y, props=refs + list(props))
 
+    def watcher(self, cls, name, x, reach, y=None, facing=-1, cooldown=2.0):
+        """A sniper or archer standing at x (on the ground, or at height y) watching a level line
+        `reach` long from its eye toward `facing` (-1 left, 1 right): the ninja on it is shot."""
+        y = self.top(x) if y is None else y
+        eye = y + 1.1  # the watchers' eye above their feet (the templates')
+        start = self.obj("Marker", f"{name}-start", x + 0.5 * facing, eye)
+        end = self.obj("Marker", f"{name}-end", x + (0.5 + reach) * facing, eye)
+        return self.obj(cls, name, x, y, props=[prop("startPoint", "object", start), prop("endPoint", "object", end),
+                                                prop("maxDistance", "float", reach), prop("cooldown", "float", cooldown)])
+
+    def bear_trap(self, name, x, hold=3.0):
+        return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
+
     def barrel(self, name, x, big=False):
         props = [prop("loai", "string", "Tien")] + ([prop("tienTo", "bool", True)] if big else [])
         return self.obj("ThungGo", name, x, self.top(x), props=props)
