@@ -10,15 +10,17 @@ namespace LeafBlade.Engine.Core;
 /// </summary>
 internal sealed class SlotList<T>
 {
-    private readonly List<T> _items = new();
+    private readonly List<T> _items;
     private readonly Func<T, bool> _isHole;
     private readonly Action<T, int>? _placed;
     private int _holes;
 
     /// <param name="isHole">What a hole is (default: null, for lists of classes); a removal writes the default value, which must be one.</param>
     /// <param name="placed">Told an item's slot when it comes, moves or leaves (-1).</param>
-    public SlotList(Func<T, bool>? isHole = null, Action<T, int>? placed = null)
+    /// <param name="capacity">Slots made at once, for a list that is first filled in play.</param>
+    public SlotList(Func<T, bool>? isHole = null, Action<T, int>? placed = null, int capacity = 0)
     {
+        _items = new List<T>(capacity);
         _isHole = isHole ?? DefaultIsHole;
         _placed = placed;
     }

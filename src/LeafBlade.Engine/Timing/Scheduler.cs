@@ -19,7 +19,8 @@ public sealed class Scheduler
 
     private readonly Scene _scene;
     // A call that is done or cancelled is a hole (no target) until the end of the frame.
-    private readonly SlotList<Entry> _entries = new(isHole: static e => e.Target is null);
+    // Room made with the scene: the first calls are scheduled in play (a platform's sink, the finish's board).
+    private readonly SlotList<Entry> _entries = new(isHole: static e => e.Target is null, capacity: 32);
 
     internal Scheduler(Scene scene) => _scene = scene;
 
