@@ -81,11 +81,20 @@ def volley(when, n, gap=0.4, comment=None):
     return out
 
 
-def build(level, plan, header, margin, tail=4.0, horizon=12.0, limit=300.0):
-    """Writes tools/level-runs/<level>.txt from the plan; returns (finish time, the final steps)."""
+def build(level, plan, header, margin, tail=4.0, horizon=12.0, limit=300.0, frozen=0.0):
+    """Writes tools/level-runs/<level>.txt from the plan; returns (finish time, the final steps).
+    A step whose `when` is None is a line written as it stands (a real-time "@T click ..." for a guide
+    that stops game time); `frozen` is how many seconds of real time the guides stand still for, added
+    to the run's length."""
     lines, out, last = [], [], 0.0
     with tempfile.TemporaryDirectory() as tmp:
         for i, (when, action, *comment) in enumerate(plan):
+            if when is None:
+                lines.append(action)
+                if comment:
+                    out.append(f"# {comment[0]}")
+                out.append(action)
+                continue
             steps = _play(level, lines, min(limit, last + horizon + (when[1] if when[0] in ("t", "+") else 0)), tmp)
             with open(os.path.join(tempfile.gettempdir(), f"{level}-partial-route.txt"), "w", encoding="utf-8") as f:
                 f.write("\n".join(lines) + "\n")  # the script so far, to look at in the window
@@ -112,7 +121,7 @@ def build(level, plan, header, margin, tail=4.0, horizon=12.0, limit=300.0):
     deaths = [(s["t"], e) for s in steps for e in s["events"] if e.startswith("died:")]
     if deaths:
         raise SystemExit(timeline([s for s in steps if s["t"] <= deaths[0][0]], margin) + f"\n{level}: the ninja dies at t {deaths[0][0]:.2f} ({deaths[0][1]})")
-    seconds = round(finish + tail, 1)
+    seconds = round(finish + frozen + tail, 1)
     path = os.path.join(ROOT, "tools", "level-runs", level + ".txt")
     with open(path, "w", encoding="utf-8") as f:
         f.write("".join(f"# {h}\n" for h in header))
