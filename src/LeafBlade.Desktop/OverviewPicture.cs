@@ -10,7 +10,8 @@ namespace LeafBlade.Desktop;
 /// <summary>
 /// <c>--overview FILE</c>: the whole level in one picture, small (16 pixels a tile): its tiles and every
 /// placed object as the world draws them, the rectangles of its zones outlined (kill zones red, the
-/// others yellow), and room under the map for its kill zone. The world is drawn through the level's
+/// others yellow), every soldier marked by a red dot (asleep far from the ninja, most draw nothing), and
+/// room under the map for its kill zone. The world is drawn through the level's
 /// camera in strips as tall as the picture, side by side, since a texture cannot be as wide as a long
 /// level; the strips are joined in memory and written as one PNG. The parallax strips are left out:
 /// they are placed for the camera's start, not for a view of the whole map.
@@ -58,6 +59,7 @@ internal static class OverviewPicture
             }
         }
         OutlineZones(scene, pixels, width, height);
+        MarkSleepingSoldiers(scene, pixels, width, height);
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -87,6 +89,23 @@ internal static class OverviewPicture
             int top = height - Px(c.Y + o.Size.Y / 2f + Below), bottom = height - Px(c.Y - o.Size.Y / 2f + Below) - 1;
             for (int x = left; x <= right; x++) { Dot(pixels, width, height, x, top, color); Dot(pixels, width, height, x, bottom, color); }
             for (int y = top; y <= bottom; y++) { Dot(pixels, width, height, left, y, color); Dot(pixels, width, height, right, y, color); }
+        }
+    }
+
+    // A soldier hides its figure while the ninja is far from it (it sleeps outside its window), so the
+    // drawn world shows none but the nearest: each is marked by a red dot a little over its feet.
+    private static void MarkSleepingSoldiers(Scene scene, XColor[] pixels, int width, int height)
+    {
+        var soldiers = new List<LeafBlade.Game.Enemies.SoldierLife>();
+        scene.FindObjectsOfType(soldiers, includeInactive: true);
+        var red = new XColor(200, 30, 30);
+        foreach (var s in soldiers)
+        {
+            var p = s.Transform.Position;
+            int cx = Px(p.X), cy = height - Px(p.Y + 0.75f + Below);
+            for (int dy = -4; dy <= 4; dy++)
+                for (int dx = -4; dx <= 4; dx++)
+                    if (dx * dx + dy * dy <= 16) Dot(pixels, width, height, cx + dx, cy + dy, dx * dx + dy * dy >= 10 ? XColor.White : red);
         }
     }
 
