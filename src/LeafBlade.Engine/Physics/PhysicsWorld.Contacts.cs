@@ -33,11 +33,14 @@ public sealed partial class PhysicsWorld
     // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
     private static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
-    private List<Pair> _pairs = new(), _prevPairs = new();
-    private List<PairPoint> _points = new(), _prevPoints = new();
-    private readonly Dictionary<long, int> _pairIndex = new();
+    // Sized for a level's busiest moments from the start: a step with more touching pairs than any before
+    // grew them in play (a fall among coins, a crowd of soldiers).
+    private const int PairRoom = 256;
+    private List<Pair> _pairs = new(PairRoom), _prevPairs = new(PairRoom);
+    private List<PairPoint> _points = new(PairRoom * 2), _prevPoints = new(PairRoom * 2);
+    private readonly Dictionary<long, int> _pairIndex = new(PairRoom);
     private readonly Collision2D _report = new();
-    private readonly List<IContactHandler> _handlers = new();
+    private readonly List<IContactHandler> _handlers = new(8);
     private readonly List<Component> _componentScratch = new();
     private FixedArray2<nkast.Aether.Physics2D.Common.Vector2> _wmPoints;
 

@@ -431,7 +431,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private float _stepDt = 0.02f;
 
     // One-way contacts that began with the other shape below the top: they let it pass for as long as they touch.
-    private readonly HashSet<nkast.Aether.Physics2D.Dynamics.Contacts.Contact> _passing = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<nkast.Aether.Physics2D.Dynamics.Contacts.Contact> _passing = new(64, ReferenceEqualityComparer.Instance); // sized ahead: filled in play
 
     /// <summary>
     /// Triggers take part in the library's contacts like solid shapes (its own sensor test allocates), and
