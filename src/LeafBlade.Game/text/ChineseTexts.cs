@@ -126,6 +126,7 @@ public static class ChineseTexts
     public const string MoveRight = "向右";
     public const string Jump = "跳跃";
     public const string PauseGame = "暂停游戏";
+    public const string ShieldVideoAction = "护盾视频";
     public const string PressNewKey = "按下新的按键…";
     public const string PressNewPadButton = "按下手柄上的新按键…";
     public const string ControlInUse = "{0} 已用于「{1}」";

@@ -126,6 +126,7 @@ public static class EnglishTexts
         [ChineseTexts.MoveRight] = "Right",
         [ChineseTexts.Jump] = "Jump",
         [ChineseTexts.PauseGame] = "Pause",
+        [ChineseTexts.ShieldVideoAction] = "Shield video",
         [ChineseTexts.PressNewKey] = "Press a new key...",
         [ChineseTexts.PressNewPadButton] = "Press a new gamepad button...",
         [ChineseTexts.ControlInUse] = "{0} is already used by {1}",

@@ -73,8 +73,13 @@ public static class HudPanels
         var canvas = scene.FindIncludingInactive(CanvasName) ?? UIBuilder.Canvas(scene, CanvasName, SortOrder);
         var target = m.GameObject;
 
-        if (canvas.GetComponent<ActionBindings>() is null)
-            canvas.AddComponent<ActionBindings>().Use(ControlBindings.Of(scene.Runtime).Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
+        var keys = canvas.GetComponent<ActionBindings>();
+        bool freshKeys = keys is null;
+        if (keys is null)
+        {
+            keys = canvas.AddComponent<ActionBindings>();
+            keys.Use(ControlBindings.Of(scene.Runtime).Map).Bind(GameAction.Pause, target, nameof(MainEventsLog.TogglePause));
+        }
 
         if (Find(scene, PauseButtonName) is null) PauseButton(canvas);
         m.PauseCanvas ??= Find(scene, nameof(MainEventsLog.PauseCanvas)) ?? PausePanel(canvas);
@@ -85,6 +90,8 @@ public static class HudPanels
         m.NoMoneyCanvas ??= Find(scene, nameof(MainEventsLog.NoMoneyCanvas)) ?? Notice(canvas, nameof(MainEventsLog.NoMoneyCanvas), NoMoneyTitle, "hud/emblem_nomoney");
         m.NoVideosCanvas ??= Find(scene, nameof(MainEventsLog.NoVideosCanvas)) ?? Notice(canvas, nameof(MainEventsLog.NoVideosCanvas), NoVideoTitle, "hud/icon_video");
         m.BV ??= Find(scene, nameof(MainEventsLog.BV)) ?? ShieldVideoButton(canvas);
+        // Its key presses it as a finger would: nothing while it is hidden, dimmed or covered.
+        if (freshKeys && m.BV.GetComponent<UIButton>() is { } shield) keys.BindButton(GameAction.ShieldVideo, shield);
         m.HUDCrit ??= Find(scene, nameof(MainEventsLog.HUDCrit))?.GetComponent<FloatingTextEmitter>() ?? CriticalLabels(canvas);
         m.HUDCrit.Warm();
         m.mangchet ??= Find(scene, nameof(MainEventsLog.mangchet))?.GetComponent<UIText>() ?? DeathLabel(canvas);

@@ -26,8 +26,8 @@ public static class ControlsScreenTemplate
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(0.36f, 0.2f, 0.1f);
-    private static readonly Vector2 BoardSize = new(1100f, 660f);
-    private const float RowHeight = 45f, FirstRowY = -160f, LabelX = -400f, FirstKeyX = -170f, KeyStep = 140f, PadX = 330f;
+    private static readonly Vector2 BoardSize = new(1100f, 700f);
+    private const float RowHeight = 44f, FirstRowY = -175f, LabelX = -400f, FirstKeyX = -170f, KeyStep = 140f, PadX = 330f;
 
     public static ControlsScreen Build(Scene scene)
     {

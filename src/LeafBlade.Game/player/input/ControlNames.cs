@@ -67,6 +67,7 @@ public static class ControlNames
         GameAction.Shuriken => ChineseTexts.Shuriken,
         GameAction.Transformation => ChineseTexts.Transform,
         GameAction.Check => ChineseTexts.Check,
+        GameAction.ShieldVideo => ChineseTexts.ShieldVideoAction,
         _ => ChineseTexts.PauseGame,
     };
 }

@@ -13,6 +13,8 @@ public enum GameAction
     Transformation,
     /// <summary>Held to buy a checkpoint.</summary>
     Check,
+    /// <summary>The HUD's shield-video button (a rewarded video for a long shield).</summary>
+    ShieldVideo,
     Pause,
 }
 
@@ -28,6 +30,8 @@ public static class GameActions
         new(GameAction.Shuriken, [Key.K, Key.C], [GamepadButton.B]),
         new(GameAction.Transformation, [Key.L, Key.V], [GamepadButton.Y]),
         new(GameAction.Check, [Key.E, Key.Z], [GamepadButton.RightShoulder]),
+        // Keys and a button no other action and no menu key has: a press never does two things.
+        new(GameAction.ShieldVideo, [Key.H, Key.B], [GamepadButton.RightStick]),
         new(GameAction.Pause, [Key.P, Key.Escape], [GamepadButton.Start]),
     ]);
 }

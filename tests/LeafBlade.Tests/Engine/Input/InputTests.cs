@@ -108,6 +108,7 @@ public class InputTests
         { Key.K, GameAction.Shuriken }, { Key.C, GameAction.Shuriken },
         { Key.L, GameAction.Transformation }, { Key.V, GameAction.Transformation },
         { Key.E, GameAction.Check }, { Key.Z, GameAction.Check },
+        { Key.H, GameAction.ShieldVideo }, { Key.B, GameAction.ShieldVideo },
         { Key.P, GameAction.Pause }, { Key.Escape, GameAction.Pause },
     };
 
@@ -126,12 +127,31 @@ public class InputTests
         Assert.Equal((false, true), (map.IsHeld(input, action), map.WasReleased(input, action)));
     }
 
+    [Fact]
+    public void The_shield_video_keys_and_button_do_nothing_else_in_play_or_in_the_menus()
+    {
+        var map = GameActions.Map;
+        foreach (var a in Enum.GetValues<GameAction>().Where(a => a != GameAction.ShieldVideo))
+        {
+            Assert.Empty(map.KeysOf(a).ToArray().Intersect(map.KeysOf(GameAction.ShieldVideo).ToArray()));
+            Assert.Empty(map.ButtonsOf(a).ToArray().Intersect(map.ButtonsOf(GameAction.ShieldVideo).ToArray()));
+        }
+        foreach (var a in Enum.GetValues<LeafBlade.Game.Meta.MenuAction>())
+        {
+            var menu = LeafBlade.Game.Meta.MenuActions.Map;
+            Assert.Empty(menu.KeysOf(a).ToArray().Intersect(map.KeysOf(GameAction.ShieldVideo).ToArray()));
+            Assert.Empty(menu.ButtonsOf(a).ToArray().Intersect(map.ButtonsOf(GameAction.ShieldVideo).ToArray()));
+        }
+        Assert.Empty(ControlBindings.ReservedKeys.Intersect(map.KeysOf(GameAction.ShieldVideo).ToArray()));
+    }
+
     public static TheoryData<GamepadButton, GameAction> PadBindings => new()
     {
         { GamepadButton.DPadLeft, GameAction.Left }, { GamepadButton.DPadRight, GameAction.Right },
         { GamepadButton.A, GameAction.Jump }, { GamepadButton.X, GameAction.Dash },
         { GamepadButton.B, GameAction.Shuriken }, { GamepadButton.Y, GameAction.Transformation },
-        { GamepadButton.RightShoulder, GameAction.Check }, { GamepadButton.Start, GameAction.Pause },
+        { GamepadButton.RightShoulder, GameAction.Check }, { GamepadButton.RightStick, GameAction.ShieldVideo },
+        { GamepadButton.Start, GameAction.Pause },
     };
 
     [Theory, MemberData(nameof(PadBindings))]

@@ -19,6 +19,7 @@ public class ControlsTableTests
     {
         ["A"] = GamepadButton.A, ["B"] = GamepadButton.B, ["X"] = GamepadButton.X, ["Y"] = GamepadButton.Y,
         ["LB"] = GamepadButton.LeftShoulder, ["RB"] = GamepadButton.RightShoulder, ["Start"] = GamepadButton.Start, ["Back"] = GamepadButton.Back,
+        ["RS"] = GamepadButton.RightStick,
     };
 
     /// <summary>The rows of the README table whose header starts with <paramref name="header"/>: operation, keyboard, gamepad.</summary>
@@ -79,6 +80,7 @@ public class ControlsTableTests
             ["throw shuriken"] = [GameAction.Shuriken],
             ["transform"] = [GameAction.Transformation],
             ["check"] = [GameAction.Check],
+            ["shield video"] = [GameAction.ShieldVideo],
             ["pause"] = [GameAction.Pause],
         });
 

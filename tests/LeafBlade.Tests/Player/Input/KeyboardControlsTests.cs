@@ -41,6 +41,8 @@ public class KeyboardControlsTests
                 case "transformed": Ninja.Button_Trans_press(); Assert.True(Ninja.isTransing); break;
                 case "check off": M.checkButton!.SetActive(false); break; // as a level whose canCheck is false
                 case "controls hidden": M.RemoveControl(); break;
+                case "shields used": M._bv = 0; M.BVT(); break; // the third rewarded shield hid the button
+                case "paused": M.Pause(); break;
             }
             Frames(5);
             Events.Clear();
@@ -67,6 +69,7 @@ public class KeyboardControlsTests
                 GameAction.Dash => ("DashButton", 0.5f),
                 GameAction.Shuriken => ("FiButton", 0.5f),
                 GameAction.Transformation => ("TransButton", 0.5f),
+                GameAction.ShieldVideo => (nameof(MainEventsLog.BV), 0.5f),
                 _ => ("checkButton", 0.5f),
             };
             var r = Runtime.ActiveScene.FindIncludingInactive(name)!.GetComponent<UIRect>()!.Rect;
@@ -105,6 +108,7 @@ public class KeyboardControlsTests
                 GameAction.Shuriken => "throw:",
                 GameAction.Transformation => "trans:",
                 GameAction.Check => "check:hold",
+                GameAction.ShieldVideo => "ad:shield",
                 _ => "",
             };
             return sign.Length == 0 ? held : Events.Exists(e => e.StartsWith(sign, StringComparison.Ordinal));
@@ -120,6 +124,7 @@ public class KeyboardControlsTests
     [InlineData("play", GameAction.Shuriken, true)]
     [InlineData("play", GameAction.Transformation, true)]
     [InlineData("play", GameAction.Check, true)]
+    [InlineData("play", GameAction.ShieldVideo, true)]
     // Transformed, the skill panel is hidden: only the pad and the jump button are left.
     [InlineData("transformed", GameAction.Dash, false)]
     [InlineData("transformed", GameAction.Shuriken, false)]
@@ -127,11 +132,15 @@ public class KeyboardControlsTests
     [InlineData("transformed", GameAction.Check, false)]
     [InlineData("transformed", GameAction.Right, true)]
     [InlineData("transformed", GameAction.Jump, true)]
+    [InlineData("transformed", GameAction.ShieldVideo, true)]
+    [InlineData("shields used", GameAction.ShieldVideo, false)]
+    [InlineData("paused", GameAction.ShieldVideo, false)]
     [InlineData("check off", GameAction.Check, false)]
     [InlineData("check off", GameAction.Dash, true)]
     [InlineData("controls hidden", GameAction.Left, false)]
     [InlineData("controls hidden", GameAction.Jump, false)]
     [InlineData("controls hidden", GameAction.Dash, false)]
+    [InlineData("controls hidden", GameAction.ShieldVideo, false)]
     public void Each_key_does_what_its_on_screen_control_would_do_now(string state, GameAction action, bool acts)
     {
         int frames = action == GameAction.Check ? 10 : 6;
