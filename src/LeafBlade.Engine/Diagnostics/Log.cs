@@ -9,13 +9,22 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class Log
 {
     private readonly List<(LogLevel Level, string Text)> _entries = new();
-    private readonly HashSet<string> _onceKeys = new();
+    // The keys Once has written, the most recently seen first: a long session meets new keys without
+    // end (object and clip names), so only the last OnceCapacity are kept; a forgotten key writes again.
+    private readonly Dictionary<string, LinkedListNode<string>> _onceKeys = new(StringComparer.Ordinal);
+    private readonly LinkedList<string> _onceOrder = new();
 
     /// <summary>Where lines go besides the in-memory record; stderr by default, null for silence.</summary>
     public TextWriter? Sink { get; set; } = Console.Error;
 
     /// <summary>Keeps at most this many entries in memory so a spammy fault cannot grow without bound.</summary>
     public int Capacity { get; set; } = 2000;
+
+    /// <summary>How many keys <see cref="Once"/> remembers; past it the one seen longest ago is forgotten.</summary>
+    public int OnceCapacity { get; set; } = 1024;
+
+    /// <summary>The keys <see cref="Once"/> remembers now.</summary>
+    internal int OnceKeyCount => _onceKeys.Count;
 
     public IReadOnlyList<(LogLevel Level, string Text)> Entries => _entries;
 
@@ -40,10 +49,30 @@ public sealed class Log
     /// <summary>The first of them, whole.</summary>
     public string? FirstFault { get; private set; }
 
-    /// <summary>Writes a line only the first time <paramref name="key"/> is seen (device fallbacks, repeated data faults).</summary>
+    /// <summary>
+    /// Writes a line only the first time <paramref name="key"/> is seen (device fallbacks, repeated data
+    /// faults). A key seen again counts as fresh, so a fault that goes on recurring stays quiet however
+    /// many others come and go; only a key unseen for <see cref="OnceCapacity"/> other keys writes again.
+    /// </summary>
     public void Once(string key, LogLevel level, string text)
     {
-        if (_onceKeys.Add(key)) Write(level, text);
+        if (_onceKeys.TryGetValue(key, out var seen))
+        {
+            if (seen != _onceOrder.First) { _onceOrder.Remove(seen); _onceOrder.AddFirst(seen); }
+            return;
+        }
+        LinkedListNode<string>? node = null;
+        while (_onceKeys.Count >= Math.Max(1, OnceCapacity) && _onceOrder.Last is { } oldest)
+        {
+            _onceOrder.RemoveLast();
+            _onceKeys.Remove(oldest.Value);
+            node = oldest; // a forgotten key's node carries the new one
+        }
+        if (node is null) node = new LinkedListNode<string>(key);
+        else node.Value = key;
+        _onceOrder.AddFirst(node);
+        _onceKeys.Add(key, node);
+        Write(level, text);
     }
 
     public bool Contains(LogLevel level, string fragment)
@@ -53,7 +82,7 @@ public sealed class Log
         return false;
     }
 
-    public void Clear() { _entries.Clear(); _onceKeys.Clear(); FaultCount = 0; FirstFault = null; }
+    public void Clear() { _entries.Clear(); _onceKeys.Clear(); _onceOrder.Clear(); FaultCount = 0; FirstFault = null; }
 
     private void Write(LogLevel level, string text)
     {
