@@ -11,6 +11,7 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("apex",)     once it stops rising (vy <= 0) 0.1 s or more after the step before, for a double
                 jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
+  ("phase", P, LO, HI)  once the game time modulo P lies in LO..HI (a clockwork trap's safe window)
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
                 SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read); a lift
                 going up and down the same way: its heights for X0, X1 and X
@@ -62,6 +63,9 @@ def _meets(when, s, after, margin):
         return p["y"] <= when[1]
     if kind == "apex":
         return s["t"] >= after + 0.1 - 1e-6 and p["vy"] <= 0
+    if kind == "phase":
+        period, lo, hi = when[1:]
+        return lo <= s["t"] % period <= hi
     if kind == "shuttle":
         x0, x1, speed, at = when[1:]
         span = abs(x1 - x0)

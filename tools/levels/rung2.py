@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung2", "Select"
+LEVEL, NEXT = "Rung2", "Rung3"
 LENGTH = 340
 START = 12.0
 RUNS = [
