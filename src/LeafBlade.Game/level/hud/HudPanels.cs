@@ -267,7 +267,7 @@ public static class HudPanels
         return img;
     }
 
-    /// <summary>The transformation-time ring where the transformation button sits, outside the skill panel it replaces.</summary>
+    /// <summary>The transformation-time ring over the transformation button, which stays while transformed to end it early.</summary>
     private static UIImage TransTimeGauge(Scene scene, GameObject canvas, MainEventsLog m)
     {
         var button = scene.FindIncludingInactive("TransButton");

@@ -75,7 +75,10 @@ public sealed partial class MainEventsLog
         if (was) LevelEvents.Report(this, TraceEvents.CheckBarStop);
     }
 
-    /// <summary>Swaps the skill buttons for the transformation-time gauge while transformed, and back.</summary>
+    /// <summary>
+    /// Hides the skill panel (dash, shuriken, check) and shows the transformation-time ring while transformed,
+    /// and back; the transformation button is outside the panel, so it can end the transformation early.
+    /// </summary>
     public void BienHinh(bool xuoi)
     {
         if (xuoi) { Hide(PlaySkillsCanvas); Show(Trans2CoolDown?.GameObject); }

@@ -11,7 +11,8 @@ namespace LeafBlade.Game.Player;
 /// finger could not reach it. Left and right stand for the pad's halves and jump for the jump button
 /// (the operations they call, while the touch dispatcher would find them under a finger); dash,
 /// shuriken, transformation and check press their skill buttons themselves, so a hidden skill panel
-/// (the transformed ninja) or a level without the check button takes no key either. It lives on the
+/// (dash, shuriken and check while transformed; the transformation button stays, to end it early) or a
+/// level without the check button takes no key either. It lives on the
 /// control panel, so it is quiet whenever the touch controls are hidden (the opening fade, a death,
 /// the finish). Input scripts press through it too (<see cref="Press"/>, <see cref="Release"/>).
 /// </summary>

@@ -8,8 +8,8 @@ namespace LeafBlade.Game.Player;
 
 /// <summary>
 /// The touch controls as one template ("PlayCanvas"): the direction pad and the jump button served by
-/// the camera's touch dispatcher, the skill panel ("PlaySkillsCanvas": dash, shuriken, transformation,
-/// check with its cost overlay "CheckCoolDown"), and the keyboard and gamepad bindings.
+/// the camera's touch dispatcher, the skill panel ("PlaySkillsCanvas": dash, shuriken, check with its
+/// cost overlay "CheckCoolDown"), the transformation button beside it, and the keyboard and gamepad bindings.
 /// </summary>
 public static class TouchControlsTemplate
 {
@@ -51,13 +51,15 @@ public static class TouchControlsTemplate
         var skills = UIBuilder.Panel(canvas, "PlaySkillsCanvas");
         Skill(skills, "DashButton", "hud/btn_dash", new Vector2(-230f, -40f), nameof(NinjaMovementScript.Button_Dash_press), "");
         Skill(skills, "FiButton", "hud/btn_shuriken", new Vector2(-60f, -230f), nameof(NinjaMovementScript.Button_Fi_press), "");
-        Skill(skills, "TransButton", "hud/btn_transform", new Vector2(-250f, -210f), nameof(NinjaMovementScript.Button_Trans_press), "");
         var check = Skill(skills, "checkButton", "hud/btn_check", new Vector2(-400f, -40f),
             nameof(NinjaMovementScript.Button_Check_press), nameof(NinjaMovementScript.Button_Check_release));
         var cost = HudLook.Image(check, "CheckCoolDown", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), "hud/cooldown");
         cost.FillMethod = FillMethod.Radial360;
         cost.FillOrigin = FillOrigin.Top;
         cost.FillAmount = 1f;
+        // Outside the skill panel, which a transformation hides: pressed again while transformed it ends
+        // the transformation early (its time ring shows over it meanwhile).
+        Skill(canvas, "TransButton", "hud/btn_transform", new Vector2(-250f, -210f), nameof(NinjaMovementScript.Button_Trans_press), "");
         return canvas;
     }
 

@@ -125,10 +125,11 @@ public class KeyboardControlsTests
     [InlineData("play", GameAction.Transformation, true)]
     [InlineData("play", GameAction.Check, true)]
     [InlineData("play", GameAction.ShieldVideo, true)]
-    // Transformed, the skill panel is hidden: only the pad and the jump button are left.
+    // Transformed, the skill panel is hidden: the pad, the jump button and the transformation button
+    // (which ends it early) are left.
     [InlineData("transformed", GameAction.Dash, false)]
     [InlineData("transformed", GameAction.Shuriken, false)]
-    [InlineData("transformed", GameAction.Transformation, false)]
+    [InlineData("transformed", GameAction.Transformation, true)]
     [InlineData("transformed", GameAction.Check, false)]
     [InlineData("transformed", GameAction.Right, true)]
     [InlineData("transformed", GameAction.Jump, true)]
@@ -146,6 +147,21 @@ public class KeyboardControlsTests
         int frames = action == GameAction.Check ? 10 : 6;
         foreach (var device in Enum.GetValues<Device>())
             Assert.True(acts == new Rig(state).Hold(action, device, frames), $"{device}: expected {(acts ? "the action" : "nothing")}");
+    }
+
+    [Fact]
+    public void Transformed_the_transformation_button_ends_it_early_and_its_cooldown_starts_then()
+    {
+        foreach (var device in Enum.GetValues<Device>())
+        {
+            var rig = new Rig("transformed");
+            Assert.True(rig.Hold(GameAction.Transformation, device, 3), $"{device}: the transformation went on");
+            Assert.False(rig.Ninja.isTransing);
+            Assert.Contains("trans:end", rig.Events);
+            rig.Events.Clear();
+            Assert.False(rig.Hold(GameAction.Transformation, device, 3), $"{device}: transformed again during the cooldown");
+            Assert.True(rig.M.TransCoolDown!.FillAmount > 0.9f, $"{device}: the cooldown overlay is not full");
+        }
     }
 
     [Fact]
