@@ -6,14 +6,14 @@ using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Runner;
 
-public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock, Key, Pad, Stick, Frame }
+public enum ScriptEventKind { Press, Release, Touch, Mouse, Click, AdReport, Clock, Key, Pad, Stick, Frame, Scene }
 
 /// <summary>
 /// One line of an input script, due at a game time, or with <paramref name="RealTime"/> at a real
 /// (unscaled) time, which runs on while the game is paused. <paramref name="Seconds"/>: how far a
 /// clock line moves the wall clock.
 /// </summary>
-public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false, long Seconds = 0)
+public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, string Name, int TouchIndex, Vector2 Point, int Line, bool RealTime = false, long Seconds = 0, int Part = 0)
 {
     /// <summary>For keys and gamepad buttons: "tap" (down for one frame), "down" (held) or "up".</summary>
     public string KeyPhase => Kind is ScriptEventKind.Key or ScriptEventKind.Pad ? (TouchIndex switch { 1 => "down", 2 => "up", _ => "tap" }) : "";
@@ -40,8 +40,11 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// @4   mouse down 640 360    # the primary mouse button held from here (mouse move, mouse up: as a device reports them)
 /// @4   stick 0.8 0           # the gamepad's left stick leans there (x right, y up) until the next stick line
 /// @0   frame 0.016666668     # the frames from here on last that many seconds, 0 to 1 (a replay's own frame times)
+/// 20   scene Truc3           # once the lines above have played and 20 s have passed, wait for scene Truc3: the
+///                            #   lines below count (both clocks) from its first frame, as a run's lines count from the run's
 /// </code>
-/// Events of each clock run in time order; lines with equal times keep their order in the file.
+/// Events of each clock run in time order within a part (the lines between two scene lines); lines with equal
+/// times keep their order in the file.
 /// </summary>
 public static class InputScript
 {
@@ -71,6 +74,7 @@ public static class InputScript
     {
         var events = new List<ScriptEvent>();
         var lines = text.Split('\n');
+        int part = 0;
         for (int n = 0; n < lines.Length; n++)
         {
             string line = lines[n];
@@ -141,6 +145,11 @@ public static class InputScript
                     events.Add(new ScriptEvent(t, ScriptEventKind.Frame, "", -1, new Vector2(dt, 0f), lineNo, real));
                     break;
                 }
+                case "scene":
+                    // Its own part's last line: the lines after it belong to the next part.
+                    Expect(w, 3, Where(), "scene <scene name>");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Scene, w[2], -1, default, lineNo, real, Part: part++));
+                    continue;
                 case "click":
                     Expect(w, 3, Where(), "click <button name>");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo, real));
@@ -177,11 +186,14 @@ public static class InputScript
                     break;
                 }
                 default:
-                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report, clock, key, pad, stick or frame)");
+                    throw new InputScriptException($"{Where()}: unknown event '{w[1]}' (press, release, touch, mouse, click, ad-report, clock, key, pad, stick, frame or scene)");
             }
+            events[^1] = events[^1] with { Part = part };
         }
         // A stable sort: equal times keep the file's order.
-        var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
+        // A part's scene line comes after all its other lines, whatever its time.
+        var ordered = events.Select((e, i) => (e, i)).OrderBy(p => p.e.Part).ThenBy(p => p.e.Kind == ScriptEventKind.Scene)
+            .ThenBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToList();
         return ordered;
     }
 

@@ -23,6 +23,9 @@ public sealed class ScriptedInput
     private readonly string _file;
     private readonly TextWriter _warnings;
     private int _nextGame, _nextReal;
+    // Scene lines split the script into parts: part n+1 waits for scene _scenes[n] and counts from its first frame.
+    private readonly List<ScriptEvent> _scenes;
+    private int _part;
     private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
     // This frame's touch reports in script order: a device reports every change since its last poll,
     // a finger's press and release included; the input state shows each of them in its own frame.
@@ -49,18 +52,20 @@ public sealed class ScriptedInput
 
     public ScriptedInput(List<ScriptEvent> script, string file, TextWriter warnings)
     {
-        _game = script.FindAll(e => !e.RealTime);
-        _real = script.FindAll(e => e.RealTime);
+        _game = script.FindAll(e => !e.RealTime && e.Kind != ScriptEventKind.Scene);
+        _real = script.FindAll(e => e.RealTime && e.Kind != ScriptEventKind.Scene);
+        _scenes = script.FindAll(e => e.Kind == ScriptEventKind.Scene);
         _file = file;
         _warnings = warnings;
     }
 
-    public bool Finished => _nextGame >= _game.Count && _nextReal >= _real.Count;
+    public bool Finished => _nextGame >= _game.Count && _nextReal >= _real.Count && _part >= _scenes.Count;
 
     public void Apply(GameRuntime runtime, InputState input)
     {
         // A scene change lifts every scripted finger, as the device would report nothing held.
-        if (!ReferenceEquals(_scene, runtime.ActiveScene)) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
+        bool sceneStarted = !ReferenceEquals(_scene, runtime.ActiveScene);
+        if (sceneStarted) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
         // Lines count from the first frame the script plays in: a run's start, or where a replayed visit began.
         if (_origin is null) _origin = (runtime.Time.FrameTimeExact, runtime.Time.UnscaledTimeExact);
         float gameNow = (float)(runtime.Time.FrameTimeExact - _origin.Value.Game), realNow = (float)(runtime.Time.UnscaledTimeExact - _origin.Value.Real);
@@ -72,7 +77,15 @@ public sealed class ScriptedInput
         while (true)
         {
             bool gameDue = IsDue(_game, _nextGame, gameNow), realDue = IsDue(_real, _nextReal, realNow);
-            if (!gameDue && !realDue) break;
+            if (!gameDue && !realDue)
+            {
+                if (!SceneDue(runtime, sceneStarted, gameNow, realNow)) break;
+                // The next part counts from this frame, the first of the scene it waited for.
+                _part++;
+                _origin = (runtime.Time.FrameTimeExact, runtime.Time.UnscaledTimeExact);
+                gameNow = realNow = 0f;
+                continue;
+            }
             // Lines of both clocks due in one frame run in the file's order.
             bool takeReal = realDue && (!gameDue || _real[_nextReal].Line < _game[_nextGame].Line);
             var e = takeReal ? _real[_nextReal] : _game[_nextGame];
@@ -95,7 +108,17 @@ public sealed class ScriptedInput
         }
     }
 
-    private static bool IsDue(List<ScriptEvent> queue, int next, float now) => next < queue.Count && queue[next].Time <= now + 1e-5f;
+    private bool IsDue(List<ScriptEvent> queue, int next, float now) => next < queue.Count && queue[next].Part == _part && queue[next].Time <= now + 1e-5f;
+
+    private static bool PartPlayed(List<ScriptEvent> queue, int next, int part) => next >= queue.Count || queue[next].Part > part;
+
+    /// <summary>Whether this frame is the first of the scene the current part's scene line waits for, every line of the part played and its time passed.</summary>
+    private bool SceneDue(GameRuntime runtime, bool sceneStarted, float gameNow, float realNow)
+    {
+        if (!sceneStarted || _part >= _scenes.Count || !PartPlayed(_game, _nextGame, _part) || !PartPlayed(_real, _nextReal, _part)) return false;
+        var wait = _scenes[_part];
+        return wait.Time <= (wait.RealTime ? realNow : gameNow) + 1e-5f && runtime.ActiveScene.Name == wait.Name;
+    }
 
     private void Apply(GameRuntime runtime, InputState input, ScriptEvent e)
     {

@@ -1,0 +1,56 @@
+using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Input;
+using LeafBlade.Game.Runner;
+
+namespace LeafBlade.Tests.Runner;
+
+/// <summary>A scene line: the lines after it wait for that scene and count from its first frame, both clocks.</summary>
+public class ScriptedSceneLineTests
+{
+    [Fact]
+    public void LinesAfterASceneLineCountFromThatScenesFirstFrame()
+    {
+        var runtime = new GameRuntime(3);
+        runtime.Log.Sink = null;
+        runtime.Scenes.Add("Menu", _ => { });
+        runtime.Scenes.Add("Level", _ => { });
+        runtime.Scenes.LoadNow("Menu");
+        var input = new InputState();
+        // The scene line's own time (0.05) comes before the tap on Enter (0.1) in the file's part, yet it waits for it.
+        var script = InputScript.Parse("0.1 key Enter\n0.05 scene Level\n0.05 key Space\n@0.1 key Tab", "s.txt");
+        var scripted = new ScriptedInput(script, "s.txt", TextWriter.Null);
+        var seen = new List<string>();
+        for (int f = 0; f < 40; f++)
+        {
+            if (f == 20) runtime.Scenes.Load("Level");
+            input.BeginFrame();
+            scripted.Apply(runtime, input);
+            if (input.GetKeyDown(Key.Enter)) seen.Add($"Enter {f}");
+            if (input.GetKeyDown(Key.Space)) seen.Add($"Space {f}");
+            if (input.GetKeyDown(Key.Tab)) seen.Add($"Tab {f}");
+            runtime.Frame(1f / 60f);
+        }
+        // The level's first frame is frame 21 (the load is applied at the end of frame 20): 0.05 s is 3 frames on, 0.1 s 6.
+        Assert.Equal(["Enter 6", "Space 24", "Tab 27"], seen);
+        Assert.True(scripted.Finished);
+    }
+
+    [Fact]
+    public void ASceneThatNeverComesHoldsTheLinesAfterIt()
+    {
+        var runtime = new GameRuntime(3);
+        runtime.Log.Sink = null;
+        runtime.Scenes.Add("Menu", _ => { });
+        runtime.Scenes.LoadNow("Menu");
+        var input = new InputState();
+        var scripted = new ScriptedInput(InputScript.Parse("0 scene Level\n0 key Space", "s.txt"), "s.txt", TextWriter.Null);
+        for (int f = 0; f < 10; f++)
+        {
+            input.BeginFrame();
+            scripted.Apply(runtime, input);
+            Assert.False(input.GetKeyDown(Key.Space));
+            runtime.Frame(1f / 60f);
+        }
+        Assert.False(scripted.Finished);
+    }
+}
