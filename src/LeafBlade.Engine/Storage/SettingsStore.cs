@@ -67,6 +67,14 @@ public sealed class SettingsStore : IDisposable
         }
         else TryDeleteTemp(path); // left by a save cut short (the real file is intact); only the lock holder may touch it
         if (!TargetExists(path)) return store; // a link to a file not made yet is a first start too: saves make the target
+        if (SpecialFile.Describe(path) is { } what)
+        {
+            // Reading it would wait for a writer (or a person) for ever, and a save would put a file in its
+            // place: it is left as it is, and this session keeps its progress in memory.
+            store._notSaving ??= $"the stored settings file '{path}' is {what}";
+            log?.Warning($"Stored settings file '{path}' is {what}: it is neither read nor replaced. The game starts from default settings and this session plays without saving its progress.");
+            return store;
+        }
 
         string problem;
         try
