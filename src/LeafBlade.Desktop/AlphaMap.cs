@@ -22,6 +22,9 @@ internal sealed class AlphaMap
         _flags = flags;
     }
 
+    /// <summary>Each block's bits, row by row (what <see cref="ImageCache"/> keeps).</summary>
+    public ReadOnlySpan<byte> Flags => _flags;
+
     /// <summary>Texture size in texels.</summary>
     public int Width { get; }
     public int Height { get; }

@@ -130,7 +130,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _target = new FrameTarget(GraphicsDevice);
-        _textures = new TextureStore(GraphicsDevice, _runtime.Log);
+        _textures = new TextureStore(GraphicsDevice, _runtime.Log, ImageCache.DefaultFolder);
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);

@@ -16,6 +16,8 @@ public static class Program
     {
         // A headless run plays a level without window, GPU or sound device.
         if (LeafBlade.Game.Runner.HeadlessOptions.Requested(args)) return LeafBlade.Game.Runner.HeadlessRunner.Main(args);
+        // The build's content step: no window either.
+        if (args.Length > 0 && args[0] == ImageBake.Flag) return ImageBake.Run(args);
         var sinceStart = Stopwatch.StartNew();
         HostOptions options;
         try { options = HostOptions.Parse(args); }

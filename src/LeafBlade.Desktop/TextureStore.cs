@@ -9,19 +9,22 @@ namespace LeafBlade.Desktop;
 /// <see cref="AlphaMap"/> (where it is painted and where solid, for the drawers to leave out what is
 /// transparent or hidden). A missing or broken file gives a magenta checker instead (said once in
 /// the log), so the gap shows on screen. A scene's images can be decoded ahead, on worker threads
-/// (<see cref="Preload"/>): decoding is most of a load.
+/// (<see cref="Preload"/>): decoding is most of a load, so an image the build decoded already
+/// (<see cref="ImageCache"/>) is read back from there.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Log _log;
+    private readonly string? _cache;
     private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<Texture2D, AlphaMap> _maps = new();
 
-    public TextureStore(GraphicsDevice device, Log log)
+    public TextureStore(GraphicsDevice device, Log log, string? cacheFolder)
     {
         _device = device;
         _log = log;
+        _cache = cacheFolder;
         White = new Texture2D(device, 1, 1);
         White.SetData([Color.White]);
         Placeholder = new Texture2D(device, 8, 8);
@@ -61,20 +64,30 @@ internal sealed class TextureStore : IDisposable
         var images = new Decoded?[todo.Count];
         Parallel.For(0, todo.Count, i =>
         {
-            try { images[i] = Decode(todo[i]); }
+            try { images[i] = Decode(todo[i], _cache); }
             catch (Exception e) when (e is not OutOfMemoryException) { } // left to Get, which says what is wrong
         });
         for (int i = 0; i < todo.Count; i++)
             if (images[i] is { } image) _byPath[todo[i]] = Make(image);
     }
 
-    private sealed record Decoded(byte[] Pixels, int Width, int Height, AlphaMap Map);
+    internal sealed record Decoded(byte[] Pixels, int Width, int Height, AlphaMap Map);
 
-    // Safe on any thread (no device calls): what Texture2D.FromStream does with a colour processor
-    // that premultiplies, so the pixels are the same, plus the alpha map.
-    private static Decoded Decode(string path)
+    // Safe on any thread (no device calls), as is the cache's read.
+    internal static Decoded Decode(string path, string? cache)
     {
         var file = File.ReadAllBytes(path);
+        if (cache is not null && ImageCache.TryRead(cache, file, out var pixels, out int w, out int h, out var flags))
+            return new Decoded(pixels, w, h, new AlphaMap(w, h, flags));
+        return DecodePng(file);
+    }
+
+    /// <summary>
+    /// What Texture2D.FromStream does with a colour processor that premultiplies, so the pixels are
+    /// the same, plus the alpha map.
+    /// </summary>
+    internal static Decoded DecodePng(byte[] file)
+    {
         // The art's own kind of PNG goes through the fast decoder; any other kind through the general one.
         if (!PngDecoder.TryDecode(file, out int w, out int h, out var pixels))
         {
@@ -97,7 +110,7 @@ internal sealed class TextureStore : IDisposable
     {
         try
         {
-            return Make(Decode(path));
+            return Make(Decode(path, _cache));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
