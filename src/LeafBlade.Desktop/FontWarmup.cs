@@ -28,24 +28,27 @@ internal static class FontWarmup
     public static void Warm(Scene scene, FontStore fonts, SpriteBatch batch, float uiScale, float worldPixelsPerUnit, ShownText? shown)
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        // Each font's numbers and each text once: drawing them again makes no glyph, only quads (a
+        // level holds a hundred texts at a few sizes, and the numbers are 722 characters).
+        var done = new HashSet<(FontStashSharp.DynamicSpriteFont, string?)>();
         var texts = new List<UIText>();
         scene.FindObjectsOfType(texts, includeInactive: true);
-        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, shown?.Show(t.Text) ?? t.Text);
+        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, shown?.Show(t.Text) ?? t.Text, done);
         var emitters = new List<FloatingTextEmitter>();
         scene.FindObjectsOfType(emitters, includeInactive: true);
         foreach (var e in emitters)
             foreach (var style in FloatingTextStyles.All)
-                Draw(fonts.Get(e.Font, e.FontSize * style.Scale * uiScale), batch, shown?.Show(FloatingTextStyles.CriticalLabel) ?? FloatingTextStyles.CriticalLabel);
+                Draw(fonts.Get(e.Font, e.FontSize * style.Scale * uiScale), batch, shown?.Show(FloatingTextStyles.CriticalLabel) ?? FloatingTextStyles.CriticalLabel, done);
         var labels = new List<WorldText>();
         scene.FindObjectsOfType(labels, includeInactive: true);
-        foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, shown?.Show(w.Text) ?? w.Text);
+        foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, shown?.Show(w.Text) ?? w.Text, done);
         batch.End();
     }
 
-    private static void Draw(FontStashSharp.DynamicSpriteFont? font, SpriteBatch batch, string text)
+    private static void Draw(FontStashSharp.DynamicSpriteFont? font, SpriteBatch batch, string text, HashSet<(FontStashSharp.DynamicSpriteFont, string?)> done)
     {
         if (font is null) return;
-        font.DrawText(batch, Numbers, Outside, Faint);
-        if (text.Length > 0) font.DrawText(batch, text, Outside, Faint);
+        if (done.Add((font, null))) font.DrawText(batch, Numbers, Outside, Faint);
+        if (text.Length > 0 && done.Add((font, text))) font.DrawText(batch, text, Outside, Faint);
     }
 }

@@ -97,6 +97,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
     public double SoundsReadySeconds { get; private set; } = double.NaN;
     public HostBench? Bench { get => _probe.Bench; set => _probe.Bench = value; }
     public int ExitCode { get; private set; }
+    /// <summary>The first scene's images decoded ahead, for the texture store once it exists.</summary>
+    public Task<Dictionary<string, TextureStore.Decoded>>? ImagesAhead { get; init; }
     /// <summary>True once the window and device exist (a failure before that means no display).</summary>
     public bool Started { get; private set; }
 
@@ -131,6 +133,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureStore(GraphicsDevice, _runtime.Log, ImageCache.DefaultFolder);
+        if (ImagesAhead is { } ahead) _textures.TakeAhead(ahead);
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);

@@ -33,6 +33,11 @@ internal sealed class TextureStore : IDisposable
         Placeholder.SetData(px);
     }
 
+    private Task<Dictionary<string, Decoded>>? _ahead;
+
+    /// <summary>Images decoded ahead (<see cref="StartupWarmup"/>), taken by the next <see cref="Preload"/>.</summary>
+    public void TakeAhead(Task<Dictionary<string, Decoded>> images) => _ahead = images;
+
     public Texture2D White { get; }
     public Texture2D Placeholder { get; }
 
@@ -61,6 +66,20 @@ internal sealed class TextureStore : IDisposable
         var todo = new List<string>();
         foreach (var p in paths) if (!_byPath.ContainsKey(p) && !todo.Contains(p)) todo.Add(p);
         if (todo.Count == 0) return;
+        if (_ahead is { } ahead)
+        {
+            // The first scene's images, decoded while the window came up: waited for (not for ever: a
+            // worker that is stuck leaves the work to this load), taken, and let go.
+            _ahead = null;
+            if (ahead.Wait(TimeSpan.FromSeconds(2)))
+            {
+                var done = ahead.Result;
+                for (int i = todo.Count - 1; i >= 0; i--)
+                    if (done.TryGetValue(todo[i], out var image)) { _byPath[todo[i]] = Make(image); todo.RemoveAt(i); }
+                done.Clear();
+                if (todo.Count == 0) return;
+            }
+        }
         var images = new Decoded?[todo.Count];
         Parallel.For(0, todo.Count, i =>
         {
