@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung3", "Select"
+LEVEL, NEXT = "Rung3", "Rung4"
 LENGTH = 340
 START = 12.0
 RUNS = [
