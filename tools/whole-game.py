@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
 """The whole game from a new install: one headless run from a fresh store at the start scene.
 
-  tools/whole-game.py [--check] [--keep DIR] [--dll PATH]
+  tools/whole-game.py [--check] [--via-menu] [--keep DIR] [--dll PATH]
 
 The run plays the start scene and the opening story (which loads Truc1), then every world level's
 route (tools/level-runs/<Level>.txt) in chain order: each map's nextLevel, through the finish board's
 下一关 (NextButton) where the chain leads on to a level, or the board's 主菜单 and the main menu's level
-selection (LevelsButton, the level's button twice) where it leads to the level list; then "Boss1"
+selection (LevelsButton, the level's button twice) where it leads to the level list (with --via-menu
+every level is started from the level selection); then "Boss1"
 (tools/level-runs/boss1-finish.txt) to the ending story "cotend". Every route is played after a
 `scene <Level>` line, so its lines count from the level's first frame as they do in a run of the level
 alone. Prints each level's finish, scrolls and deaths along the chain, the levels of the 45 that do
@@ -34,8 +35,15 @@ MENU = "Select"
 FALLBACK_ROUTES = {"Truc1": "tools/level-runs/truc1-finish.txt", "Truc2": "tools/visit-runs/portal.txt",
                    BOSS: "tools/level-runs/boss1-finish.txt"}
 SECONDS = re.compile(r"^#\s*seconds:\s*([0-9.]+)\s*$")
+BOARD_EXIT = re.compile(r"\bclick\s+(NextButton|BackButton)\b")
 BOARD_WAIT = 1.0     # after a route's length the finish board is up
 MENU_STEP = 0.5      # between two taps in the menu
+GLIDE_SECONDS = 2.0  # the level strip glides to the furthest open level before its button is tapped
+
+
+def rate_prompt(start):
+    """Whether the main menu's rate prompt shows at this start of a fresh store (the 4th, then every 10th after it: answered later)."""
+    return start >= 4 and (start - 4) % 10 == 0
 STORY_SECONDS = 40   # the start scene and the opening story (26 s today)
 
 
@@ -78,23 +86,30 @@ def world_levels(world):
 def compose(plan):
     """The run's input script: the route of each planned level after the menu steps that start it."""
     out = ["# The whole game from a fresh store, written by tools/whole-game.py.", "# the start scene and the opening story load Truc1"]
-    total = STORY_SECONDS
+    total, menu_starts = STORY_SECONDS, 0
     for step in plan:
         level, how, script, secs = step["level"], step["how"], step["script"], step["secs"]
         if how == "menu":
-            # From the finish board's 主菜单 to the main menu, then the level selection.
-            out += [f"0 scene {MENU}", f"{MENU_STEP:g} click LevelsButton"]
-            t = 2 * MENU_STEP
+            # From the finish board's 主菜单 to the main menu (its first start shows the first-start panel), then the level selection.
+            out += [f"0 scene {MENU}"]
+            t = MENU_STEP
+            menu_starts += 1
+            if menu_starts == 1:
+                out.append(f"{t:g} click WelcomeOk"); t += MENU_STEP
+            if rate_prompt(menu_starts):
+                out.append(f"{t:g} click RateLaterButton"); t += MENU_STEP
+            out.append(f"{t:g} click LevelsButton"); t += GLIDE_SECONDS
             for _ in range(step.get("pages", 0)):
                 out.append(f"{t:g} click PageRightButton"); t += MENU_STEP
             out += [f"{t:g} click {level}", f"{t + MENU_STEP:g} click {level}"]
             total += t + 2 * MENU_STEP
-        out.append(f"0 scene {level}")
+        out.append(f"0 scene {level} fresh")
         out.append(f"# {level}: {script}")
         with open(os.path.join(ROOT, script), encoding="utf-8") as f:
             for line in f:
                 line = line.split("#", 1)[0].strip()
-                if line:
+                # A route may leave the finish board itself: the chain chooses where it goes.
+                if line and not BOARD_EXIT.search(line):
                     out.append(line)
         total += secs + BOARD_WAIT + 3
         if step.get("then"):
@@ -102,7 +117,24 @@ def compose(plan):
     return "\n".join(out) + "\n", total
 
 
-def plan_chain():
+def requirement_short(level, plan):
+    """Why a world's first level cannot be opened yet: the world before holds fewer than 30 scrolls because it is not all built."""
+    world = world_of(level)
+    if level == BOSS:
+        before = WORLDS[-1]
+    elif world and world != WORLDS[0] and level == f"{world}1":
+        before = WORLDS[WORLDS.index(world) - 1]
+    else:
+        return None
+    built = [l for l in world_levels(before) if exists(l)]
+    held = 3 * sum(1 for st in plan if world_of(st["level"]) == before)
+    if held >= REQUIRED_SCROLLS or len(built) == LEVELS_PER_WORLD:
+        return None  # met, or a complete world that falls short: the run shows it as a level not reached
+    return (f"{level} needs {REQUIRED_SCROLLS} best scrolls of {before}; the chain can hold {held} from the {len(built)} "
+            f"{before} levels built: {before} is not complete yet, the chain stops there")
+
+
+def plan_chain(via_menu=False):
     """The levels the chain walks, how each is started, and where it stops."""
     plan, problems, stop = [], [], None
     level, how, seen = "Truc1", "story", set()
@@ -110,6 +142,9 @@ def plan_chain():
         if level in seen:
             problems.append(f"the chain comes back to {level}"); break
         seen.add(level)
+        short = requirement_short(level, plan)
+        if short:
+            stop = short; break
         script, secs = route_of(level)
         if script is None:
             problems.append(f"{level} exists but has no route (tools/level-runs/{level}.txt)"); break
@@ -118,6 +153,9 @@ def plan_chain():
         if level == BOSS:
             break
         nxt = next_level(level)
+        if via_menu and nxt != MENU and exists(nxt):
+            step["then"], level, how = "BackButton", nxt, "menu"
+            continue
         if nxt != MENU and exists(nxt):
             step["then"], level, how = "NextButton", nxt, "next"
             continue
@@ -157,7 +195,9 @@ def read_trace(trace):
                 last_t = line["t"]
                 for e in line["events"]:
                     if e.startswith("scene:"):
-                        visits.append({"scene": e[6:], "t": line["t"], "finish": None, "deaths": []})
+                        visits.append({"scene": e[6:], "t": line["t"], "finish": None, "deaths": [], "missed": []})
+                    elif visits and e.startswith("click-missed:"):
+                        visits[-1]["missed"].append(f"{e[13:]} in {visits[-1]['scene']}")
                     elif visits and e.startswith("finish:") and visits[-1]["finish"] is None:
                         visits[-1]["finish"] = line["t"]
                     elif visits and e.startswith("died:"):
@@ -171,11 +211,12 @@ def main():
     ap = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     ap.add_argument("--check", action="store_true")
     ap.add_argument("--keep", help="keep the composed script, the trace and the data folder in DIR")
+    ap.add_argument("--via-menu", action="store_true", help="start every level from the level selection, never by 下一关")
     ap.add_argument("--dll", default=DEFAULT_DLL)
     a = ap.parse_args()
     if a.dll == DEFAULT_DLL:
         subprocess.run(["dotnet", "build", "src/LeafBlade.Desktop", "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True, capture_output=True)
-    plan, problems, stop = plan_chain()
+    plan, problems, stop = plan_chain(a.via_menu)
     text, seconds = compose(plan)
     p, trace, work = play(a.dll, text, seconds, a.keep)
     if p.returncode != 0:
@@ -198,27 +239,25 @@ def main():
               + f", scrolls {scrolls}/{need}, deaths {len(v['deaths'])}" + ("" if not f else "  FAILED: " + "; ".join(f)))
         problems += [f"{level}: {x}" for x in f]
         if v["finish"] is not None: done_at = v["finish"]
-    # A world's first level beyond the chain's end needs the world before complete enough.
     if stop:
         print("whole-game: " + stop)
-    for world in WORLDS[1:] + ["Boss"]:
-        first = f"{world}1" if world != "Boss" else BOSS
-        before = WORLDS[WORLDS.index(world) - 1] if world != "Boss" else WORLDS[-1]
-        if any(s["level"] == first for s in plan):
-            continue
-        have = sum(store.get(l + "Scroll", 0) for l in world_levels(before))
-        built = [l for l in world_levels(before) if exists(l)]
-        if have < REQUIRED_SCROLLS and len(built) < LEVELS_PER_WORLD:
-            print(f"whole-game: {first} needs {REQUIRED_SCROLLS} scrolls of {before}; the chain holds {have} from the "
-                  f"{len(built)} {before} levels built: that world is not complete yet, the chain stops there")
-        break
+    # A world's first level along the chain: the previous world's scrolls that opened its page.
+    for step in plan:
+        lv = step["level"]
+        before = WORLDS[-1] if lv == BOSS else (WORLDS[WORLDS.index(world_of(lv)) - 1] if world_of(lv) not in (None, WORLDS[0]) and lv.endswith("1") and lv[len(world_of(lv)):] == "1" else None)
+        if before:
+            print(f"whole-game: {lv}'s page: {sum(store.get(l + 'Scroll', 0) for l in world_levels(before))} best scrolls of {before} stored ({REQUIRED_SCROLLS} needed)")
+    missed = sorted({e for v in visits for e in v["missed"]})
+    if missed:
+        problems.append("taps that reached nothing along the chain: " + ", ".join(missed))
     missing = [l for w in WORLDS for l in world_levels(w) if not exists(l)]
     reached_ending = any(v["scene"] == ENDING for v in visits)
     print(f"whole-game: {len([s for s in plan if s['level'] != BOSS])} of the 45 world levels built and in the chain; missing ({len(missing)}): "
           + (", ".join(missing) if missing else "none"))
     print("whole-game: " + (f"reached \"{ENDING}\"" if reached_ending else f"\"{ENDING}\" not reached (the chain ends before {BOSS})"))
-    unlocks = {k: v for k, v in store.items() if (world_of(k) or k == BOSS) and v}
-    scrolls = {k[:-6]: v for k, v in store.items() if k.endswith("Scroll") and world_of(k[:-6]) and v}
+    order = [l for w in WORLDS for l in world_levels(w)] + [BOSS]
+    unlocks = {k: store[k] for k in order if store.get(k)}
+    scrolls = {k: store[k + "Scroll"] for k in order if store.get(k + "Scroll")}
     print("final store: unlocked " + ", ".join(unlocks) if unlocks else "final store: nothing unlocked")
     print("final store: best scrolls " + ", ".join(f"{k} {v}" for k, v in scrolls.items())
           + f" (total {sum(scrolls.values())})")

@@ -174,7 +174,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
             _runtime.Services.Set(_sections);
         }
         _runtime.Scenes.Loaded += OnLoaded;
-        _scripted = new ScriptedInput(_script, _o.InputFile ?? "", _err);
+        _scripted = new ScriptedInput(_script, _o.InputFile ?? "", _err) { Seed = _o.Seed };
 
         try
         {

@@ -18,6 +18,9 @@ public readonly record struct ScriptEvent(float Time, ScriptEventKind Kind, stri
     /// <summary>For keys and gamepad buttons: "tap" (down for one frame), "down" (held) or "up".</summary>
     public string KeyPhase => Kind is ScriptEventKind.Key or ScriptEventKind.Pad ? (TouchIndex switch { 1 => "down", 2 => "up", _ => "tap" }) : "";
 
+    /// <summary>For a scene line: the scene starts as a run started at it would (the random source at the run's seed, the physics steps from its first frame).</summary>
+    public bool Fresh => Kind == ScriptEventKind.Scene && TouchIndex == 1;
+
     /// <summary>For touches: "began", "moved" or "ended".</summary>
     public string Phase => Kind == ScriptEventKind.Touch ? Name : "";
 }
@@ -41,7 +44,9 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// @4   stick 0.8 0           # the gamepad's left stick leans there (x right, y up) until the next stick line
 /// @0   frame 0.016666668     # the frames from here on last that many seconds, 0 to 1 (a replay's own frame times)
 /// 20   scene Truc3           # once the lines above have played and 20 s have passed, wait for scene Truc3: the
-///                            #   lines below count (both clocks) from its first frame, as a run's lines count from the run's
+///                            #   lines below count (both clocks) from its first frame, as a run's lines count from the run's;
+///                            #   "scene Truc3 fresh": the scene also starts as a run started at it would, its random draws
+///                            #   from the run's seed and its physics steps from its first frame (a level's route replays exactly)
 /// </code>
 /// Events of each clock run in time order within a part (the lines between two scene lines); lines with equal
 /// times keep their order in the file.
@@ -146,10 +151,13 @@ public static class InputScript
                     break;
                 }
                 case "scene":
+                {
                     // Its own part's last line: the lines after it belong to the next part.
-                    Expect(w, 3, Where(), "scene <scene name>");
-                    events.Add(new ScriptEvent(t, ScriptEventKind.Scene, w[2], -1, default, lineNo, real, Part: part++));
+                    if (w.Length is not (3 or 4) || (w.Length == 4 && !w[3].Equals("fresh", StringComparison.OrdinalIgnoreCase)))
+                        throw new InputScriptException($"{Where()}: expected '<time> scene <scene name> [fresh]'");
+                    events.Add(new ScriptEvent(t, ScriptEventKind.Scene, w[2], w.Length == 4 ? 1 : -1, default, lineNo, real, Part: part++));
                     continue;
+                }
                 case "click":
                     Expect(w, 3, Where(), "click <button name>");
                     events.Add(new ScriptEvent(t, ScriptEventKind.Click, w[2], -1, default, lineNo, real));

@@ -26,6 +26,12 @@ public sealed class ScriptedInput
     // Scene lines split the script into parts: part n+1 waits for scene _scenes[n] and counts from its first frame.
     private readonly List<ScriptEvent> _scenes;
     private int _part;
+    // The current part's lines are played and its scene line's time has passed: the next scene built of its name is the one.
+    private bool _armed;
+    private GameRuntime? _watched;
+
+    /// <summary>The run's seed: a fresh scene line starts the random source from it again.</summary>
+    public int Seed { get; init; } = 1;
     private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
     // This frame's touch reports in script order: a device reports every change since its last poll,
     // a finger's press and release included; the input state shows each of them in its own frame.
@@ -64,6 +70,7 @@ public sealed class ScriptedInput
     public void Apply(GameRuntime runtime, InputState input)
     {
         // A scene change lifts every scripted finger, as the device would report nothing held.
+        if (_watched is null && _scenes.Exists(e => e.Fresh)) { _watched = runtime; runtime.Scenes.Building += OnBuilding; }
         bool sceneStarted = !ReferenceEquals(_scene, runtime.ActiveScene);
         if (sceneStarted) { Array.Clear(_fingers); _scene = runtime.ActiveScene; }
         // Lines count from the first frame the script plays in: a run's start, or where a replayed visit began.
@@ -93,6 +100,7 @@ public sealed class ScriptedInput
             Apply(runtime, input, e);
             Played?.Invoke(e);
         }
+        _armed = Armed(gameNow, realNow);
         if (_stick is { } lean) input.SetLeftStick(lean);
         if (_mouse is { } m && !_mouseEdge) input.SetMouse(m.At, m.Down);
         _mouseEdge = false;
@@ -114,10 +122,22 @@ public sealed class ScriptedInput
 
     /// <summary>Whether this frame is the first of the scene the current part's scene line waits for, every line of the part played and its time passed.</summary>
     private bool SceneDue(GameRuntime runtime, bool sceneStarted, float gameNow, float realNow)
+        => sceneStarted && Armed(gameNow, realNow) && runtime.ActiveScene.Name == _scenes[_part].Name;
+
+    private bool Armed(float gameNow, float realNow)
     {
-        if (!sceneStarted || _part >= _scenes.Count || !PartPlayed(_game, _nextGame, _part) || !PartPlayed(_real, _nextReal, _part)) return false;
+        if (_part >= _scenes.Count || !PartPlayed(_game, _nextGame, _part) || !PartPlayed(_real, _nextReal, _part)) return false;
         var wait = _scenes[_part];
-        return wait.Time <= (wait.RealTime ? realNow : gameNow) + 1e-5f && runtime.ActiveScene.Name == wait.Name;
+        return wait.Time <= (wait.RealTime ? realNow : gameNow) + 1e-5f;
+    }
+
+    // A fresh scene is built as at a run's start: the random source at the seed, the physics clock on the frame clock, no part of a step run up.
+    private void OnBuilding(string name)
+    {
+        if (!_armed || _watched is not { } runtime || _scenes[_part] is not { Fresh: true } wait || wait.Name != name) return;
+        runtime.Random.State = new Engine.Randomness.GameRandom(Seed).State;
+        var clocks = runtime.Clocks;
+        runtime.Clocks = clocks with { FixedTime = clocks.FrameTime, Accumulator = 0f };
     }
 
     private void Apply(GameRuntime runtime, InputState input, ScriptEvent e)

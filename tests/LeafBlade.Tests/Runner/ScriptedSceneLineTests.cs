@@ -53,4 +53,42 @@ public class ScriptedSceneLineTests
         }
         Assert.False(scripted.Finished);
     }
+
+    [Fact]
+    public void AFreshSceneIsBuiltWithTheRunsSeedAndStepsFromItsFirstFrameAsARunStartedThere()
+    {
+        // A level's build draws at random; started alone with seed 7 it draws this, and its steps fall on the frames so.
+        var alone = new GameRuntime(7);
+        alone.Log.Sink = null;
+        int aloneDraw = -1;
+        alone.Scenes.Add("Level", _ => aloneDraw = alone.Random.Range(0, 1_000_000));
+        alone.Scenes.LoadNow("Level");
+        alone.RunFrames(30);
+
+        var chained = new GameRuntime(7);
+        chained.Log.Sink = null;
+        int chainedDraw = -1;
+        chained.Scenes.Add("Menu", _ => { });
+        chained.Scenes.Add("Level", _ => chainedDraw = chained.Random.Range(0, 1_000_000));
+        chained.Scenes.LoadNow("Menu");
+        var input = new InputState();
+        var scripted = new ScriptedInput(InputScript.Parse("0 scene Level fresh", "s.txt"), "s.txt", TextWriter.Null) { Seed = 7 };
+        for (int f = 0; f < 17; f++)
+        {
+            // Frames on the menu draw at random and leave part of a physics step run up.
+            chained.Random.Range(0, 10);
+            if (f == 16) chained.Scenes.Load("Level");
+            input.BeginFrame();
+            scripted.Apply(chained, input);
+            chained.Frame(1f / 60f);
+        }
+        long stepsAtStart = chained.Time.FixedStepCount;
+        double frameAtStart = chained.Time.FrameTimeExact, fixedAtStart = chained.Time.FixedTimeExact;
+        chained.RunFrames(30);
+
+        Assert.Equal(aloneDraw, chainedDraw);
+        Assert.Equal(alone.Time.FixedStepCount, chained.Time.FixedStepCount - stepsAtStart);
+        Assert.Equal(frameAtStart, fixedAtStart, 9);
+        Assert.Equal(alone.Time.FrameTimeExact - alone.Time.FixedTimeExact, chained.Time.FrameTimeExact - chained.Time.FixedTimeExact, 5);
+    }
 }
