@@ -274,6 +274,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (!_firstDrawn)
         {
             _firstDrawn = true;
+            _textures.DropAhead();
             FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
             try { FirstFrameSinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds; }
             catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }

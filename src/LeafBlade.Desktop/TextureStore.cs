@@ -35,8 +35,18 @@ internal sealed class TextureStore : IDisposable
 
     private Task<Dictionary<string, Decoded>>? _ahead;
 
-    /// <summary>Images decoded ahead (<see cref="StartupWarmup"/>), taken by the next <see cref="Preload"/>.</summary>
+    private Dictionary<string, Decoded>? _aheadDone;
+
+    /// <summary>Images decoded ahead (<see cref="StartupWarmup"/>), taken by the loads until <see cref="DropAhead"/>.</summary>
     public void TakeAhead(Task<Dictionary<string, Decoded>> images) => _ahead = images;
+
+    /// <summary>The first scene is drawn: what it did not take of the images decoded ahead is let go.</summary>
+    public void DropAhead()
+    {
+        _ahead = null;
+        _aheadDone?.Clear();
+        _aheadDone = null;
+    }
 
     public Texture2D White { get; }
     public Texture2D Placeholder { get; }
@@ -68,17 +78,16 @@ internal sealed class TextureStore : IDisposable
         if (todo.Count == 0) return;
         if (_ahead is { } ahead)
         {
-            // The first scene's images, decoded while the window came up: waited for (not for ever: a
-            // worker that is stuck leaves the work to this load), taken, and let go.
+            // The first scene's images, decoded while the window came up: waited for once (not for
+            // ever: a worker that is stuck leaves the work to the loads), taken as they are asked for.
             _ahead = null;
-            if (ahead.Wait(TimeSpan.FromSeconds(2)))
-            {
-                var done = ahead.Result;
-                for (int i = todo.Count - 1; i >= 0; i--)
-                    if (done.TryGetValue(todo[i], out var image)) { _byPath[todo[i]] = Make(image); todo.RemoveAt(i); }
-                done.Clear();
-                if (todo.Count == 0) return;
-            }
+            _aheadDone = ahead.Wait(TimeSpan.FromSeconds(2)) ? ahead.Result : null;
+        }
+        if (_aheadDone is { } done)
+        {
+            for (int i = todo.Count - 1; i >= 0; i--)
+                if (done.Remove(todo[i], out var image)) { _byPath[todo[i]] = Make(image); todo.RemoveAt(i); }
+            if (todo.Count == 0) return;
         }
         var images = new Decoded?[todo.Count];
         Parallel.For(0, todo.Count, i =>
