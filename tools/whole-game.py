@@ -229,6 +229,9 @@ def main():
         v = next((v for v in visits if v["scene"] == level), None)
         if v is None:
             problems.append(f"{level} was never started along the chain"); print(f"{level}: not reached"); break
+        if level == BOSS and v["finish"] is None:
+            # The boss level ends in the ending story, not at a goal.
+            v["finish"] = next((w["t"] for w in visits if w["scene"] == ENDING and w["t"] > v["t"]), None)
         need = 0 if level == BOSS else 3
         scrolls = store.get(level + "Scroll", 0)
         f = []

@@ -76,7 +76,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         Window.Title = "Leaf Blade";
         // Screenshots run on fixed 1/60 s frames so the same command gives the same picture.
         _fixedFrames = options.ScreenshotFile is not null || options.OverviewFile is not null || options.FixedStep;
-        if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error);
+        if (options.InputFile is { } script) _scripted = new(LeafBlade.Game.Runner.InputScript.Load(script), script, Console.Error) { Seed = options.RunSeed ?? LeafBlade.Game.Runner.HeadlessOptions.DefaultSeed };
         if (options.Replay is null)
         {
             _recorder = new LeafBlade.Game.Replay.ReplayRecorder(runtime, paths.Data);
