@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Measures every shipped level in the window during scripted play (the host's --bench-scene --level
-# NAME with the level's run script) on 8 cores (taskset -c 0-7), N runs each taken in turns, and
+# Measures every shipped level (every map of content/maps) in the window during scripted play (the
+# host's --bench-scene --level NAME with the level's run script) on 8 cores (taskset -c 0-7), N runs each taken in turns, and
 # prints min/median/max of each figure. Each run's own figures go to OUT_DIR/<level>-<run>.txt.
 # Without DISPLAY it starts its own Xvfb (1280x720x24); sound goes to OpenAL's silent driver.
 #   tools/window-bench.sh [--runs N] [--out DIR] [--no-parallax] [--levels "Truc1 Truc2"] [--cores LIST]
@@ -27,13 +27,14 @@ done
 [ -n "$out" ] || out=$(mktemp -d)
 mkdir -p "$out"
 
-# level seconds script: scripted play to the finish (or the whole stretch a map has).
-plays=(
-  "Truc1 22.08 tools/level-runs/truc1-finish.txt"
-  "Truc2 31.22 tools/visit-runs/portal.txt"
-  "TestMovement 12 tools/traces/player/finish.txt"
-  "TestSandbox 10 -"
-)
+# level seconds script: the benchmark's routes (tools/bench.py: tools/bench/levels.txt, then every
+# other map of content/maps on its level route or standing), so a new map is measured at once.
+mapfile -t plays < <(python3 -c '
+import importlib.util, sys
+spec = importlib.util.spec_from_file_location("bench", "tools/bench.py")
+bench = importlib.util.module_from_spec(spec); spec.loader.exec_module(bench)
+for level, secs, script, _ in bench.routes(): print(level, f"{secs:g}", script or "-")
+')
 
 dotnet build src/LeafBlade.Desktop -c Release -v q -nologo >/dev/null
 dll=src/LeafBlade.Desktop/bin/Release/net10.0/LeafBlade.dll
