@@ -20,11 +20,14 @@ TOP_LEFT, TOP, TOP_RIGHT, LEFT, FILL, RIGHT = 0, 1, 2, 8, 9, 10
 BACK_DARK = 30  # drawn only: the dark earth inside a pit
 COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
 # Per world: its tileset, parallax sheet, prop sheet (the platforms' pictures; None keeps the
-# templates' grove ones) and the coin payouts that differ from the grove's (docs/level-design.md).
+# templates' grove ones), its weather if any and the coin payouts that differ from the grove's
+# (docs/level-design.md).
 WORLDS = {
     "truc": {"tiles": "tiles_truc", "parallax": "parallax_truc", "props": None, "economy": None},
     "rung": {"tiles": "tiles_rung", "parallax": "parallax_rung", "props": "props_rung",
              "economy": {"minCoinNho": 2, "maxCoinNho": 5, "minCoinTo": 8, "maxCoinTo": 15}},
+    "nui": {"tiles": "tiles_nui", "parallax": "parallax_nui", "props": "props_nui", "weather": "snow",
+            "economy": {"minCoinNho": 3, "maxCoinNho": 6, "minCoinTo": 10, "maxCoinTo": 19}},
 }
 
 
@@ -172,6 +175,9 @@ class Course:
         m.objects[-1]["x"] = (start_x + 2.5 + MARGIN) * 64
         m.obj("ShurikenPool", "Pool", 1.0, 13.0)
         place_parallax(m, m.w + 40, self.world["parallax"])
+        if self.world.get("weather") == "snow":
+            # The snowfall over the view's top, kept over the ninja by the band's own loop.
+            m.obj("WeatherLoop", "Weather", start_x + MARGIN, 12.5, props=[prop("snow", "bool", True)])
         self.obj("Ninja", "Ninja", start_x, self.top(start_x))
         m.obj("KillZone", "KillZone", -2.0, -4.0, m.w + 4.0, 1.0)
         write_level(m, path, current, nxt, self.world["tiles"], self.world["economy"])

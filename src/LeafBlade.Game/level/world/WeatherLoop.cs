@@ -1,18 +1,26 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Particles;
 using LeafBlade.Game.Player;
 
 namespace LeafBlade.Game.Level;
 
 /// <summary>
 /// Keeps a 90-unit weather layer over the player: a band fallen more than 46 units behind jumps 90
-/// ahead, one more than 44 units ahead jumps 90 back.
+/// ahead, one more than 44 units ahead jumps 90 back. The band falls as leaves; a map sets <see cref="snow"/>
+/// for the mountain's snowfall.
 /// </summary>
 public sealed class WeatherLoop : Component
 {
     public const float Width = 90f, Behind = 46f, Ahead = 44f;
 
     public GameObject? player;
+    public bool snow;
+
+    protected override void Awake()
+    {
+        if (snow && GetComponent<ParticleSystem>() is { } ps) WeatherTemplate.Snow(ps);
+    }
 
     protected override void Start() => player ??= Scene.FindWithTag(NinjaMovementScript.TagName);
 

@@ -28,4 +28,16 @@ public static class WeatherTemplate
         ps.SortingOrder = 25;
         return t;
     }
+
+    /// <summary>Turns the band's leaves into snow: white flakes, thicker and drifting down more slowly.</summary>
+    public static void Snow(ParticleSystem ps)
+    {
+        ps.EmissionRate = 45f;
+        ps.StartLifetime = new MinMax(6f, 9f);
+        ps.StartSpeed = new MinMax(0.4f, 0.9f);
+        ps.GravityModifier = 0.04f;
+        ps.StartSize = new MinMax(0.07f, 0.15f);
+        ps.StartColor = new Color(0.95f, 0.97f, 1f, 0.85f);
+        ps.MaxParticles = 420;
+    }
 }
