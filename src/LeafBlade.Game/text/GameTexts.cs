@@ -48,6 +48,12 @@ public sealed class GameTexts
         return written;
     }
 
+    /// <summary>
+    /// Grows the English table now, while a level loads, to hold <paramref name="count"/> more formatted
+    /// texts, so learning one in play (the finish board's results line) never resizes it there.
+    /// </summary>
+    public void MakeRoom(int count) => _english.EnsureCapacity(_english.Count + count);
+
     /// <summary>Shows the interface in <paramref name="language"/> from now on (not stored: see <see cref="Choose"/>).</summary>
     public void Use(Language language)
     {

@@ -16,12 +16,17 @@ public sealed partial class MainEventsLog
     internal float runTime, bestTime;
     internal bool newBestTime;
 
+    // Room for the visit's results lines and a few more formatted texts (a table grown in play allocates kilobytes).
+    private const int ResultsRoom = 16;
+
     private void StartRun()
     {
         runStartedAt = Time.Time;
         runDeaths = runCoins = 0;
         runTime = bestTime = 0f;
         newBestTime = false;
+        // The results line is a text the finish formats: its English twin finds a free entry.
+        GameTexts.Of(Runtime).MakeRoom(ResultsRoom);
     }
 
     /// <summary>The run's time, and the level's best time raised to it when it beats the stored one (saved with the results).</summary>

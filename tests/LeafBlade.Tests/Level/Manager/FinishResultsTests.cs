@@ -57,4 +57,23 @@ public class FinishResultsTests
         Assert.Equal(newBest, texts.Show(line).Contains("New best!", StringComparison.Ordinal));
         Assert.Contains("Deaths 1   Coins 20   Scrolls 1/3", texts.Show(line));
     }
+
+    // The texts a level's load formats (its guides' lines) may fill the English table to its last free
+    // entry; the finish then learns its results line in play, and a table grown there costs kilobytes.
+    [Fact]
+    public void The_finish_learns_its_results_line_without_growing_the_text_table()
+    {
+        var warm = GameTexts.Install(new PlayerWorld().Runtime);
+        FinishResults.Line(warm, 1f, 0, 0, 0, 1f, true);
+        for (int learnt = 0; learnt < 16; learnt++)
+        {
+            var w = new PlayerWorld();
+            var texts = GameTexts.Install(w.Runtime);
+            for (int i = 0; i < learnt; i++) texts.Format(ChineseTexts.GuideDash, "K" + i);
+            w.Settle();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            FinishResults.Line(texts, 12.5f, 1, 20, 1, 12.5f, true);
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        }
+    }
 }
