@@ -141,6 +141,21 @@ class Course:
         return self.obj(cls, name, x, y, props=[prop("startPoint", "object", start), prop("endPoint", "object", end),
                                                 prop("maxDistance", "float", reach), prop("cooldown", "float", cooldown)])
 
+    def gunner(self, name, x):
+        """A gunner patrolling 3 units either side of x; it notices the ninja from 7.5 (8 behind) and fires from 6."""
+        return self.soldier("LinhGacSung", name, x, (x - 3.0, x + 3.0), (x - 7.5, x + 8.0))
+
+    def vent(self, name, x):
+        """A fire vent: two jets from its sides every 3 s (TrapArt.VentCycle), with the ninja near."""
+        a = self.obj("Marker", f"{name}JetLeft", x - 0.5, self.top(x) + 0.4)
+        b = self.obj("Marker", f"{name}JetRight", x + 0.5, self.top(x) + 0.4)
+        return self.obj("Trap6", name, x, self.top(x), props=[prop("vec3[0]", "object", a), prop("vec3[1]", "object", b)])
+
+    def blocks(self, name, pit_x, zone_x):
+        """Stone blocks over the pit at pit_x (its middle), let fall by a zone at zone_x past it."""
+        group = self.obj("TrapBlocks", name, pit_x, 8.0, props=[prop("active", "bool", False)])
+        self.obj("Trap2", name + "Zone", zone_x, self.top(zone_x), props=[prop("mainTrap", "object", group)])
+
     def bear_trap(self, name, x, hold=3.0):
         return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
 

@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung4", "Select"
+LEVEL, NEXT = "Rung4", "Rung5"
 LENGTH = 290
 START = 12.0
 RUNS = [
