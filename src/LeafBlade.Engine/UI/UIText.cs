@@ -38,6 +38,25 @@ public sealed class UIText : UIGraphic
         _showsNumber = true;
     }
 
+    /// <summary>
+    /// The label's buffer, emptied, for a caller to write a made-up line into (a line of figures shown
+    /// once, without making a string); the label shows the buffer from now on, as it shows a number.
+    /// </summary>
+    public StringBuilder Compose()
+    {
+        _number ??= new StringBuilder(24);
+        _number.Clear();
+        _showsNumber = true;
+        return _number;
+    }
+
+    /// <summary>Makes the buffer ready for lines of up to <paramref name="capacity"/> characters, so writing one later makes nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        _number ??= new StringBuilder(capacity);
+        _number.EnsureCapacity(capacity);
+    }
+
     /// <summary>The characters of a number set with <see cref="SetNumber"/>, or null while the label shows <see cref="Text"/>.</summary>
     public StringBuilder? Number => _showsNumber ? _number : null;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace LeafBlade.Game.Level;
 
@@ -13,13 +14,65 @@ public static class FinishResults
         => texts.Format(newBest ? ChineseTexts.ResultsNewBest : ChineseTexts.Results,
             Clock(seconds), deaths, coins, scrolls, Progress.LevelNames.ScrollsPerLevel, Clock(best));
 
-    /// <summary>Minutes, seconds and hundredths ("1:05.32"); hours count on as minutes.</summary>
-    public static string Clock(float seconds)
+    /// <summary>Room for the board's line in either language, with clocks and counts of many digits.</summary>
+    public const int LongestLine = 160;
+
+    /// <summary>
+    /// The board's line written into <paramref name="into"/> in <paramref name="language"/>, as
+    /// <see cref="Line"/> shows it, without making a string (the finish happens in play).
+    /// </summary>
+    public static void Write(StringBuilder into, Language language, float seconds, int deaths, int coins, int scrolls, float best, bool newBest)
+    {
+        string chinese = newBest ? ChineseTexts.ResultsNewBest : ChineseTexts.Results;
+        string format = language == Language.English && EnglishTexts.Table.TryGetValue(chinese, out var e) ? e : chinese;
+        into.Clear();
+        for (int i = 0; i < format.Length; i++)
+        {
+            // The formats' placeholders are single digits: {0}..{5}.
+            if (format[i] == '{' && i + 2 < format.Length && format[i + 2] == '}' && char.IsAsciiDigit(format[i + 1]))
+            {
+                switch (format[i + 1])
+                {
+                    case '0': WriteClock(into, seconds); break;
+                    case '1': WriteInt(into, deaths); break;
+                    case '2': WriteInt(into, coins); break;
+                    case '3': WriteInt(into, scrolls); break;
+                    case '4': WriteInt(into, Progress.LevelNames.ScrollsPerLevel); break;
+                    case '5': WriteClock(into, best); break;
+                }
+                i += 2;
+            }
+            else into.Append(format[i]);
+        }
+    }
+
+    private static void WriteInt(StringBuilder into, long value)
+    {
+        Span<char> digits = stackalloc char[20];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        into.Append(digits[..n]);
+    }
+
+    private static void WriteClock(StringBuilder into, float seconds)
+    {
+        Span<char> clock = stackalloc char[32];
+        into.Append(clock[..FormatClock(clock, seconds)]);
+    }
+
+    private static int FormatClock(Span<char> into, float seconds)
     {
         if (!float.IsFinite(seconds) || seconds < 0f) seconds = 0f;
         long hundredths = (long)MathF.Round(seconds * 100f);
         long minutes = hundredths / 6000;
         long rest = hundredths % 6000;
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}");
+        into.TryWrite(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}", out int n);
+        return n;
+    }
+
+    /// <summary>Minutes, seconds and hundredths ("1:05.32"); hours count on as minutes.</summary>
+    public static string Clock(float seconds)
+    {
+        Span<char> clock = stackalloc char[32];
+        return new string(clock[..FormatClock(clock, seconds)]);
     }
 }

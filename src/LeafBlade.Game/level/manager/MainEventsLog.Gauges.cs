@@ -143,6 +143,7 @@ public sealed partial class MainEventsLog
     protected override void Update()
     {
         RefreshShieldButton();
+        FollowResultsLanguage();
         if (fiGing)
         {
             FiGAdd += Time.DeltaTime;

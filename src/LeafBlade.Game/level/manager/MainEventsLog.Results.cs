@@ -15,6 +15,8 @@ public sealed partial class MainEventsLog
     internal int runDeaths, runCoins;
     internal float runTime, bestTime;
     internal bool newBestTime;
+    private bool resultsShown;
+    private int resultsVersion = -1;
 
     // Room for the visit's results lines and a few more formatted texts (a table grown in play allocates kilobytes).
     private const int ResultsRoom = 16;
@@ -27,6 +29,22 @@ public sealed partial class MainEventsLog
         newBestTime = false;
         // The results line is a text the finish formats: its English twin finds a free entry.
         GameTexts.Of(Runtime).MakeRoom(ResultsRoom);
+        resultsShown = false;
+    }
+
+    private void WriteResults()
+    {
+        if (ResultsText is null) return;
+        var shown = ShownText.Of(Runtime);
+        resultsVersion = shown?.Version ?? 0;
+        var language = shown is null ? Language.Chinese : GameTexts.Of(Runtime).Language;
+        FinishResults.Write(ResultsText.Compose(), language, runTime, runDeaths, runCoins, newScroll, bestTime, newBestTime);
+    }
+
+    /// <summary>The results line follows a change of language while the board shows it.</summary>
+    private void FollowResultsLanguage()
+    {
+        if (resultsShown && ResultsText is not null && (ShownText.Of(Runtime)?.Version ?? 0) != resultsVersion) WriteResults();
     }
 
     /// <summary>The run's time, and the level's best time raised to it when it beats the stored one (saved with the results).</summary>
@@ -50,8 +68,9 @@ public sealed partial class MainEventsLog
     private void ShowResults()
     {
         // Built once, at the finish: the board's counting frames then only draw it.
-        if (ResultsText is not null)
-            ResultsText.Text = FinishResults.Line(GameTexts.Of(Runtime), runTime, runDeaths, runCoins, newScroll, bestTime, newBestTime);
+        // Written into the label's own buffer in the language shown, and again if the language changes.
+        resultsShown = true;
+        WriteResults();
         if (LevelEvents.Listener(this) is not null)
             LevelEvents.Report(this, TraceEvents.Results, string.Join(",",
                 FinishResults.Clock(runTime), runDeaths.ToString(CultureInfo.InvariantCulture), runCoins.ToString(CultureInfo.InvariantCulture),

@@ -21,6 +21,7 @@ public sealed partial class MainEventsLog
         HUDOut ??= Part<FloatingTextEmitter>(nameof(HUDOut));
         CheckCoolDown ??= Part<UIImage>(nameof(CheckCoolDown));
         ResultsText ??= Part<UIText>(nameof(ResultsText));
+        ResultsText?.Reserve(FinishResults.LongestLine);
         AudioSource_Click ??= GetComponent<AudioSource>();
         // A map names the touch controls as it likes; they are the panel that carries the keys.
         PlayCanvas ??= Obj(nameof(PlayCanvas)) ?? s.FindObjectOfType<KeyboardControls>(includeInactive: true)?.GameObject;

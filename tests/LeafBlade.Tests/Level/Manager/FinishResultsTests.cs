@@ -76,4 +76,20 @@ public class FinishResultsTests
             Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
         }
     }
+
+    [Theory]
+    [InlineData(65.32f, 0, 0, 0, 62.1f, false)]
+    [InlineData(3600f, 12, 123456, 3, 3600f, true)]
+    [InlineData(float.NaN, 1, 20, 1, -3f, true)]
+    public void The_line_written_into_the_labels_buffer_is_the_formatted_line_in_each_language(float seconds, int deaths, int coins, int scrolls, float best, bool newBest)
+    {
+        var texts = GameTexts.Of(new PlayerWorld().Runtime);
+        var line = FinishResults.Line(texts, seconds, deaths, coins, scrolls, best, newBest);
+        var into = new System.Text.StringBuilder();
+        FinishResults.Write(into, Language.Chinese, seconds, deaths, coins, scrolls, best, newBest);
+        Assert.Equal(line, into.ToString());
+        texts.Use(Language.English);
+        FinishResults.Write(into, Language.English, seconds, deaths, coins, scrolls, best, newBest);
+        Assert.Equal(texts.Show(line), into.ToString());
+    }
 }
