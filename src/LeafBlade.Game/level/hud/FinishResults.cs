@@ -65,7 +65,15 @@ public static class FinishResults
         long hundredths = (long)MathF.Round(seconds * 100f);
         long minutes = hundredths / 6000;
         long rest = hundredths % 6000;
-        into.TryWrite(CultureInfo.InvariantCulture, $"{minutes}:{rest / 100:00}.{rest % 100:00}", out int n);
+        // Digit by digit: a custom number format ("00") allocates as it parses.
+        minutes.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        long s = rest / 100, h = rest % 100;
+        into[n++] = ':';
+        into[n++] = (char)('0' + s / 10);
+        into[n++] = (char)('0' + s % 10);
+        into[n++] = '.';
+        into[n++] = (char)('0' + h / 10);
+        into[n++] = (char)('0' + h % 10);
         return n;
     }
 
