@@ -40,13 +40,14 @@ public static class LevelNames
     /// <summary>The level's name as stored ("truc1" → "Truc1"; scene loads ignore case), or the input when it names no level.</summary>
     public static string Canonical(string name)
     {
-        foreach (var n in All) if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return n;
+        // By index: a foreach over the list's interface makes an enumerator, and finishes look names up in play.
+        for (int i = 0; i < All.Count; i++) if (string.Equals(All[i], name, StringComparison.OrdinalIgnoreCase)) return All[i];
         return name;
     }
 
     public static bool IsLevel(string name)
     {
-        foreach (var n in All) if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return true;
+        for (int i = 0; i < All.Count; i++) if (string.Equals(All[i], name, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
 }
