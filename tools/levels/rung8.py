@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung8", "Select"
+LEVEL, NEXT = "Rung8", "Rung9"
 LENGTH = 364
 START = 12.0
 RUNS = [
