@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung5", "Select"
+LEVEL, NEXT = "Rung5", "Rung6"
 LENGTH = 360
 START = 12.0
 RUNS = [
