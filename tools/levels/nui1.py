@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui1", "Select"
+LEVEL, NEXT = "Nui1", "Nui2"
 LENGTH = 490
 START = 12.0
 RUNS = [
