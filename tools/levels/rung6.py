@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung6", "Select"
+LEVEL, NEXT = "Rung6", "Rung7"
 LENGTH = 330
 START = 12.0
 RUNS = [
