@@ -27,6 +27,11 @@ trap 'rm -rf "$scratch"' EXIT
 tar -C "$root" --exclude=bin --exclude=obj -cf - src Directory.Build.props Directory.Packages.props | tar -C "$scratch" -xf -
 [ -f "$root/NuGet.config" ] && cp "$root/NuGet.config" "$scratch/"
 
+# The images decoded once (ImageCache: the same bytes on every system), made by the build of the host for
+# this machine and copied into each folder, so a release loads them as a build here does.
+dotnet build "$root/src/LeafBlade.Desktop" -c Release -v q -nologo >/dev/null
+baked="$root/src/LeafBlade.Desktop/bin/Release/net10.0/image-cache"
+
 mkdir -p "$out"
 failed=0
 for rid in "${rids[@]}"; do
@@ -47,6 +52,7 @@ for rid in "${rids[@]}"; do
     continue
   fi
   cp -r "$root/content" "$dest/content"
+  mkdir -p "$dest/image-cache" && cp "$baked"/*.px "$dest/image-cache/"
   printf '%s\n' "$version" > "$dest/VERSION"
   case "$rid" in
     linux-*)
