@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung7", "Select"
+LEVEL, NEXT = "Rung7", "Rung8"
 LENGTH = 340
 START = 12.0
 RUNS = [
