@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung9", "Select"
+LEVEL, NEXT = "Rung9", "Rung10"
 LENGTH = 400
 START = 12.0
 RUNS = [
