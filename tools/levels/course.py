@@ -17,7 +17,9 @@ DECO = "Decoration"
 DECO_TILES = {"grass": M.GRASS, "flowers": M.FLOWERS, "pebbles": M.PEBBLES, "bush": 35, "deco_a": 36,
               "deco_b": 37, "sign": 38, "lantern": 39}
 TOP_LEFT, TOP, TOP_RIGHT, LEFT, FILL, RIGHT = 0, 1, 2, 8, 9, 10
+BOTTOM_LEFT, BOTTOM, BOTTOM_RIGHT = 16, 17, 18
 BACK_DARK = 30  # drawn only: the dark earth inside a pit
+WALL_BACK = 29  # drawn only: the rock wall at the back of a tunnel
 COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
 # Per world: its tileset, parallax sheet, prop sheet (the platforms' pictures; None keeps the
 # templates' grove ones), its weather if any and the coin payouts that differ from the grove's
@@ -39,6 +41,7 @@ class Course:
         self.world = WORLDS[world]
         self.m = M.Map(length + 2 * MARGIN, HEIGHT)
         self.heights = [0] * (length + 2 * MARGIN)
+        self.roofs = {}  # course x -> the height of the roof's underside over it
         for x in range(MARGIN + 1):
             self.heights[x] = GROUND
             self.heights[-1 - x] = GROUND
@@ -100,6 +103,27 @@ class Course:
         for y in range(y0, y1 + 1):
             self.m.put(TERRAIN, x + MARGIN, y, COLUMN_TOP if y == y1 else COLUMN)
 
+    def roof(self, x0, x1, y, back=True):
+        """A rock roof over cells x0..x1 with its underside at height y, reaching up through the map's
+        top: the mountain over a mine's tunnel, never a slab in the air. Machines hang from it.
+        back: the tunnel's rock wall behind, between the ground and the roof."""
+        for x in range(x0, x1 + 1):
+            for cy in range(y, HEIGHT):
+                if cy == y:
+                    t = BOTTOM_LEFT if x == x0 else BOTTOM_RIGHT if x == x1 else BOTTOM
+                else:
+                    t = LEFT if x == x0 else RIGHT if x == x1 else FILL
+                self.m.put(TERRAIN, x + MARGIN, cy, t)
+            if back:
+                for cy in range(self.top(x), y):
+                    if self._tile(x, cy) is None:
+                        self.m.put(TERRAIN, x + MARGIN, cy, WALL_BACK)
+            self.roofs[x] = y
+
+    def _tile(self, x, y):
+        gid = self.m.layer(TERRAIN)[(self.m.h - 1 - y) * self.m.w + x + MARGIN]
+        return gid - 1 if gid else None
+
     def spikes(self, x0, x1):
         for x in range(x0, x1 + 1):
             self.m.put(TERRAIN, x + MARGIN, self.top(x), M.SPIKES)
@@ -155,6 +179,15 @@ class Course:
         """Stone blocks over the pit at pit_x (its middle), let fall by a zone at zone_x past it."""
         group = self.obj("TrapBlocks", name, pit_x, 8.0, props=[prop("active", "bool", False)])
         self.obj("Trap2", name + "Zone", zone_x, self.top(zone_x), props=[prop("mainTrap", "object", group)])
+
+    def machine(self, name, x, delay=0.0):
+        """An electric machine hung by its point from the roof over x (roof()): its beam falls straight
+        down to the ground from 1.0 s to 2.0 s of every 2.5 s, `delay` seconds late, so a row of
+        machines with growing delays fires in turn. The beam opens only with the ninja within 20 units."""
+        y = self.roofs.get(int(x))
+        if y is None:
+            raise ValueError(f"{name}: a machine hangs from a roof, and none is over x {x}")
+        return self.obj("TrapMay", name, x, y, props=[prop("delay", "float", delay)])
 
     def bear_trap(self, name, x, hold=3.0):
         return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])

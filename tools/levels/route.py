@@ -11,7 +11,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("apex",)     once it stops rising (vy <= 0) 0.1 s or more after the step before, for a double
                 jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
-  ("phase", P, LO, HI)  once the game time modulo P lies in LO..HI (a clockwork trap's safe window)
+  ("phase", P, LO, HI)  once the game time modulo P lies in LO..HI (a clockwork trap's safe window; a
+                window with LO > HI wraps past P)
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
                 SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read); a lift
                 going up and down the same way: its heights for X0, X1 and X
@@ -65,7 +66,8 @@ def _meets(when, s, after, margin):
         return s["t"] >= after + 0.1 - 1e-6 and p["vy"] <= 0
     if kind == "phase":
         period, lo, hi = when[1:]
-        return lo <= s["t"] % period <= hi
+        at = s["t"] % period
+        return lo <= at <= hi if lo <= hi else at >= lo or at <= hi
     if kind == "shuttle":
         x0, x1, speed, at = when[1:]
         span = abs(x1 - x0)
@@ -74,6 +76,18 @@ def _meets(when, s, after, margin):
     if kind == "land":
         return s["t"] >= after + 0.1 - 1e-6 and p["IsGrounded"]
     raise ValueError(f"unknown condition {when!r}")
+
+
+# The electric machine's clock (HazardArt): its beam is on from 1.0 s to 2.0 s of every 2.5 s, counted
+# from its `delay` after the level's start.
+MACHINE_CYCLE, MACHINE_ON, MACHINE_OFF = 2.5, 1.0, 2.0
+
+
+def beam_off(delay, lo=0.0, hi=0.3):
+    """A phase condition met from lo to hi seconds after the beam of a machine `delay` late went off
+    (the beam is off again for 1.5 s from then)."""
+    start = (delay + MACHINE_OFF + lo) % MACHINE_CYCLE
+    return ("phase", MACHINE_CYCLE, start, (start + hi - lo) % MACHINE_CYCLE)
 
 
 def volley(when, n, gap=0.4, comment=None):
