@@ -21,6 +21,11 @@ BOTTOM_LEFT, BOTTOM, BOTTOM_RIGHT = 16, 17, 18
 BACK_DARK = 30  # drawn only: the dark earth inside a pit
 WALL_BACK = 29  # drawn only: the rock wall at the back of a tunnel
 COLUMN_TOP, COLUMN = M.COLUMN_TOP, M.COLUMN
+# Cells whose top a thing can stand on: the ground's tops, column tops, blocks and the one-way ledges.
+STANDING = {TOP_LEFT, TOP, TOP_RIGHT, COLUMN_TOP, 4, 5, 6, 7, M.ONEWAY_LEFT, M.ONEWAY, M.ONEWAY_RIGHT}
+# The electric arc's template: two pylons 2.5 either side of its point, each 0.75 wide, the arc
+# between their tips 1.2 over their feet (HazardTemplates.CreateArc).
+ARC_HALF_SPAN, ARC_FOOT = 2.5, 0.375
 # Per world: its tileset, parallax sheet, prop sheet (the platforms' pictures; None keeps the
 # templates' grove ones), its weather if any and the coin payouts that differ from the grove's
 # (docs/level-design.md).
@@ -199,6 +204,27 @@ class Course:
     def jar(self, name, x, loai, **fields):
         props = [prop("loai", "string", loai)] + [prop(k, "string", v) for k, v in fields.items()]
         return self.obj("CaiLo", name, x, self.top(x), props=props)
+
+    def arc(self, name, x, y=None):
+        """An electric arc between two pylons standing 2.5 either side of x on the ground (or on ledges
+        or column tops at height y): across the path, or over a pit with a pylon on each lip. Its line
+        runs 1.2 over their feet; it is open 0.8 s of every 2 s while the ninja is within 23 units in
+        x. Refuses a pylon that would not stand on something at y (floating, or sunk into the ground)."""
+        y = self.top(x - ARC_HALF_SPAN) if y is None else y
+        for side in (-1, 1):
+            px = x + side * ARC_HALF_SPAN
+            for cx in {int(px - ARC_FOOT) + MARGIN, int(px + ARC_FOOT - 1e-6) + MARGIN}:
+                under, at = self._tile(cx, y - 1), self._tile(cx, y)
+                if under not in STANDING or at not in (None, BACK_DARK, WALL_BACK):
+                    raise ValueError(f"{name}: the pylon at x {px:g} does not stand on something at y {y:g}")
+        return self.obj("TrapSet", name, x, y)
+
+    def _tile(self, cx, cy):
+        """The terrain tile of map cell (cx, cy), None where empty."""
+        if not (0 <= cy < self.m.h):
+            return None
+        gid = self.m.layer(TERRAIN)[(self.m.h - 1 - cy) * self.m.w + cx]
+        return gid - 1 if gid else None
 
     def checkpoint(self, name, x):
         return self.obj("Checkpoint", name, x, self.top(x))

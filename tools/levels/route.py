@@ -16,6 +16,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
                 SPEED is back at X (within 0.1) on its way toward X1 (its lap worked out, not read); a lift
                 going up and down the same way: its heights for X0, X1 and X
+  ("event", E)  once the trace reports event E ("arc:Arc1:off"): a trap whose clock runs only while
+                the ninja is near (the electric arc), so its phase is the route's, not the level's
 
 The builder plays the script so far headless to find each moment, so the script it writes is what
 the level does, step by step; it ends with the run's length on a "# seconds:" line (the finish plus
@@ -73,6 +75,8 @@ def _meets(when, s, after, margin):
         span = abs(x1 - x0)
         phase = (s["t"] * speed) % (2 * span)
         return phase <= span and abs(x0 + (x1 - x0) * phase / span - at) <= 0.1
+    if kind == "event":
+        return when[1] in s["events"]
     if kind == "land":
         return s["t"] >= after + 0.1 - 1e-6 and p["IsGrounded"]
     raise ValueError(f"unknown condition {when!r}")
