@@ -226,6 +226,39 @@ class Course:
         gid = self.m.layer(TERRAIN)[(self.m.h - 1 - cy) * self.m.w + cx]
         return gid - 1 if gid else None
 
+    def cage(self, name, x, hold=3.5):
+        """A cage plate in the grass: stepped on, it holds the ninja for `hold` s while its cage and two
+        spear soldiers drop over him (jumped, it stays shut)."""
+        return self.obj("TrapLong", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
+
+    def saw(self, name, x, y=None):
+        """A humming saw at x: on the floor, or with its foot at height y (its blade 0.1..1.9 over it)."""
+        return self.obj("Trap3", name, x, self.top(x) if y is None else y)
+
+    def burner(self, name, x):
+        """A fire burst across the path every 2.5 s, from 1 s into its cycle for 0.8 s."""
+        return self.obj("Trap7", name, x, self.top(x))
+
+    def charger(self, name, x):
+        """A spear charger patrolling 3 units either side of x, noticing the ninja from 8."""
+        return self.soldier("LinhGacKK", name, x, (x - 3.0, x + 3.0), (x - 8.0, x + 8.0))
+
+    def side_flyer(self, name, x, y=4.0):
+        """A side flyer at head height: it wakes 13 units off and flies straight at the ninja."""
+        return self.obj("Enemy_FlyA", name, x, y)
+
+    def thrower(self, name, x, reach):
+        """A bomb thrower at x facing left, lobbing as far as x = reach."""
+        out = self.obj("Marker", name + "-outL", reach, self.top(reach))
+        return self.obj("LinhNemBom", name, x, self.top(x), props=[prop("outL", "object", out), prop("nemDelay", "float", 3)])
+
+    def rafts(self, name, x0, coins=True):
+        """Two sinking rafts over the 7-wide pit whose first column is x0, and a coin arc over them."""
+        self.sinking(name + "A", x0 + 1.8, 2.8)
+        self.sinking(name + "B", x0 + 4.8, 2.8)
+        if coins:
+            self.coins(name + "Coin", [(x0 + 1.0, 4.4), (x0 + 2.0, 4.6), (x0 + 3.5, 4.8), (x0 + 5.0, 4.6), (x0 + 6.0, 4.4)])
+
     def checkpoint(self, name, x):
         return self.obj("Checkpoint", name, x, self.top(x))
 
