@@ -121,13 +121,9 @@ class Course:
                 self.m.put(TERRAIN, x + MARGIN, cy, t)
             if back:
                 for cy in range(self.top(x), y):
-                    if self._tile(x, cy) is None:
+                    if self._tile(x + MARGIN, cy) is None:
                         self.m.put(TERRAIN, x + MARGIN, cy, WALL_BACK)
             self.roofs[x] = y
-
-    def _tile(self, x, y):
-        gid = self.m.layer(TERRAIN)[(self.m.h - 1 - y) * self.m.w + x + MARGIN]
-        return gid - 1 if gid else None
 
     def spikes(self, x0, x1):
         for x in range(x0, x1 + 1):
