@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         _rayCallback = OnRay;
         _aabbCallback = OnAabb;
         World.ContactManager.PreSolve = OnPreSolve;
+        LibraryRoom.FillContactPool(World.ContactManager, LibraryRoom.Contacts);
     }
 
     /// <summary>The world of <paramref name="scene"/>, made on first use.</summary>

@@ -46,4 +46,19 @@ public class PhysicsAllocationTests
         Step(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void FirstContactsOfAWorldComeFromItsPool()
+    {
+        // Boxes dropped side by side land one after another: each landing is a contact the world never had
+        // before, and three dozen of them are more than were ever near at once. Each made a contact record
+        // (264 B, 9.5 KB for the drop); what is left (about 300 B) is the library's own buffers sized once.
+        var w = new PhysicsScene();
+        w.Ground(width: 80f);
+        for (int i = 0; i < 36; i++) w.Box("b" + i, new Vector2(-36f + i * 2f, 1.5f + i * 0.25f)).AddComponent<Handler>();
+        w.World.Step(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 0; s < 150; s++) w.World.Step(0.02f);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2 * 264);
+    }
 }
