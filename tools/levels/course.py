@@ -193,6 +193,33 @@ class Course:
     def bear_trap(self, name, x, hold=3.0):
         return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
 
+    # The poison pillars stand 3 tall (0.9 wide) with their foot at y; their poison comes out of the
+    # right face, so the side they guard is the one past them (the templates', HazardTemplates).
+    def sprayer(self, name, x, y=None, spray=2.0, delay=0.3, late=False):
+        """A pillar spraying for `spray` s, resting as long, and again: its poison, 0.4..2.2 right of x and
+        1.8..2.8 over its foot, turns lethal `delay` after a spray starts and safe `delay` after it stops.
+        late: it starts after one rest, so a late one and a plain one of the same `spray` take turns.
+        At game time t it is lethal while delay <= t mod (2 spray) < spray + delay."""
+        y = self.top(x) if y is None else y
+        props = [prop("phunTime", "float", spray), prop("delayt", "float", delay)]
+        return self.obj("CotPhunDocSole", name, x, y, props=props + ([prop("PhunSau", "bool", True)] if late else []))
+
+    def stream_pillar(self, name, x, y=None, crate=None):
+        """A pillar whose stream falls from its nozzle (2.3 over its foot) down its right face to its foot
+        (0.5..1.0 right of x); covered within 2 units over its top (a crate), it spills over instead, 0.4..2.0
+        right of x and 1.8..2.8 over its foot. crate: (x, y) of a loose crate, the one that may cover it."""
+        y = self.top(x) if y is None else y
+        pid = self.obj("CotPhunDoc", name, x, y)
+        if crate is not None:
+            self.obj("Crate", name + "Crate", crate[0], crate[1])
+        return pid
+
+    def crypt_door(self, name, x, y=None, blocker=None):
+        """A crypt door 1.6 wide and 3 tall standing at x, solid until two shurikens (or a blast) break
+        it; blocker: a map object removed with it (the door's bars, say)."""
+        y = self.top(x) if y is None else y
+        return self.obj("HamMo", name, x, y, props=[prop("CuaThong", "object", blocker)] if blocker is not None else [])
+
     def barrel(self, name, x, big=False):
         props = [prop("loai", "string", "Tien")] + ([prop("tienTo", "bool", True)] if big else [])
         return self.obj("ThungGo", name, x, self.top(x), props=props)
