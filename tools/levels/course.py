@@ -125,6 +125,14 @@ class Course:
                         self.m.put(TERRAIN, x + MARGIN, cy, WALL_BACK)
             self.roofs[x] = y
 
+    def recess(self, x0, x1, y):
+        """Dark earth behind the empty cells of x0..x1 below row y: a notch cut into a crevasse's wall
+        reads as cut into the ground, as the crevasse does (which is darkened only to its lower lip)."""
+        for x in range(x0, x1 + 1):
+            for cy in range(0, y):
+                if self._tile(x + MARGIN, cy) in (None, BACK_DARK):
+                    self.m.put(TERRAIN, x + MARGIN, cy, BACK_DARK)
+
     def spikes(self, x0, x1):
         for x in range(x0, x1 + 1):
             self.m.put(TERRAIN, x + MARGIN, self.top(x), M.SPIKES)

@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui2", "Select"
+LEVEL, NEXT = "Nui2", "Nui3"
 LENGTH = 560
 START = 12.0
 RUNS = [
