@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
         _shapeBuffer.Clear();
         c.BuildShapes(_shapeBuffer, toBody);
         foreach (var shape in _shapeBuffer) c.Parked.Add(new Fixture(shape) { Tag = c });
+        // Room for them on the collider too: its first switch-on in play grew its list from nothing (56 B).
+        if (c.Fixtures.Capacity < c.Parked.Count) c.Fixtures.Capacity = c.Parked.Count;
         c.ParkedOn = body; c.ParkedBody = rb; c.ParkedHost = null;
         c.ParkedStale = false;
     }
