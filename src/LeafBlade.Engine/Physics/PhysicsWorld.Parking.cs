@@ -60,14 +60,15 @@ public sealed partial class PhysicsWorld
             }
             foreach (var c in _keptColliders) PrepareKept(c);
         }
+        RoomForKept(_keptColliders.Count, _keptBodies.Count);
         _keptBodies.Clear();
         _keptColliders.Clear();
     }
 
     /// <summary>
     /// The same for the parts of a scene just built that are switched off until play switches them on
-    /// (a trap's falling blocks): their bodies and fixtures are made now and join the world at the first
-    /// switch-on, where they would have been made.
+    /// (a trap's falling blocks, a burner's flames): their bodies and fixtures are made now and join the
+    /// world at the first switch-on, where they would have been made.
     /// </summary>
     public static void PrepareSleeping(Scene scene)
     {
@@ -82,12 +83,34 @@ public sealed partial class PhysicsWorld
             lock (LibraryGate) world.World.Remove(world.MakeBody(rb, t.Position2, t.Rotation));
             rb.World = world;
         }
-        if (world is null) return;
         var colliders = new List<Collider2D>();
         scene.FindObjectsOfType(colliders, includeInactive: true);
+        int off = 0;
         lock (LibraryGate)
             foreach (var c in colliders)
-                if (!c.GameObject.ActiveInHierarchy) world.PrepareKept(c);
+                if (!c.GameObject.ActiveInHierarchy || !c.Enabled) { (world ??= Of(scene)).PrepareKept(c); off++; }
+        if (world is null) return;
+        int offBodies = 0;
+        foreach (var rb in bodies) if (!rb.GameObject.ActiveInHierarchy || !rb.Enabled) offBodies++;
+        world.RoomForKept(off, offBodies);
+    }
+
+    private int _keptColliderCount, _keptBodyCount; // made ahead or switched off at the load so far, switched on since or not
+
+    /// <summary>
+    /// The world's lists of colliders and bodies in play get room for what was made ahead: the first
+    /// switch-on of one more than were ever on at once grew them (twice the list: 88 B for a handful,
+    /// kilobytes in a level).
+    /// </summary>
+    private void RoomForKept(int colliders, int bodies)
+    {
+        _keptColliderCount += colliders;
+        _keptBodyCount += bodies;
+        int c = _colliders.Count + _keptColliderCount, b = _bodies.Count + _keptBodyCount;
+        _colliders.EnsureCapacity(c);
+        _dirty.EnsureCapacity(c);
+        _bodies.EnsureCapacity(b);
+        _massDirty.EnsureCapacity(b);
     }
 
     private readonly List<Rigidbody2D> _keptBodies = new();
@@ -95,9 +118,10 @@ public sealed partial class PhysicsWorld
 
     private void PrepareKept(Collider2D c)
     {
-        if (!c.Enabled || c.Fixtures.Count > 0 || c.ParkedOn is not null || c.Body is not null || c.Host is not null) return;
+        if (c.Fixtures.Count > 0 || c.ParkedOn is not null || c.Body is not null || c.Host is not null) return;
         var rb = c.GameObject.GetComponentInParent<Rigidbody2D>();
-        if (rb?.Body is not { } body || !rb.Enabled) return; // a collider without a body is built at its spawn
+        if (rb is null) { PrepareKeptStatic(c); return; }
+        if (rb.Body is not { } body || !rb.Enabled) return; // built when its body is
         Matrix3x2.Invert(Frame(rb.Transform), out var inv);
         var toBody = c.Transform.LocalToWorld * inv;
         c.BuiltToBody = toBody;
@@ -108,6 +132,39 @@ public sealed partial class PhysicsWorld
         if (c.Fixtures.Capacity < c.Parked.Count) c.Fixtures.Capacity = c.Parked.Count;
         c.ParkedOn = body; c.ParkedBody = rb; c.ParkedHost = null;
         c.ParkedStale = false;
+    }
+
+    /// <summary>
+    /// A collider without a body (a fire jet, a burner's flames) gets its object's static body made too,
+    /// out of the library's world until the switch-on adds it last, as a body made then would be.
+    /// </summary>
+    private void PrepareKeptStatic(Collider2D c)
+    {
+        bool made = !_hosts.TryGetValue(c.GameObject, out var host);
+        if (!made && host!.Body.World is not null) return; // its object's body is in use: built at its switch-on
+        host ??= HostOf(c.GameObject);
+        if (made) World.Remove(host.Body);
+        host.Users++; host.Parked++;
+        Matrix3x2.Invert(Frame(c.Transform), out var inv);
+        var toBody = c.Transform.LocalToWorld * inv;
+        c.BuiltToBody = toBody;
+        _shapeBuffer.Clear();
+        c.BuildShapes(_shapeBuffer, toBody);
+        foreach (var shape in _shapeBuffer) c.Parked.Add(new Fixture(shape) { Tag = c });
+        if (c.Fixtures.Capacity < c.Parked.Count) c.Fixtures.Capacity = c.Parked.Count;
+        c.ParkedOn = host.Body; c.ParkedBody = null; c.ParkedHost = host;
+        c.ParkedStale = false;
+    }
+
+    /// <summary>A static body made ahead and kept out of the library's world joins it, where its object now is.</summary>
+    private void JoinWorld(StaticHost host)
+    {
+        if (host.Body.World is not null) return;
+        World.Add(host.Body);
+        var t = host.Owner.Transform;
+        var p = t.Position2.ToA();
+        host.Body.SetTransformIgnoreContacts(ref p, t.Rotation * AetherConvert.Deg2Rad);
+        host.SyncedPosition = t.Position2; host.SyncedRotation = t.Rotation;
     }
 
     /// <summary>Forgets the kept fixtures (they are off every body already); an empty static body whose object keeps no collider goes.</summary>
@@ -160,6 +217,7 @@ public sealed partial class PhysicsWorld
             if (host.Parked == host.Users)
             {
                 // Its body was empty, as if gone: it comes back where the object now is and last in the list, like a new one.
+                if (body.World is null) World.Add(body); // made ahead, out of the world until now
                 var t = c.Transform;
                 var p = t.Position2.ToA();
                 body.SetTransformIgnoreContacts(ref p, t.Rotation * AetherConvert.Deg2Rad);

@@ -299,6 +299,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         else
         {
             var host = HostOf(c.GameObject);
+            JoinWorld(host); // made ahead for a collider of its object that is still kept
             host.Users++;
             c.Host = host;
             body = host.Body;
@@ -386,7 +387,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void Release(StaticHost host)
     {
         if (--host.Users > 0) return;
-        World.Remove(host.Body);
+        if (host.Body.World is not null) World.Remove(host.Body);
         _hosts.Remove(host.Owner);
         _hostList.Remove(host);
     }

@@ -171,4 +171,26 @@ public class PhysicsSwitchAllocationTests
         Assert.True(seen.Begins - begins >= 10 && seen.Ends - ends >= 10, $"{seen.Begins - begins} begins, {seen.Ends - ends} ends");
         Assert.Equal(0, bytes);
     }
+
+    /// <summary>A template that the pool warms: its copies' first spawns in play, each stepped once.</summary>
+    public static TheoryData<string> FirstSpawnCases => new() { "a body with a trigger", "a trigger without a body" };
+
+    [Theory, MemberData(nameof(FirstSpawnCases))]
+    public void FirstSpawnsOfWarmedCopiesAllocateNothing(string kind)
+    {
+        var w = new PhysicsScene();
+        w.Ground();
+        var template = GameObject.CreateTemplate("part");
+        if (kind == "a body with a trigger") template.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var box = template.AddComponent<BoxCollider2D>(); box.IsTrigger = true; box.Size = new Vector2(0.5f, 2f);
+        var pool = ObjectPool.For(w.Scene);
+        pool.Warm(template, 5);
+        w.Steps(5);
+        void Spawn(int i) { pool.Spawn(template, new Vector3(i * 2f, 1f, 0f)); w.Steps(1); }
+        Spawn(0); // the code's own first run
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < 5; i++) Spawn(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, w.World.ColliderCount - 1);
+    }
 }
