@@ -14,7 +14,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung10", "Select"
+LEVEL, NEXT = "Rung10", "Rung11"
 LENGTH = 380
 START = 12.0
 RUNS = [
