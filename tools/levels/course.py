@@ -197,6 +197,17 @@ class Course:
         if y is None:
             raise ValueError(f"{name}: a machine hangs from a roof, and none is over x {x}")
         return self.obj("TrapMay", name, x, y, props=[prop("delay", "float", delay)])
+    def burner(self, name, x):
+        """A fire burst: a column of flame over x every 2.5 s, from 1 s into the cycle for 0.8 s (the
+        cycle runs on game time from the level's start, so a row of them burns together)."""
+        return self.obj("Trap7", name, x, self.top(x))
+
+    def summoner(self, name, x, y, awake=None):
+        """A flying summoner hovering at (x, y): only a stomp kills it, and stomped it splits into four
+        small flyers at the ninja's position ±2 both ways. `awake`: how near the ninja must come before
+        it flies at it (13 by default; a small one makes it wait to be landed on)."""
+        props = [] if awake is None else [prop("AwakeDistance", "float", awake)]
+        return self.obj("Enemy_FlyBoss", name, x, y, props=props)
 
     def bear_trap(self, name, x, hold=3.0):
         return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
