@@ -22,7 +22,7 @@ public sealed class LinhGai : SoldierCharger
     public bool up = true;
 
     private readonly List<LinhGaiShield> _shields = new();
-    private readonly List<Collider2D> _shieldColliders = new();
+    private readonly List<Collider2D> _shieldColliders = new(4); // sized ahead: the death fills it in play
 
     private protected override int? CritOffset => -CritHandicap;
     private protected override bool RewardsKill => false;
