@@ -40,6 +40,7 @@ public abstract class Collider2D : Component
     [NotCloned] internal StaticHost? ParkedHost;
     /// <summary>The shape or trigger flag changed while parked: the kept fixtures are no longer what a build would make.</summary>
     [NotCloned] internal bool ParkedStale;
+    [NotCloned] internal bool ParkedReshaped; // its size or offset changed while kept: they are set in place again
 
     /// <summary>Overlaps are reported (trigger enter/stay/exit) but nothing is pushed.</summary>
     public bool IsTrigger
@@ -136,7 +137,7 @@ public abstract class Collider2D : Component
     protected void Changed()
     {
         ShapeDirty = true;
-        if (ParkedOn is not null) ParkedStale = true;
+        if (ParkedOn is not null) ParkedReshaped = true;
         World?.MarkDirty(this, shapeOnly: true);
     }
 

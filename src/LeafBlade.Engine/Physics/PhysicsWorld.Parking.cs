@@ -15,8 +15,11 @@ public sealed partial class PhysicsWorld
     {
         if (c.Body is null && c.Host is null)
         {
-            // Never built (or waiting for its body); a pooled copy's fixtures made ahead stay kept.
-            if (c.ParkedOn is null) DropFixtures(c);
+            // Never built (or waiting for its body); a pooled copy's fixtures made ahead stay kept. One
+            // switched off before the world's first step built it (a soldier's shield on its visual, hidden
+            // while the soldier sleeps from its first step) gets them made now, so its first switch-on
+            // in play puts them on instead of building them.
+            if (c.ParkedOn is null) { DropFixtures(c); PrepareKept(c); }
             return;
         }
         var body = c.Host?.Body ?? c.Body!.Body;
@@ -30,7 +33,7 @@ public sealed partial class PhysicsWorld
         if (c.Body is { } rb && !_massDirty.Contains(rb)) _massDirty.Add(rb);
         c.ParkedOn = body; c.ParkedBody = c.Body; c.ParkedHost = c.Host;
         if (c.Host is { } host) host.Parked++;
-        c.ParkedStale = false;
+        c.ParkedStale = false; c.ParkedReshaped = false;
         c.Body = null; c.Host = null; c.BuiltLayer = -1;
     }
 
@@ -131,7 +134,7 @@ public sealed partial class PhysicsWorld
         // Room for them on the collider too: its first switch-on in play grew its list from nothing (56 B).
         if (c.Fixtures.Capacity < c.Parked.Count) c.Fixtures.Capacity = c.Parked.Count;
         c.ParkedOn = body; c.ParkedBody = rb; c.ParkedHost = null;
-        c.ParkedStale = false;
+        c.ParkedStale = false; c.ParkedReshaped = false;
     }
 
     /// <summary>
@@ -153,7 +156,7 @@ public sealed partial class PhysicsWorld
         foreach (var shape in _shapeBuffer) c.Parked.Add(new Fixture(shape) { Tag = c });
         if (c.Fixtures.Capacity < c.Parked.Count) c.Fixtures.Capacity = c.Parked.Count;
         c.ParkedOn = host.Body; c.ParkedBody = null; c.ParkedHost = host;
-        c.ParkedStale = false;
+        c.ParkedStale = false; c.ParkedReshaped = false;
     }
 
     /// <summary>A static body made ahead and kept out of the library's world joins it, where its object now is.</summary>
@@ -197,10 +200,11 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < c.Parked.Count; i++) c.Fixtures.Add(c.Parked[i]);
         c.Parked.Clear();
-        if (!SameBits(toBody, c.BuiltToBody))
+        if (c.ParkedReshaped || !SameBits(toBody, c.BuiltToBody))
         {
-            // Placed otherwise on its body (a pooled copy at another turn, rounding apart): a shape that can be
-            // set in place to what a build would make is.
+            // Placed otherwise on its body (a pooled copy at another turn, rounding apart) or given another
+            // size or offset while kept (a shield moved to the visual's other side): a shape that can be set
+            // in place to what a build would make is.
             if (!c.RefitInPlace(toBody, onStatic: rb is null))
             {
                 for (int i = 0; i < c.Fixtures.Count; i++) c.Parked.Add(c.Fixtures[i]);
@@ -209,7 +213,7 @@ public sealed partial class PhysicsWorld
             }
             c.BuiltToBody = toBody;
         }
-        c.ParkedOn = null; c.ParkedBody = null; c.ParkedHost = null;
+        c.ParkedOn = null; c.ParkedBody = null; c.ParkedHost = null; c.ParkedReshaped = false;
         c.ShapeDirty = false;
 
         if (host is not null)

@@ -193,4 +193,29 @@ public class PhysicsSwitchAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(5, w.World.ColliderCount - 1);
     }
+
+    [Fact]
+    public void APartHiddenBeforeItsFirstStepAndMovedWhileHiddenComesBackWithoutABuild()
+    {
+        // A soldier's shield on its visual: the visual is hidden from the first step (the soldier sleeps),
+        // the shield is moved to the other side while hidden (a turn), and shown again later.
+        var w = new PhysicsScene();
+        var soldier = w.Box("soldier", new Vector2(0f, 1f), RigidbodyType2D.Kinematic);
+        var visual = w.Scene.CreateObject("visual", soldier.Transform);
+        var shield = w.Scene.CreateObject("shield", visual.Transform);
+        var box = shield.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true; box.Size = new Vector2(0.3f, 1.5f); box.Offset = new Vector2(0.6f, 0f);
+        visual.SetActive(false);
+        w.Steps(3);
+        box.Offset = new Vector2(-0.6f, 0f);
+        var spare = w.Scene.CreateObject("spare", soldier.Transform); // the code's own first run, on another part
+        spare.AddComponent<BoxCollider2D>().IsTrigger = true;
+        spare.SetActive(false); w.Steps(1); spare.SetActive(true); w.Steps(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        visual.SetActive(true);
+        w.Steps(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(w.World.OverlapPoint(new Vector2(-0.6f, 1f)));
+        Assert.Null(w.World.OverlapPoint(new Vector2(0.6f, 1f)));
+    }
 }
