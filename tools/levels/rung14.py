@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung14", "Select"
+LEVEL, NEXT = "Rung14", "Rung15"
 LENGTH = 300
 START = 12.0
 RUNS = [
