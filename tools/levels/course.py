@@ -209,6 +209,10 @@ class Course:
         props = [] if awake is None else [prop("AwakeDistance", "float", awake)]
         return self.obj("Enemy_FlyBoss", name, x, y, props=props)
 
+    def plate(self, name, x):
+        """A spring plate on the ground at x (1.5 wide): stepped on, its blade springs up; jumped over."""
+        return self.obj("Trap1", name, x, self.top(x))
+
     def bear_trap(self, name, x, hold=3.0):
         return self.obj("TrapBayGau", name, x, self.top(x), props=[prop("timeHold", "float", hold)])
 
