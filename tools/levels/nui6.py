@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui6", "Select"
+LEVEL, NEXT = "Nui6", "Nui7"
 LENGTH = 520
 START = 12.0
 RUNS = [
