@@ -16,9 +16,11 @@ namespace LeafBlade.Game.Player;
 public sealed partial class NinjaMovementScript
 {
     /// <summary>The colliders the ninja stands on, one entry per registration (the recovery path may add one twice).</summary>
-    public List<Collider2D> GroundedToObjectsList = new();
+    public List<Collider2D> GroundedToObjectsList = new(ContactRoom);
     /// <summary>The colliders the ninja clings to, same rules.</summary>
-    public List<Collider2D> WalledToObjectsList = new();
+    public List<Collider2D> WalledToObjectsList = new(ContactRoom);
+    /// <summary>Room in the contact lists from the start: the first wall or the third ground touched in play grew them.</summary>
+    internal const int ContactRoom = 8;
     internal float Ground_X_MIN, Ground_X_MAX, Ground_Y_MIN, Ground_Y_MAX;
     internal int FixStateTimer;
     internal int OnCollisionStayCounter;
@@ -203,7 +205,7 @@ public sealed partial class NinjaMovementScript
         public bool Presses => Normal != Vector2.Zero;
     }
 
-    private readonly List<GroundHold> _groundHolds = new();
+    private readonly List<GroundHold> _groundHolds = new(ContactRoom * 2); // sized ahead: filled in play
 
     /// <summary>Normals further apart than this (cos 10°) are two faces: the ninja stands in a fold of the ground.</summary>
     private const float SameFaceCos = 0.985f;

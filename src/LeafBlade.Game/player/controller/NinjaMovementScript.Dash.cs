@@ -14,7 +14,7 @@ public sealed partial class NinjaMovementScript
     public const float DashBlockDistance = 1f;
     public const float DashRadius = 1.1f;
 
-    private readonly List<Collider2D> _dashHits = new();
+    private readonly List<Collider2D> _dashHits = new(32); // sized ahead: the first dash through soldiers filled it
 
     public void Button_Dash_press()
     {

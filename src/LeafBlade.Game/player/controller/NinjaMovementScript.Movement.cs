@@ -140,8 +140,8 @@ public sealed partial class NinjaMovementScript : IContactHandler
         }
 
         // 6. Contact account.
-        GroundedToObjectsList = new List<Collider2D>();
-        WalledToObjectsList = new List<Collider2D>();
+        GroundedToObjectsList = new List<Collider2D>(ContactRoom);
+        WalledToObjectsList = new List<Collider2D>(ContactRoom);
 
         // 7. Camera-target offsets.
         if (camTarget is not null)
