@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _aabbCallback;
-    private readonly List<Collider2D> _queryList = new();
+    private readonly List<Collider2D> _queryList = new(64); // sized ahead: the first query meeting shapes in play grew it (56 B)
 
     // State of the query running now (queries never nest).
     private int _qMask;
