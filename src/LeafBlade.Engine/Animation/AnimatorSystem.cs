@@ -26,6 +26,15 @@ public sealed class AnimatorSystem : ISceneSystem
         foreach (var a in all) a.PrepareBindings();
     }
 
+    /// <summary>The same for the animators of one object and below it (a pooled copy).</summary>
+    internal static void PrepareBelow(GameObject go, List<Animator> scratch)
+    {
+        scratch.Clear();
+        go.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (var a in scratch) a.PrepareBindings();
+        scratch.Clear();
+    }
+
     internal void Add(Animator a)
     {
         if (a.SystemIndex >= 0) return;

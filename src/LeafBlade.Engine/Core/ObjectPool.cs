@@ -133,12 +133,17 @@ public sealed class ObjectPool : ISceneSystem
         return s;
     }
 
+    private readonly List<IPreparedAhead> _prepared = new();
+    private readonly List<Animation.Animator> _animators = new();
+
     private PoolMember MakeCopy(GameObject template)
     {
         var go = _scene.Instantiate(template);
         go.Name = template.Name;
         var member = go.AddComponent<PoolMember>();
         member.Init(this, template);
+        IPreparedAhead.Below(go, _prepared);
+        Animation.AnimatorSystem.PrepareBelow(go, _animators);
         PhysicsWorld.Of(_scene).PrepareKept(go);
         go.SetActive(false);
         member.InPool = true;

@@ -108,6 +108,7 @@ public sealed class SceneManager
         }
         finally { scene.EndBuild(); }
         // What a switched-off part (a board, a trap's blocks) would otherwise look up when first switched on in play.
+        Core.IPreparedAhead.All(scene);
         Animation.AnimatorSystem.PrepareAll(scene);
         Rendering.SpriteRenderer.ResolveAll(scene);
         Physics.PhysicsWorld.PrepareSleeping(scene);

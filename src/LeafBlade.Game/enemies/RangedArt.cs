@@ -88,11 +88,14 @@ public static class RangedArt
 }
 
 /// <summary>Gives the animator on this object its kind's controller when it wakes (templates are built before content loads).</summary>
-public sealed class RangedSheet : Component
+public sealed class RangedSheet : Component, IPreparedAhead
 {
     public string kind = RangedArt.Sniper;
 
-    protected override void Awake()
+    protected override void Awake() => PrepareAhead();
+
+    /// <summary>Done at the load too: a summoner's flyers, pooled, first woke in play.</summary>
+    public void PrepareAhead()
     {
         if (GetComponent<Animator>() is { Controller: null } a) a.Controller = RangedArt.Controller(ContentCatalog.For(Runtime), kind);
     }

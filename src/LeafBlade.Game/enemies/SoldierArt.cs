@@ -114,11 +114,14 @@ public static class SoldierArt
 }
 
 /// <summary>Gives the visual's animator its sheet's controller when it wakes (templates are built before content loads).</summary>
-public sealed class SoldierSheet : Component
+public sealed class SoldierSheet : Component, IPreparedAhead
 {
     public string sheet = SoldierArt.Sword;
 
-    protected override void Awake()
+    protected override void Awake() => PrepareAhead();
+
+    /// <summary>Done at the load too: a jar's soldier, switched off until its jar breaks, first woke in play.</summary>
+    public void PrepareAhead()
     {
         if (GetComponent<Animator>() is { Controller: null } a) a.Controller = SoldierArt.Controller(ContentCatalog.For(Runtime), sheet);
     }

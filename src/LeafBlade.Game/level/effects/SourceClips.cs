@@ -9,12 +9,18 @@ namespace LeafBlade.Game.Level;
 /// <see cref="clips"/> when it wakes (templates are built before any content is loaded); a source
 /// that already holds a clip keeps it.
 /// </summary>
-public sealed class SourceClips : Component
+public sealed class SourceClips : Component, IPreparedAhead
 {
     public string[] clips = [];
 
-    protected override void Awake()
+    [NotCloned] private bool _given;
+
+    protected override void Awake() { if (!_given) PrepareAhead(); }
+
+    /// <summary>Done at the load too: a trap's blocks, switched off until released, first woke in play (the lookup makes a list).</summary>
+    public void PrepareAhead()
     {
+        _given = true;
         var sources = GameObject.GetComponents<AudioSource>();
         if (sources.Count == 0 || clips.Length == 0) return;
         var catalog = ContentCatalog.For(Runtime);

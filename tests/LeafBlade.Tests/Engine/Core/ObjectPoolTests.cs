@@ -188,4 +188,30 @@ public class ObjectPoolTests
         Cycle(); // warm: Start of every copy, first dispatch
         Assert.Equal(0, LeafBlade.Tests.Presentation.Allocations.Least(Cycle));
     }
+
+    /// <summary>Gives its animator a controller when prepared, as a sheet's component does.</summary>
+    private sealed class Sheet : Component, IPreparedAhead
+    {
+        public Journal? Journal;
+        public void PrepareAhead()
+        {
+            Journal?.Lines.Add("prepared");
+            if (GetComponent<LeafBlade.Engine.Animation.Animator>() is { Controller: null } a)
+                a.Controller = new LeafBlade.Engine.Animation.AnimatorControllerBuilder("loop").State("Idle", null).Build();
+        }
+    }
+
+    [Fact]
+    public void ACopyIsPreparedAheadWhenItIsMadeNotAtItsFirstSpawn()
+    {
+        var journal = new Journal();
+        var template = GameObject.CreateTemplate("jet");
+        template.AddComponent<LeafBlade.Engine.Animation.Animator>();
+        template.AddComponent<Sheet>().Journal = journal;
+        var t = new TestScene();
+        ObjectPool.For(t.Scene).Warm(template, 2);
+        Assert.Equal(new[] { "prepared", "prepared" }, journal.Lines);
+        var copy = ObjectPool.For(t.Scene).Spawn(template, Vector3.Zero);
+        Assert.NotNull(copy.GetComponent<LeafBlade.Engine.Animation.Animator>()!.Controller);
+    }
 }
