@@ -19,7 +19,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung11", "Select"
+LEVEL, NEXT = "Rung11", "Rung12"
 LENGTH = 364
 START = 12.0
 RUNS = [
