@@ -19,7 +19,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui11", "Select"
+LEVEL, NEXT = "Nui11", "Nui12"
 LENGTH = 540
 START = 12.0
 RUNS = [
