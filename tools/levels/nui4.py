@@ -15,7 +15,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui4", "Select"
+LEVEL, NEXT = "Nui4", "Nui5"
 LENGTH = 520
 START = 12.0
 RUNS = [
