@@ -56,8 +56,8 @@ def nui6():
     # An arc in front of a gunner: shurikens through the line, then across in its quiet window. The
     # ledge behind the gunner holds the fight's scroll.
     c.arc("Arc3", 118.0)
-    c.gunner("Gunner1", 124.0)
-    c.coin_row("GunCoin", 128.0, 4)
+    c.gunner("Gunner1", 123.0)
+    c.coin_row("GunCoin", 127.0, 4)
     c.ledge(136, 139, 4)
     c.obj("Scroll", "Scroll1", 138.0, 5.4)
     c.coins("BehindCoin", [(136.5, 5.2), (137.5, 5.2)])
