@@ -281,10 +281,6 @@ class Course:
         """A humming saw at x: on the floor, or with its foot at height y (its blade 0.1..1.9 over it)."""
         return self.obj("Trap3", name, x, self.top(x) if y is None else y)
 
-    def burner(self, name, x):
-        """A fire burst across the path every 2.5 s, from 1 s into its cycle for 0.8 s."""
-        return self.obj("Trap7", name, x, self.top(x))
-
     def charger(self, name, x):
         """A spear charger patrolling 3 units either side of x, noticing the ninja from 8."""
         return self.soldier("LinhGacKK", name, x, (x - 3.0, x + 3.0), (x - 8.0, x + 8.0))
@@ -293,10 +289,10 @@ class Course:
         """A side flyer at head height: it wakes 13 units off and flies straight at the ninja."""
         return self.obj("Enemy_FlyA", name, x, y)
 
-    def thrower(self, name, x, reach):
-        """A bomb thrower at x facing left, lobbing as far as x = reach."""
+    def thrower(self, name, x, reach, y=None):
+        """A bomb thrower at x facing left (on the ground, or on a ledge at height y), lobbing as far as x = reach."""
         out = self.obj("Marker", name + "-outL", reach, self.top(reach))
-        return self.obj("LinhNemBom", name, x, self.top(x), props=[prop("outL", "object", out), prop("nemDelay", "float", 3)])
+        return self.obj("LinhNemBom", name, x, self.top(x) if y is None else y, props=[prop("outL", "object", out), prop("nemDelay", "float", 3)])
 
     def rafts(self, name, x0, coins=True):
         """Two sinking rafts over the 7-wide pit whose first column is x0, and a coin arc over them."""
