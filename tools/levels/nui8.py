@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui8", "Select"
+LEVEL, NEXT = "Nui8", "Nui9"
 LENGTH = 500
 START = 12.0
 RUNS = [
