@@ -8,7 +8,8 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public sealed class Log
 {
-    private readonly List<(LogLevel Level, string Text)> _entries = new();
+    // Room for all it keeps from the start: a line logged in play (a stomped flyer's) grew the list.
+    private readonly List<(LogLevel Level, string Text)> _entries = new(DefaultCapacity);
     // The keys Once has written, the most recently seen first: a long session meets new keys without
     // end (object and clip names), so only the last OnceCapacity are kept; a forgotten key writes again.
     private readonly Dictionary<string, LinkedListNode<string>> _onceKeys = new(StringComparer.Ordinal);
@@ -18,7 +19,9 @@ public sealed class Log
     public TextWriter? Sink { get; set; } = Console.Error;
 
     /// <summary>Keeps at most this many entries in memory so a spammy fault cannot grow without bound.</summary>
-    public int Capacity { get; set; } = 2000;
+    public int Capacity { get; set; } = DefaultCapacity;
+
+    private const int DefaultCapacity = 2000;
 
     /// <summary>How many keys <see cref="Once"/> remembers; past it the one seen longest ago is forgotten.</summary>
     public int OnceCapacity { get; set; } = 1024;
