@@ -134,10 +134,13 @@ public sealed class ObjectPool : ISceneSystem
     }
 
     private readonly List<IPreparedAhead> _prepared = new();
+    private int _copies;
     private readonly List<Animation.Animator> _animators = new();
 
     private PoolMember MakeCopy(GameObject template)
     {
+        // Room for every copy's delayed return at once: the first one in play (a fire jet's) grew the list.
+        _dueReturns.EnsureCapacity(++_copies);
         var go = _scene.Instantiate(template);
         go.Name = template.Name;
         var member = go.AddComponent<PoolMember>();
