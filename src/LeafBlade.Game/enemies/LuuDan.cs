@@ -16,7 +16,7 @@ public sealed class LuuDan : Component, IContactHandler, IPoolable
     public float ExplorRadius = 3f;
 
     private bool _exploded;
-    private readonly List<Collider2D> _hits = new();
+    private readonly List<Collider2D> _hits = new(32); // sized ahead: each pooled grenade's first burst filled it in play
 
     void IPoolable.OnSpawned() => Arm();
 

@@ -16,7 +16,7 @@ public sealed class Boom : Component, IPoolable, ITraceSection
     public float ExplorRadius = 2.5f;
     public float timeExplor = 3f;
 
-    private readonly List<Collider2D> _reached = new();
+    private readonly List<Collider2D> _reached = new(32); // sized ahead: each pooled bomb's first blast filled it in play
     private EffectController? fx;
     private bool blasted;
     private double blastAt;

@@ -349,7 +349,7 @@ public sealed partial class OrochiBoss : Component
         _blast.Clear();
     }
 
-    private readonly List<Collider2D> _blast = new();
+    private readonly List<Collider2D> _blast = new(32); // sized ahead: the first landing's blast filled it in play
 
     private void StartTeleport()
     {
