@@ -15,7 +15,8 @@ public sealed partial class Scene
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _deferredAwake = new();
     private readonly List<ISceneSystem> _systems = new();
-    private readonly List<(GameObject? Obj, Component? Comp, float At)> _destroyQueue = new();
+    // Room for a crowd of timed destructions from the start: the first ones queued in play (a trap removed, a corpse) grew it.
+    private readonly List<(GameObject? Obj, Component? Comp, float At)> _destroyQueue = new(64);
     private int _buildDepth;
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
