@@ -19,11 +19,12 @@ public sealed class HuongDan : Component, IContactHandler
     /// <summary>Which tip the built panel shows, when the map gives no <see cref="guid"/> of its own.</summary>
     public GuideTip tip = GuideTip.WallJump;
     public int isActive;
+    private IntKey? _key; // made at the start: the ninja reaching the guide made it again in play
 
     protected override void Start()
     {
         mainEvenLogScript ??= Scene.FindWithTag(MainEventsLog.TagName)?.GetComponent<MainEventsLog>();
-        var key = SettingsKeys.Guide(nameGuild, passive: true);
+        var key = _key = SettingsKeys.Guide(nameGuild, passive: true);
         var s = StoredSettings.Of(Runtime);
         if (!s.Has(key))
         {
@@ -46,7 +47,7 @@ public sealed class HuongDan : Component, IContactHandler
         guid?.SetActive(true);
         if (mainEvenLogScript is not null) mainEvenLogScript.pausing = true;
         var s = StoredSettings.Of(Runtime);
-        s.Set(SettingsKeys.Guide(nameGuild, passive: true), 2);
+        s.Set(_key ?? SettingsKeys.Guide(nameGuild, passive: true), 2);
         s.Save();
         LevelEvents.Report(this, TraceEvents.HintShow, nameGuild);
         Scene.Destroy(GameObject);
