@@ -9,10 +9,16 @@ namespace LeafBlade.Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : ISceneSystem
 {
-    private readonly List<Tween> _running = new();
-    private readonly Stack<Tween> _pool = new();
+    // Tweens made with the system: the first ones run in play (a boss's health bar) made theirs and grew the lists.
+    private const int Room = 16;
+    private readonly List<Tween> _running = new(Room);
+    private readonly Stack<Tween> _pool = new(Room);
 
-    internal TweenSystem(Scene scene) => Scene = scene;
+    internal TweenSystem(Scene scene)
+    {
+        Scene = scene;
+        for (int i = 0; i < Room; i++) _pool.Push(new Tween());
+    }
 
     public Scene Scene { get; }
 

@@ -33,6 +33,7 @@ public sealed partial class OrochiBoss
     private void StartFight()
     {
         _onBar = SetFill;
+        Engine.Tweening.TweenSystem.Of(Scene); // the health bar's tweens ready before the first hit (it made the system)
         ShowBar(false);
         storyAnimationUI?.SetActive(false);
     }
@@ -213,7 +214,7 @@ public sealed partial class OrochiBoss
         Invoke(nameof(loadEnd), EndDelay);
     }
 
-    private readonly List<Engine.Physics.Collider2D> _own = new();
+    private readonly List<Engine.Physics.Collider2D> _own = new(8); // sized ahead: the death fills it in play
 
     /// <summary>The balances are saved (what was picked up since the last save point), then the ending story loads.</summary>
     public void loadEnd()
