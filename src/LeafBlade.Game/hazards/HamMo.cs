@@ -35,6 +35,8 @@ public sealed class HamMo : Component, ITraceSection
         hp = Intact;
         anim = GetComponent<Animator>();
         if (anim is { Controller: null }) anim.Controller = HazardArt.DoorController(Engine.Content.ContentCatalog.For(Runtime));
+        // The cracked look is looked up now: its first lookup, at the first hit, read the sheet's frame name.
+        Engine.Content.ContentCatalog.For(Runtime).GetSprite(cuaHam1);
     }
 
     string ITraceSection.TraceKey => TraceKeys.Hazards;
