@@ -16,7 +16,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui9", "Select"
+LEVEL, NEXT = "Nui9", "Nui10"
 LENGTH = 480
 START = 12.0
 RUNS = [
