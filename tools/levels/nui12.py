@@ -18,7 +18,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui12", "Select"
+LEVEL, NEXT = "Nui12", "Nui13"
 LENGTH = 560
 START = 12.0
 ROOF = 7             # a corridor roof's underside: a door (3 tall) cannot be jumped under it
