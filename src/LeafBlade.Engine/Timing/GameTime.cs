@@ -49,6 +49,9 @@ public sealed class GameTime
     /// <summary>Game seconds since the game began (the fixed clock during a physics step).</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
+    /// <summary><see cref="Time"/> at full precision, for deadlines set and met far into a long session.</summary>
+    public double TimeExact => InFixedStep ? _fixedTime : _frameTime;
+
     /// <summary>Game seconds up to the current frame (the frame's delta included).</summary>
     public float FrameTime => (float)_frameTime;
 

@@ -119,6 +119,39 @@ public class TimeTests
         Assert.False(c.IsInvoking(nameof(Clockwork.Tick)));
     }
 
+    private sealed class Metronome : Component
+    {
+        public readonly List<int> Lags = new();
+        private readonly Queue<int> _asked = new();
+        public bool Asking;
+        protected internal override void Update()
+        {
+            if (!Asking) return;
+            _asked.Enqueue(Time.FrameCount);
+            Invoke(nameof(Beat), 0.2f);
+        }
+        public void Beat() => Lags.Add(Time.FrameCount - _asked.Dequeue());
+    }
+
+    [Fact]
+    public void ADelayOfWholeFramesEndsOnTheSameFrameEarlyAndLateInALongSession()
+    {
+        // 0.2 s is 12 frames of 1/60 s: its end falls on a frame's time exactly. Asked on every frame of
+        // the first seconds and of seconds half an hour on, the call comes 12 frames later every time.
+        var t = new TestScene();
+        var m = t.Add<Metronome>("metronome");
+        foreach (int from in new[] { 0, 60 * 1800 })
+        {
+            t.Frames(from);
+            m.Asking = true;
+            t.Frames(300);
+            m.Asking = false;
+            t.Frames(20);
+        }
+        Assert.Equal(600, m.Lags.Count);
+        Assert.All(m.Lags, lag => Assert.Equal(12, lag));
+    }
+
     [Fact]
     public void CallsAndRoutinesEndWithTheirObject()
     {
