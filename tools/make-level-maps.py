@@ -6,7 +6,8 @@ The path is flat ground with three pits (the middle one with a moving platform) 
 above it, so a run from the opening fade to the goal needs only running and jumping.
 The level places the level-play templates (manager, HUD, touch controls, camera, effects, six
 parallax layers) and the ninja, one checkpoint gate, a kill zone under the level, a moving platform
-and the goal gate; the map properties are the level manager's values.
+and the goal gate; the map properties are the level manager's values. Its three scrolls lie off the
+path, so a run along it passes none of them.
 """
 import os
 
@@ -20,10 +21,15 @@ def truc1(path):
     # Ground, top at world y 3, with three pits.
     for x0, x1 in ((1, 30), (34, 52), (60, 84), (89, w - 2)):
         m.fill(g, x0, 0, x1, 2)
-    # One-way ledges above the path: jump up through them and run along.
+    # One-way ledges above the path: jump up through them and run along. The high one at x 19 is
+    # solid, so its scroll is reached from the ledge before it, never by a jump from below.
     for x0, y in ((14, 6), (19, 8), (40, 6), (66, 6), (71, 8)):
-        for x, t in ((x0, M.ONEWAY_LEFT), (x0 + 1, M.ONEWAY), (x0 + 2, M.ONEWAY), (x0 + 3, M.ONEWAY_RIGHT)):
+        left, mid, right = (4, 5, 6) if x0 == 19 else (M.ONEWAY_LEFT, M.ONEWAY, M.ONEWAY_RIGHT)
+        for x, t in ((x0, left), (x0 + 1, mid), (x0 + 2, mid), (x0 + 3, right)):
             m.put(g, x, y, t)
+    # A ledge inside the third pit under its near lip: the nook its scroll lies in.
+    m.put(g, 85, 1, M.ONEWAY_LEFT)
+    m.put(g, 86, 1, M.ONEWAY_RIGHT)
     # One-way platforms over the last pit's approach.
     for x0 in (100, 106):
         for x, t in ((x0, M.ONEWAY_LEFT), (x0 + 1, M.ONEWAY), (x0 + 2, M.ONEWAY_RIGHT)):
@@ -67,13 +73,16 @@ def truc1(path):
     m.obj("ShurikenPool", "Pool", 1.0, 13.0)
     for i, (x, y) in enumerate(((6, 3.2), (7, 3.2), (8, 3.2), (13, 4.2), (14, 4.2), (15, 4.2), (16, 4.2), (36, 3.2), (37, 3.2), (90, 3.2), (91, 3.2), (92, 3.2))):
         m.obj("Coin", f"Coin{i}", x, y)
-    m.obj("Scroll", "Scroll1", 46.5, 9.3)
+    # The scrolls, each off the path: a harder jump (on the high ledge, climbed to from the one before
+    # it), a fight (in a jar on the ledge over the wide pit's approach, broken by the dash the level
+    # teaches) and a hidden nook (on the ledge inside the third pit, under its near lip).
+    m.obj("Scroll", "Scroll1", 21.5, 9.4)
     m.obj("Diamond", "Diamond0", 50.0, 3.2)
     m.obj("ShieldPickup", "Shield0", 62.0, 3.2)
-    m.obj("Scroll", "Scroll2", 70.0, 6.2)
+    m.obj("CaiLo", "ScrollJar", 42.5, 7.0, props=[prop("loai", "string", "Bonus"), prop("bonus", "string", "Scroll")])
     m.obj("BigCoin", "BigCoin0", 78.0, 3.2)
     m.obj("ExtraLife", "ExtraLife0", 95.0, 3.2)
-    m.obj("Scroll", "Scroll3", 107.0, 6.5)
+    m.obj("Scroll", "Scroll3", 85.6, 2.4)
     m.obj("MoneyBag", "MoneyBag0", 115.0, 3.2)
     write_level(m, path, "Truc1", "Truc2")
 

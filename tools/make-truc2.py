@@ -2,7 +2,7 @@
 """Writes content/maps/Truc2.tmj (Tiled 1.8 JSON), the second bamboo-grove level.
 
 It shows the whole level visit: coins, a money bag, a diamond, a shield, an extra life and three
-scrolls to collect, a paid check (the map property canCheck), a pit to jump, a sinking platform over a second pit, a low
+scrolls to collect off the path (on a step inside a pit, in a jar on a ledge, on a ledge over a pit), a paid check (the map property canCheck), a pit to jump, a sinking platform over a second pit, a low
 wall, a loose crate, a weather band, a wake trigger that shows a collectible, the shuriken pool and a
 portal finish, and the guides of the three skills Truc1 leaves untaught (GUIDES). Built with the cell helpers of make-test-maps.py (world cell (x, y), y up).
 """
@@ -32,10 +32,18 @@ def truc2(path):
         m.fill(g, x0, 0, x1, 2)
     # A low wall (one cell, top y 4) the dash stops at.
     m.put(g, 48, 3, M.BLOCK)
+    # Ledges off the path, over the ground the path runs under: the jar's (top y 6, out of a jump's
+    # reach from the road) and the one over the sinking platform's pit (top y 8).
+    for x0, x1, y in ((62, 65, 5), (71, 73, 7)):
+        for x in range(x0, x1 + 1):
+            m.put(g, x, y, M.ONEWAY_LEFT if x == x0 else M.ONEWAY_RIGHT if x == x1 else M.ONEWAY)
     for x in (3, 9, 16, 29, 35, 52, 60, 67, 80, 90, 98, 105):
         m.put("Decoration", x, 3, M.GRASS)
     for x in (12, 38, 57, 86):
         m.put("Decoration", x, 3, M.FLOWERS)
+    # A step inside the first pit under its near lip, a lantern on the lip over it: the nook.
+    m.put(g, 22, 0, M.BLOCK)
+    m.put("Decoration", 21, 3, 39)
 
     # Level play.
     place_level_play(m, "TouchControls")
@@ -52,13 +60,16 @@ def truc2(path):
     m.obj("ShieldPickup", "Shield0", 36.0, 3.2)
     m.obj("BigCoin", "BigCoin0", 38.0, 3.2)
     m.obj("MoneyBag", "MoneyBag0", 39.5, 3.2)
-    m.obj("Scroll", "Scroll1", 42.0, 3.2)
+    # The scrolls, each off the path: on the step inside the first pit (a hidden nook), in the jar on
+    # the ledge after the shuriken's guide (a fight: the level's container, broken by a shuriken) and
+    # on the ledge over the sinking platform's pit (a harder jump: a double jump).
+    m.obj("Scroll", "Scroll1", 22.3, 1.35)
     m.obj("ExtraLife", "ExtraLife0", 55.0, 3.2)
     m.obj("Crate", "Crate0", 58.0, 3.5, props=[prop("tag", "string", "PL")])
-    m.obj("Scroll", "Scroll2", 62.0, 3.2)
+    m.obj("CaiLo", "ScrollJar", 64.5, 6.0, props=[prop("loai", "string", "Bonus"), prop("bonus", "string", "Scroll")])
     for i, x in enumerate((64.0, 65.0, 66.0)):
         m.obj("Coin", f"Coin{4 + i}", x, 3.2)
-    m.obj("Scroll", "Scroll3", 85.0, 3.2)
+    m.obj("Scroll", "Scroll3", 72.5, 8.4)
 
     # The sinking platform over the first pit and the kill zones under both pits.
     low = m.obj("Marker", "SinkEnd", 72.5, -1.0)

@@ -57,10 +57,11 @@ public class Truc1RunTests : IDisposable
 
         var store = lines[^1].GetProperty("store");
         Assert.Equal(1, store.GetProperty("Truc2").GetInt32());
-        // The scroll beat the stored best (none), so the finish saved twice: the scroll, then the balances.
-        Assert.Equal(1, store.GetProperty("Truc1Scroll").GetInt32());
+        // The level's scrolls lie off the path, so this run takes none: the best stays 0 and the finish
+        // saves once, the balances.
+        Assert.Equal(0, store.GetProperty("Truc1Scroll").GetInt32());
         Assert.Equal(1, store.GetProperty("GuideDash").GetInt32()); // read
-        Assert.Equal(2, events.Count(x => x.e == "save" && Math.Abs(x.t - finish) < 0.01));
+        Assert.Equal(1, events.Count(x => x.e == "save" && Math.Abs(x.t - finish) < 0.01));
         Assert.True(store.GetProperty("Coin").GetInt32() > 0);
         Assert.Equal("Select", lines[^1].GetProperty("scene").GetString());
         Assert.Contains("\"Truc2\": 1", File.ReadAllText(Path.Combine(_dir, "settings.json")));

@@ -52,7 +52,7 @@ public class VisitRunTests
         Assert.Equal(finish, At(ev, "portal:lightning"), 2);
         Assert.Equal(2f, At(ev, "portal:open") - finish, 1);
         Assert.Equal(7f, At(ev, "board") - finish, 1);
-        Assert.Equal(3, ev.Count(e => e.E == "pickup:Scroll"));
+        Assert.Equal(0, ev.Count(e => e.E == "pickup:Scroll")); // the level's scrolls lie off the path it runs
     }
 
     [Fact]
