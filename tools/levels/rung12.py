@@ -18,7 +18,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Rung12", "Select"
+LEVEL, NEXT = "Rung12", "Rung13"
 LENGTH = 392
 START = 12.0
 RUNS = [
