@@ -117,14 +117,16 @@ public static class TrapSheet
         using (var lens = Circle(24, 20, 5)) I.Fill(c, lens, Mat.Of(0xbff6ff));
     }
 
+    // The cap's top is the frame's top (less its outline), where the pillar's collider ends: a crate on
+    // the nozzle or the ninja on the pillar stands on the drawn cap.
     static void Pillar(SKCanvas c, int on)
     {
-        using (var col = RoundRect(12, 24, 40, 168, 6)) I.Fill(c, col, Stone);
-        using (var cap = RoundRect(6, 12, 52, 18, 5)) I.Fill(c, cap, Stone);
-        using (var face = Circle(32, 70, 12)) I.Fill(c, face, Mat.Of(0x5a8a3a));
-        using (var mouth = Oval(32, 74, 6, on == 1 ? 5 : 3)) I.Flat(c, mouth, I.Outline);
-        foreach (var ex in new[] { 27f, 37 }) { using var e = Circle(ex, 66, 2); I.Flat(c, e, C.Hex(0xd8ff6a)); }
-        I.Line(c, 2.5f, I.Outline, P(14, 120), P(50, 122));
+        using (var col = RoundRect(12, 14, 40, 178, 6)) I.Fill(c, col, Stone);
+        using (var cap = RoundRect(6, 2, 52, 18, 5)) I.Fill(c, cap, Stone);
+        using (var face = Circle(32, 60, 12)) I.Fill(c, face, Mat.Of(0x5a8a3a));
+        using (var mouth = Oval(32, 64, 6, on == 1 ? 5 : 3)) I.Flat(c, mouth, I.Outline);
+        foreach (var ex in new[] { 27f, 37 }) { using var e = Circle(ex, 56, 2); I.Flat(c, e, C.Hex(0xd8ff6a)); }
+        I.Line(c, 2.5f, I.Outline, P(14, 110), P(50, 112));
     }
 
     static void Spray(SKCanvas c, int i)
@@ -132,7 +134,7 @@ public static class TrapSheet
         var ink = I.With(ink: C.Hex(0x15300a));
         for (int k = 0; k <= i; k++)
         {
-            using var puff = Circle(78 + k * 12, 74 + (k % 2) * 6, 8 + k * 3);
+            using var puff = Circle(78 + k * 12, 64 + (k % 2) * 6, 8 + k * 3);
             ink.Fill(c, puff, Poison.WithAlpha((byte)(220 - k * 30)));
         }
     }
