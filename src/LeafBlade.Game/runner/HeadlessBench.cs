@@ -71,7 +71,7 @@ public static class HeadlessBench
             loads.Add(p.FirstLoadMs);
         }
 
-        var play = new Probe { WarmUpFrames = (int)(WarmUpSeconds * o.FrameRate) };
+        var play = new Probe((int)MathF.Ceiling(o.Seconds * o.FrameRate) + 1) { WarmUpFrames = (int)(WarmUpSeconds * o.FrameRate), Exact = true };
 
         if ((code = Run(o, play, out _)) != 0) return code;
 
@@ -109,17 +109,20 @@ public static class HeadlessBench
     private static double Percentile(List<double> sorted, double q) =>
         sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
 
-    private sealed class Probe : HeadlessRunner.RunProbe
+    private sealed class Probe(int frames = 64) : HeadlessRunner.RunProbe
     {
         private static readonly double TicksToMs = 1000.0 / Stopwatch.Frequency;
         private bool _afterLoad;
         private int _frame;
+        private long _seen = -1;
         public int WarmUpFrames;
+        /// <summary>Keeps the count of bytes in play exact (see <see cref="Settle"/>).</summary>
+        public bool Exact;
         public long WarmUpBytes;
         public double FirstLoadMs, LoadMs;
         public long PlayBytes;
         public int AllocFrames;
-        public readonly List<double> PlayMicros = new(4096);
+        public readonly List<double> PlayMicros = new(frames); // sized for the run: growing it in play would allocate
         /// <summary>The first allocating frames of play: game time at the frame's end, bytes.</summary>
         public readonly List<(double At, long Bytes)> Allocating = new(MaxListed);
         public const int MaxListed = 12;
@@ -133,12 +136,40 @@ public static class HeadlessBench
             {
                 LoadMs += ticks * TicksToMs;
                 _afterLoad = sceneLoaded;
+                if (_frame >= WarmUpFrames) Settle();
                 return;
             }
-            if (++_frame <= WarmUpFrames) { WarmUpBytes += bytes; PlayMicros.Add(ticks * TicksToMs * 1000.0); return; }
+            if (++_frame <= WarmUpFrames)
+            {
+                WarmUpBytes += bytes;
+                PlayMicros.Add(ticks * TicksToMs * 1000.0);
+                if (_frame == WarmUpFrames) Settle();
+                return;
+            }
             PlayMicros.Add(ticks * TicksToMs * 1000.0);
             PlayBytes += bytes;
             if (bytes > 0 && AllocFrames++ < MaxListed) Allocating.Add((gameTime, bytes));
+            Settle();
+        }
+
+        /// <summary>
+        /// The thread's count of allocated bytes takes in the whole block the allocator handed it (up to
+        /// some 8 KB), less what is still unused; now and then the runtime takes the unused rest back
+        /// outside a collection (when depends on timing and on the runtime's own threads: fewer with
+        /// tiered compilation off, not none), and the count then jumps by that rest in a frame that
+        /// allocated nothing. So a frame of play showed 1-8 KB, the same figure each time for a level,
+        /// on levels that allocate nothing, in about one run in three. From the warm-up's end on,
+        /// whenever the thread allocated anything (in a frame, between frames or here), a collection
+        /// between frames hands the block back, counted right, and no rest is left open to be charged
+        /// to a later frame. Play that allocates nothing costs no collection.
+        /// </summary>
+        private void Settle()
+        {
+            if (!Exact) return;
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now == _seen) return;
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            _seen = GC.GetAllocatedBytesForCurrentThread();
         }
     }
 }
