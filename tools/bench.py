@@ -13,7 +13,8 @@
 --runs N    repeats (default 5; the table gives min/median/max)
 --write     put the tables between the markers of docs/performance.md (otherwise print them)
 --check     fail (exit 1) on bytes allocated in play above tools/bench/budgets.txt or a load over its
-            budget; timing is never checked in unit tests, only here
+            budget (a load over it is measured again alone, three times, and the best counts); timing is
+            never checked in unit tests, only here
 --dll, --content  measure another build (an older one, for a before column) and its content folder
 With none of --headless, --window, --scaling: the first two.
 """
@@ -133,7 +134,14 @@ def headless_table(per, batch_speed, single, runs):
     return "\n".join(rows)
 
 
-def check(per):
+LOAD_RETRIES = 3  # a load over its budget is measured again this many times; the best counts
+
+
+def check(per, dll):
+    """What fails the check. Bytes in play are counted exactly and fail at once. A load's time on a shared,
+    loaded machine is noisy (the neighbours' builds take the cores now and then), so a load over its budget
+    is measured again, that level only, LOAD_RETRIES times in fresh processes, and its best counts: a
+    real regression is over in every one of them."""
     budgets = {}
     for line in open(BUDGETS):
         line = line.split("#", 1)[0].split()
@@ -148,10 +156,43 @@ def check(per):
                 frames = ", ".join(f"{b} B at {t:g} s" for t, b in x.get("allocating", [])[:6])
                 bad.append(f"{level}: {x['playBytes']} bytes allocated in play (allowed {allowed:.0f}, {x['allocFrames']} frames allocate"
                            + (f"; the first: {frames} of game time" if frames else "") + ")")
-            for k in ("firstLoadMs", "warmLoadMs"):
-                if x[k] > load_budget:
-                    bad.append(f"{level}: {k} {x[k]:.1f} ms over the {load_budget:.0f} ms budget")
+        for k in ("firstLoadMs", "warmLoadMs"):
+            over = [x[k] for x in d if x[k] > load_budget]
+            if not over:
+                continue
+            again, how = load_again(dll, level, k)
+            said = f"{level}: {k} {max(over):.1f} ms over the {load_budget:.0f} ms budget; measured again {how}: " + \
+                   (", ".join(f"{v:.1f}" for v in again) if again else "no figure")
+            if again and min(again) <= load_budget:
+                print(f"bench check: {said} ms, the best {min(again):.1f} ms within it (the first figure was a busy moment of the machine)")
+            else:
+                bad.append(said + (" ms, over in every one" if again else ""))
     return bad
+
+
+def load_again(dll, level, key):
+    """The level's load measured LOAD_RETRIES times, each in a fresh process, and how: the first route
+    alone (its load is the process's first, as in the check's batch), any other behind the first route
+    (the code it shares with every level already compiled, though less of its own than in the batch)."""
+    lines = [words for lv, _, _, words in routes() if lv == level]
+    if not lines:
+        return [], "(not found)"
+    first = routes()[0]
+    how = "alone"
+    if first[0] != level:
+        lines.insert(0, first[3])
+        how = f"behind {first[0]}"
+    out = []
+    with tempfile.TemporaryDirectory() as tmp:
+        path = os.path.join(tmp, "again.txt")
+        open(path, "w").write("\n".join(" ".join(shlex.quote(w) for w in words) for words in lines) + "\n")
+        for _ in range(LOAD_RETRIES):
+            p = run(["dotnet", dll, "--headless", "--bench", path])
+            for line in p.stdout.splitlines():
+                d = json.loads(line)
+                if d.get("level") == level and key in d:
+                    out.append(d[key])
+    return out, f"{how}, {LOAD_RETRIES} times"
 
 
 # ---------------- window ----------------
@@ -337,7 +378,7 @@ def main():
             write_section(a.section or "headless", table)
         print(table)
         if a.check:
-            failed = check(per)
+            failed = check(per, a.dll)
     if a.window or both:
         table = window_table(window(a.dll, a.runs), a.runs)
         if a.write:
