@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui13", "Select"
+LEVEL, NEXT = "Nui13", "Nui14"
 LENGTH = 560
 START = 12.0
 RUNS = [
