@@ -17,7 +17,7 @@ import sys
 from course import MARGIN, Course, map_path, prop
 import route
 
-LEVEL, NEXT = "Nui14", "Select"
+LEVEL, NEXT = "Nui14", "Nui15"
 LENGTH = 440
 START = 12.0
 RUNS = [
