@@ -333,7 +333,7 @@ internal sealed class WorldDrawer
         for (int i = 0; i < n; i++)
         {
             float size = sizes[i] * _ppu;
-            if (size <= 0.1f) continue;
+            if (size <= 0.1f || ps.IsSheltered(i)) continue;
             var p = ToScreen(positions[i]);
             if (p.X + size < 0 || p.Y + size < 0 || p.X - size > _halfW * 2f || p.Y - size > _halfH * 2f) continue;
             var c = (colors[i] * tint).Premultiplied();

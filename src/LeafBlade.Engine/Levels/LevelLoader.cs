@@ -389,6 +389,11 @@ public sealed class LevelLoader
 
                     TryKind((layerKind ?? map.TileProperty(gid, "collision"))?.Value.GetString() ?? "none", out var kind);
                     if (kind == TileCollisionKind.None) continue;
+                    if (kind == TileCollisionKind.Solid)
+                    {
+                        if (r.Solid.Length == 0) r.Solid = new bool[layer.Width * layer.Height];
+                        r.Solid[y * layer.Width + x] = true;
+                    }
                     var group = new TileGroup(kind,
                         CellTag(map.TileProperty(gid, "tag"), layerTag, kind),
                         (layerLayer ?? map.TileProperty(gid, "layer"))?.Value.GetInt32() ?? 0,

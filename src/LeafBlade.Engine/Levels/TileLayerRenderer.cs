@@ -33,4 +33,6 @@ public sealed class TileLayerRenderer : Component
     public List<TileCell> Cells = new();
     /// <summary>The grid of gids with flip bits, row 0 the BOTTOM row (index = y × Width + x); 0 is empty.</summary>
     public uint[] Gids = Array.Empty<uint>();
+    /// <summary>Which cells are solid through and through (collision "solid"), indexed as <see cref="Gids"/>; empty for a layer without any.</summary>
+    public bool[] Solid = Array.Empty<bool>();
 }

@@ -92,6 +92,13 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Where this system's particles are out of sight (under a roof, in rock): the host draws none there. Null: everywhere shown.</summary>
+    public ParticleShelter? Shelter { get => _shelter; set => _shelter = value; }
+    [NotCloned] private ParticleShelter? _shelter;
+
+    /// <summary>True when particle <paramref name="i"/> is under <see cref="Shelter"/>'s cover and not drawn.</summary>
+    public bool IsSheltered(int i) => _shelter is { } s && s.Hides(_drawPos[i]);
+
     /// <summary>Drawn on every particle; null lets the host draw a soft dot.</summary>
     public Sprite? Sprite { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Core;
+using LeafBlade.Engine.Levels;
 using LeafBlade.Engine.Particles;
 using LeafBlade.Game.Player;
 
@@ -8,7 +9,8 @@ namespace LeafBlade.Game.Level;
 /// <summary>
 /// Keeps a 90-unit weather layer over the player: a band fallen more than 46 units behind jumps 90
 /// ahead, one more than 44 units ahead jumps 90 back. The band falls as leaves; a map sets <see cref="snow"/>
-/// for the mountain's snowfall.
+/// for the mountain's snowfall. Nothing falls where the level's rock covers it: from the first solid cell of a
+/// column at or under the band (a tunnel's or a cave's roof, the ground itself) down, its flakes are not drawn.
 /// </summary>
 public sealed class WeatherLoop : Component
 {
@@ -22,7 +24,16 @@ public sealed class WeatherLoop : Component
         if (snow && GetComponent<ParticleSystem>() is { } ps) WeatherTemplate.Snow(ps);
     }
 
-    protected override void Start() => player ??= Scene.FindWithTag(NinjaMovementScript.TagName);
+    protected override void Start()
+    {
+        player ??= Scene.FindWithTag(NinjaMovementScript.TagName);
+        if (GetComponent<ParticleSystem>() is { } ps)
+        {
+            var layers = new List<TileLayerRenderer>();
+            Scene.FindObjectsOfType(layers, includeInactive: true);
+            ps.Shelter = TileShelter.Of(layers, bornAt: Transform.Position.Y); // the map's ceiling row over the band covers nothing
+        }
+    }
 
     protected override void Update()
     {
