@@ -10,10 +10,11 @@ namespace LeafBlade.Desktop;
 /// <summary>
 /// Glyphs are rasterised into the font atlases the first time they are drawn, which takes time and
 /// memory in that frame. Before a scene's first drawing, every text it holds (shown or not: the
-/// finish board, the pause panel, floating labels) is drawn once, invisible and outside the view, at
-/// the sizes it will be drawn at, together with the digits and signs of the numbers that change in
-/// play (every pair of them: the font's kerning table grows too), so no frame of play rasterises a
-/// glyph or measures a new pair.
+/// finish board, the pause panel, floating labels) is laid out once at the sizes it will be drawn at,
+/// together with the digits and signs of the numbers that change in play (every pair of them: the
+/// font's kerning table grows too), so no frame of play rasterises a glyph or measures a new pair.
+/// The layout goes to <see cref="GlyphsOnly"/>, which makes the glyphs and draws nothing: drawn
+/// outside the view, those thousands of quads cost the software renderer some 15 ms of a first load.
 /// </summary>
 internal static class FontWarmup
 {
@@ -25,9 +26,9 @@ internal static class FontWarmup
     // Not fully transparent: a transparent text may be skipped before its glyphs are made.
     private static readonly Microsoft.Xna.Framework.Color Faint = new(1, 1, 1, 1);
 
-    public static void Warm(Scene scene, FontStore fonts, SpriteBatch batch, float uiScale, float worldPixelsPerUnit, ShownText? shown)
+    public static void Warm(Scene scene, FontStore fonts, GraphicsDevice device, float uiScale, float worldPixelsPerUnit, ShownText? shown)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        var batch = new GlyphsOnly(device);
         // Each font's numbers and each text once: drawing them again makes no glyph, only quads (a
         // level holds a hundred texts at a few sizes, and the numbers are 722 characters).
         var done = new HashSet<(FontStashSharp.DynamicSpriteFont, string?)>();
@@ -42,13 +43,20 @@ internal static class FontWarmup
         var labels = new List<WorldText>();
         scene.FindObjectsOfType(labels, includeInactive: true);
         foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, shown?.Show(w.Text) ?? w.Text, done);
-        batch.End();
     }
 
-    private static void Draw(FontStashSharp.DynamicSpriteFont? font, SpriteBatch batch, string text, HashSet<(FontStashSharp.DynamicSpriteFont, string?)> done)
+    private static void Draw(FontStashSharp.DynamicSpriteFont? font, GlyphsOnly batch, string text, HashSet<(FontStashSharp.DynamicSpriteFont, string?)> done)
     {
         if (font is null) return;
         if (done.Add((font, null))) font.DrawText(batch, Numbers, Outside, Faint);
         if (text.Length > 0 && done.Add((font, text))) font.DrawText(batch, text, Outside, Faint);
+    }
+
+    /// <summary>Lays text out into the font's atlas (glyphs made through the device) and draws no quad.</summary>
+    private sealed class GlyphsOnly(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Microsoft.Xna.Framework.Color color, float rotation, Vector2 scale, float depth) { }
     }
 }

@@ -325,7 +325,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
                 _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
             }
             // A language switch shows other words: their glyphs are made now too.
-            FontWarmup.Warm(scene, _fonts, _batch, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
+            FontWarmup.Warm(scene, _fonts, GraphicsDevice, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
             _warmedLanguage = shown?.Version ?? 0;
             _warmedScene = scene;
             _warmedScale = scale;
