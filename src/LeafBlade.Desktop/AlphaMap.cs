@@ -12,6 +12,8 @@ internal sealed class AlphaMap
     public const int Block = 8;
     private const byte Painted = 1, Solid = 2;
     private readonly byte[] _flags;
+    // The shapes cut from this map so far: the first scene's are cut on the worker that decoded it.
+    private readonly Dictionary<Engine.Rendering.PixelRect, SpriteShape> _shapes = new();
 
     public AlphaMap(int width, int height, byte[] flags)
     {
@@ -20,6 +22,16 @@ internal sealed class AlphaMap
         Columns = (width + Block - 1) / Block;
         Rows = (height + Block - 1) / Block;
         _flags = flags;
+    }
+
+    /// <summary>
+    /// The shape of the sprite at <paramref name="rect"/>, cut once (<see cref="SpriteShape.Of"/>). Not
+    /// for two threads at once: the worker that made the map ahead cuts before it hands the map over.
+    /// </summary>
+    public SpriteShape ShapeOf(Engine.Rendering.PixelRect rect)
+    {
+        if (!_shapes.TryGetValue(rect, out var shape)) _shapes[rect] = shape = SpriteShape.Of(this, rect);
+        return shape;
     }
 
     /// <summary>Each block's bits, row by row (what <see cref="ImageCache"/> keeps).</summary>

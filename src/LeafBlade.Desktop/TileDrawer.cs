@@ -59,7 +59,9 @@ internal sealed class TileDrawer
             var tex = new Texture2D[layer.Images.Count];
             for (int i = 0; i < tex.Length; i++) tex[i] = _textures.Get(Path.Combine(_content, layer.Images[i].Image));
             _layerTextures.Add(tex);
-            _solid.Add(SolidRects(layer, tex));
+            var maps = new AlphaMap?[tex.Length];
+            for (int i = 0; i < tex.Length; i++) maps[i] = _textures.MapOf(tex[i]);
+            _solid.Add(SolidRects(layer, maps));
         }
     }
 
@@ -67,13 +69,13 @@ internal sealed class TileDrawer
 
     // Opaque tiles (every texel of the tile's source fully opaque: point sampling shows exactly those
     // texels) in runs along each row, and runs with the same ends in consecutive rows joined.
-    private (int, int, int, int)[] SolidRects(TileLayerRenderer layer, Texture2D[] textures)
+    internal static (int, int, int, int)[] SolidRects(TileLayerRenderer layer, AlphaMap?[] maps)
     {
         const int b = AlphaMap.Block;
         var solid = new HashSet<(int, int)>();
         foreach (var cell in layer.Cells)
         {
-            if ((uint)cell.Tileset >= (uint)textures.Length || _textures.MapOf(textures[cell.Tileset]) is not { } map) continue;
+            if ((uint)cell.Tileset >= (uint)maps.Length || maps[cell.Tileset] is not { } map) continue;
             if (map.AllSolid(cell.SourceX / b, cell.SourceY / b, (cell.SourceX + cell.SourceWidth + b - 1) / b,
                     (cell.SourceY + cell.SourceHeight + b - 1) / b, apron: false))
                 solid.Add((cell.X, cell.Y));

@@ -206,7 +206,7 @@ internal sealed class WorldDrawer
         if (_shapes.TryGetValue(sprite, out var shape)) return shape;
         var tex = _sprites.TextureOf(sprite.Sheet);
         if (sprite.Rect.W * sprite.Rect.H >= SpriteShape.MinTexels && _textures.MapOf(tex) is { } map)
-            shape = SpriteShape.Of(map, sprite.Rect);
+            shape = map.ShapeOf(sprite.Rect);
         _shapes[sprite] = shape;
         return shape;
     }
