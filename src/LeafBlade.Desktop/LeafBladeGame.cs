@@ -114,6 +114,12 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _stored.Update(first: true);
         StartAudio();
         _runtime.Scenes.Loaded += FallbackCamera.Ensure;
+        _runtime.Scenes.Loaded += scene => _textures.SceneBuilt(scene.Name);
+        // A level chosen on the list is made ahead while the player goes on to play it.
+        _runtime.Scenes.Expected += name =>
+        {
+            if (_textures.AheadScene != name) _textures.TakeAhead(name, SceneAhead.Start(_options, _paths.Content, name, ImageCache.DefaultFolder), wait: false);
+        };
         // The scene's images are decoded in parallel before its first drawing, not one by one inside it.
         _runtime.Scenes.Loaded += scene => _textures.Preload(SceneImages.Of(scene, _paths.Content));
         _runtime.Scenes.Loaded += scene => _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
@@ -133,7 +139,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _target = new FrameTarget(GraphicsDevice);
         _textures = new TextureStore(GraphicsDevice, _runtime.Log, ImageCache.DefaultFolder);
-        if (ImagesAhead is { } ahead) _textures.TakeAhead(ahead);
+        if (ImagesAhead is { } ahead) _textures.TakeAhead(_startScene, ahead, wait: true);
         _fonts = new FontStore(_paths.Content, _runtime.Log);
         var sprites = new CatalogSprites(_runtime, _textures);
         _ui = new UIDrawer(GraphicsDevice, _batch, _textures, _fonts, sprites);
@@ -274,7 +280,6 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         if (!_firstDrawn)
         {
             _firstDrawn = true;
-            _textures.DropAhead();
             FirstFrameSeconds = _sinceStart.Elapsed.TotalSeconds;
             try { FirstFrameSinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds; }
             catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { }
@@ -315,7 +320,8 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var vp = GraphicsDevice.Viewport;
         GraphicsDevice.ScissorRectangle = vp.Bounds;
         var shown = ShownText.Of(_runtime);
-        if (!ReferenceEquals(scene, _warmedScene) || scale != _warmedScale || (shown?.Version ?? 0) != _warmedLanguage)
+        bool firstDrawing = !ReferenceEquals(scene, _warmedScene);
+        if (firstDrawing || scale != _warmedScale || (shown?.Version ?? 0) != _warmedLanguage)
         {
             // A scene's first drawing (or a new window size): every glyph it can show, rasterised now,
             // and the images of what its first frame built hidden (guide panels...) decoded now.
@@ -348,6 +354,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
         var ui = scene.GetSystem<UISystem>();
         if (ui is not null) _ui.Draw(ui.DrawList, scale);
         _saveNotice.Draw(_runtime, _batch, _fonts, _textures.White, vp, scale);
+        if (firstDrawing) _textures.SceneDrawn(scene.Name);
     }
 
     private void SaveOverview(string path)

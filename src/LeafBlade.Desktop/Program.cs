@@ -61,7 +61,7 @@ public static class Program
         }
 
         // The first scene built and its images decoded on a worker while the window and devices come up.
-        var ahead = StartupWarmup.Start(options, paths.Content, start, ImageCache.DefaultFolder);
+        var ahead = SceneAhead.Start(options, paths.Content, start, ImageCache.DefaultFolder);
         LeafBladeGame game;
         try { game = new LeafBladeGame(options, runtime, paths, sinceStart, start) { ImagesAhead = ahead }; host.Window = game; }
         catch (Exception e) when (e is not OutOfMemoryException)

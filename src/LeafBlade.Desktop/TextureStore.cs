@@ -34,18 +34,42 @@ internal sealed class TextureStore : IDisposable
     }
 
     private Task<Dictionary<string, Decoded>>? _ahead;
-
     private Dictionary<string, Decoded>? _aheadDone;
+    private string? _aheadScene;
+    private bool _waitForAhead;
 
-    /// <summary>Images decoded ahead (<see cref="StartupWarmup"/>), taken by the loads until <see cref="DropAhead"/>.</summary>
-    public void TakeAhead(Task<Dictionary<string, Decoded>> images) => _ahead = images;
+    /// <summary>
+    /// Images of <paramref name="scene"/> decoded ahead (<see cref="SceneAhead"/>), taken by that scene's
+    /// load and first drawing. With <paramref name="wait"/> the load waits for them (at start-up, where
+    /// the worker has a head start); else it takes them only if they are ready, and decodes as without.
+    /// </summary>
+    public void TakeAhead(string scene, Task<Dictionary<string, Decoded>> images, bool wait)
+    {
+        DropAhead();
+        (_aheadScene, _ahead, _waitForAhead) = (scene, images, wait);
+    }
 
-    /// <summary>The first scene is drawn: what it did not take of the images decoded ahead is let go.</summary>
-    public void DropAhead()
+    /// <summary>The scene whose images are being made ahead, if any.</summary>
+    public string? AheadScene => _aheadScene;
+
+    /// <summary>A scene was built: images made ahead for another one are let go.</summary>
+    public void SceneBuilt(string scene)
+    {
+        if (_aheadScene is not null && !string.Equals(_aheadScene, scene, StringComparison.Ordinal)) DropAhead();
+    }
+
+    /// <summary>A scene was drawn once: what it did not take of the images made ahead for it is let go.</summary>
+    public void SceneDrawn(string scene)
+    {
+        if (string.Equals(_aheadScene, scene, StringComparison.Ordinal)) DropAhead();
+    }
+
+    private void DropAhead()
     {
         _ahead = null;
         _aheadDone?.Clear();
         _aheadDone = null;
+        _aheadScene = null;
     }
 
     public Texture2D White { get; }
@@ -78,10 +102,10 @@ internal sealed class TextureStore : IDisposable
         if (todo.Count == 0) return;
         if (_ahead is { } ahead)
         {
-            // The first scene's images, decoded while the window came up: waited for once (not for
-            // ever: a worker that is stuck leaves the work to the loads), taken as they are asked for.
+            // The scene's images, decoded ahead: waited for once where asked (not for ever: a worker
+            // that is stuck leaves the work to the loads), taken as they are asked for.
             _ahead = null;
-            _aheadDone = ahead.Wait(TimeSpan.FromSeconds(2)) ? ahead.Result : null;
+            _aheadDone = (_waitForAhead ? ahead.Wait(TimeSpan.FromSeconds(2)) : ahead.IsCompleted) ? ahead.Result : null;
         }
         if (_aheadDone is { } done)
         {

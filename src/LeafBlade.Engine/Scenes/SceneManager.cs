@@ -31,6 +31,19 @@ public sealed class SceneManager
     /// <summary>A scene is about to be built: the old one is unloaded, nothing of the new one exists yet (its name).</summary>
     public event Action<string>? Building;
 
+    /// <summary>
+    /// The game expects to load this scene soon (its name as in the build list): a host may make ready
+    /// what it can ahead. Nothing in the game depends on it.
+    /// </summary>
+    public event Action<string>? Expected;
+
+    /// <summary>Says that a scene of the build list will likely be loaded next; an unknown name says nothing.</summary>
+    public void Expect(string name)
+    {
+        int i = IndexOf(name);
+        if (i >= 0 && !string.Equals(_build[i].Name, Active.Name, StringComparison.Ordinal)) Expected?.Invoke(_build[i].Name);
+    }
+
     /// <summary>Adds a scene to the build list; its index is its position in the list.</summary>
     public int Add(string name, Action<Scene> build)
     {

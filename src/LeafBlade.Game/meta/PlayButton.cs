@@ -33,6 +33,8 @@ public sealed class PlayButton : Component
         ScrollX3?.SendMessage(Messages.ShowStar, best, requireReceiver: true);
         if (LevelText is not null) LevelText.Text = lvname;
         preTrans = t;
+        // A second tap or the play button most often follows: the host may make the level ready meanwhile.
+        Runtime.Scenes.Expect(lvname);
     }
 
     public void LevelNotUnlock()

@@ -55,6 +55,20 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void Selecting_an_open_level_tells_the_host_it_is_expected_next()
+    {
+        var m = Levels();
+        var expected = new List<string>();
+        m.R.Scenes.Expected += expected.Add;
+        m.Tap("Truc2"); // locked: nothing to expect
+        m.Tap("Truc1");
+        Assert.Equal(["Truc1"], expected);
+        m.R.Scenes.Expect("NoSuchScene");
+        m.R.Scenes.Expect(m.R.ActiveScene.Name);
+        Assert.Equal(["Truc1"], expected);
+    }
+
+    [Fact]
     public void The_play_panel_button_starts_the_selected_level_and_a_level_without_a_scene_is_never_loaded()
     {
         var m = Levels(("Truc2", 1), ("Truc3", 1));

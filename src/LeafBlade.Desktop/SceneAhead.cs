@@ -10,16 +10,17 @@ using LeafBlade.Game;
 namespace LeafBlade.Desktop;
 
 /// <summary>
-/// The first scene made once ahead, while the window, its GL device and the sound device come up on
-/// the main thread (about 130 ms in which the game waited): a worker builds the scene in a game of its
+/// A scene made once ahead on a worker: the first scene while the window, its GL device and the sound
+/// device come up on the main thread (about 130 ms in which the game waited), and a level chosen on the
+/// level list while the player moves on to its play button. The worker builds the scene in a game of its
 /// own (settings in memory, silent, its log unheard) and plays two frames of it, so the code the real
 /// build and first frame use has run once, and decodes the images that scene draws from, which the
 /// texture store then takes instead of decoding them again, with their large sprites' shapes cut. The real game shares nothing with it; if
 /// the worker fails, the real load does everything itself, as without it.
 /// </summary>
-internal static class StartupWarmup
+internal static class SceneAhead
 {
-    public static Task<Dictionary<string, TextureStore.Decoded>> Start(HostOptions options, string content, string startScene, string? cache) =>
+    public static Task<Dictionary<string, TextureStore.Decoded>> Start(HostOptions options, string content, string scene, string? cache) =>
         Task.Run(() =>
         {
             var images = new Dictionary<string, TextureStore.Decoded>(StringComparer.Ordinal);
@@ -34,7 +35,7 @@ internal static class StartupWarmup
                     Clock = RunClock.OnSystemTime(),
                     HostScenes = scenes => HostScenes.Register(scenes, options),
                 });
-                runtime.Scenes.LoadNow(startScene);
+                runtime.Scenes.LoadNow(scene);
                 // The built scene's images decode on the other workers while its first frames play; what
                 // those frames load besides (hidden panels' sheets) decodes after them.
                 var built = SceneImages.Of(runtime.ActiveScene, content);
