@@ -113,6 +113,8 @@ def nui15():
     shield(c, "Shield2", 528.0)
     c.obj("MoneyBag", "MoneyBag1", 538.0, 3.2)
     c.obj("ConPortal", "Portal", 546.0, 3.0)
+    # The portal shows only once touched: a sign points the way to where it stands.
+    c.deco("sign", [543])
     # Coins along the road where the way runs on between dangers, a few diamonds and bags.
     for name, x0, n in (("RunCoinA", 36.0, 4), ("RunCoinB", 50.0, 3), ("RunCoinC", 64.0, 3), ("RunCoinD", 84.0, 3),
                         ("RunCoinE", 91.0, 4), ("RunCoinF", 110.0, 5), ("RunCoinG", 120.0, 4), ("RunCoinH", 155.0, 4),
