@@ -52,13 +52,23 @@ public class PhysicsAllocationTests
     {
         // Boxes dropped side by side land one after another: each landing is a contact the world never had
         // before, and three dozen of them are more than were ever near at once. Each made a contact record
-        // (264 B, 9.5 KB for the drop); what is left (about 300 B) is the library's own buffers sized once.
-        var w = new PhysicsScene();
-        w.Ground(width: 80f);
-        for (int i = 0; i < 36; i++) w.Box("b" + i, new Vector2(-36f + i * 2f, 1.5f + i * 0.25f)).AddComponent<Handler>();
-        w.World.Step(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < 150; s++) w.World.Step(0.02f);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2 * 264);
+        // (264 B, 9.5 KB for the drop) when the pool was not filled at the world's creation.
+        static long Drop()
+        {
+            var w = new PhysicsScene();
+            w.Ground(width: 80f);
+            for (int i = 0; i < 36; i++) w.Box("b" + i, new Vector2(-36f + i * 2f, 1.5f + i * 0.25f)).AddComponent<Handler>();
+            w.World.Step(0.02f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int s = 0; s < 150; s++) w.World.Step(0.02f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // A throwaway world first: the library sizes some buffers of its own once per process (about 300 B)
+        // on its first steps with contacts, and a window that allocates anything can be charged the unused rest
+        // of the thread's allocation block (some 6 KB) when physics tests on other threads contend for the
+        // library and collect. Then each new world's drop, the least of three: a world whose first contacts
+        // make records shows them in all three.
+        Drop();
+        Assert.Equal(0, Math.Min(Drop(), Math.Min(Drop(), Drop())));
     }
 }
