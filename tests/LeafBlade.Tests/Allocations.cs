@@ -18,4 +18,19 @@ internal static class Allocations
         }
         return least;
     }
+
+    /// <summary>
+    /// Bytes allocated on this thread by <paramref name="work"/> that can only be done once (a first time).
+    /// The thread's count takes in the whole allocation block it was handed, less its unused rest, and now
+    /// and then that rest is charged to a window that allocated nothing (some 6-7 KB, seen under parallel
+    /// tests contending for the physics library and collecting): a collection first hands the open block
+    /// back, counted right, so a window that allocates nothing opens none.
+    /// </summary>
+    public static long Once(Action work)
+    {
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

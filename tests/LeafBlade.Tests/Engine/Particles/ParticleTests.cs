@@ -187,11 +187,12 @@ public class ParticleTests
         t.Frames(2);
 
         // Shown in play for the first time: activation, a restart, its burst and a step make nothing.
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        go.SetActive(true);
-        ps.Restart();
-        ParticleStepSystem.For(t.Scene).FrameStep(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, Allocations.Once(() =>
+        {
+            go.SetActive(true);
+            ps.Restart();
+            ParticleStepSystem.For(t.Scene).FrameStep(1f / 60f);
+        }));
         Assert.Equal(50, ps.ParticleCount);
         _ = other;
     }

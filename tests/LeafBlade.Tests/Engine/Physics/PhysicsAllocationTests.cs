@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Tests.Presentation;
 
 namespace LeafBlade.Tests.Physics;
 
@@ -42,9 +43,7 @@ public class PhysicsAllocationTests
             }
         }
         Step(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Step(200)));
     }
 
     [Fact]

@@ -188,9 +188,7 @@ public class PhysicsSwitchAllocationTests
         w.Steps(5);
         void Spawn(int i) { pool.Spawn(template, new Vector3(i * 2f, 1f, 0f)); w.Steps(1); }
         Spawn(0); // the code's own first run
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < 5; i++) Spawn(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Once(() => { for (int i = 1; i < 5; i++) Spawn(i); }));
         Assert.Equal(5, w.World.ColliderCount - 1);
     }
 
@@ -211,10 +209,7 @@ public class PhysicsSwitchAllocationTests
         var spare = w.Scene.CreateObject("spare", soldier.Transform); // the code's own first run, on another part
         spare.AddComponent<BoxCollider2D>().IsTrigger = true;
         spare.SetActive(false); w.Steps(1); spare.SetActive(true); w.Steps(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        visual.SetActive(true);
-        w.Steps(1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Once(() => { visual.SetActive(true); w.Steps(1); }));
         Assert.NotNull(w.World.OverlapPoint(new Vector2(-0.6f, 1f)));
         Assert.Null(w.World.OverlapPoint(new Vector2(0.6f, 1f)));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LeafBlade.Engine.Physics;
+using LeafBlade.Tests.Presentation;
 
 namespace LeafBlade.Tests.Physics;
 
@@ -79,9 +80,7 @@ public class QueryTests
         Assert.Equal(new[] { "wall" }, Names(w.World.OverlapCircle(new(3.5f, 2f), 0.72f, results), results));
 
         w.World.OverlapCircle(new(3f, 1f), 1.05f, results);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) w.World.OverlapCircle(new(3f + i * 0.01f, 1f), 1.05f, results);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => { for (int i = 0; i < 100; i++) w.World.OverlapCircle(new(3f + i * 0.01f, 1f), 1.05f, results); }));
     }
 
     [Fact]

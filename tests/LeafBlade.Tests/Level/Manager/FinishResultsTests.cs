@@ -71,9 +71,7 @@ public class FinishResultsTests
             var texts = GameTexts.Install(w.Runtime);
             for (int i = 0; i < learnt; i++) texts.Format(ChineseTexts.GuideDash, "K" + i);
             w.Settle();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            FinishResults.Line(texts, 12.5f, 1, 20, 1, 12.5f, true);
-            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+            Assert.InRange(Presentation.Allocations.Once(() => FinishResults.Line(texts, 12.5f, 1, 20, 1, 12.5f, true)), 0, 2048);
         }
     }
 

@@ -205,8 +205,6 @@ public class DirectionPadTests
             }
         }
         Work(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Work(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Presentation.Allocations.Least(() => Work(100)));
     }
 }
