@@ -74,6 +74,7 @@ public sealed class GameRuntime
         scene.RunLateUpdates();
         scene.RunSystemsAfterLate(dt);
         scene.EndOfFrame();
+        Messaging.MessageDispatcher.WarmNoted();
         Scenes.ApplyPending();
     }
 

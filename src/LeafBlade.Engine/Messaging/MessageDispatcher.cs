@@ -93,12 +93,43 @@ internal static class MessageDispatcher
         return call;
     }
 
+    private static readonly ConcurrentQueue<Type> Unwarmed = new();
+    private static readonly Warmer TheWarmer = new();
+    private static int _warming;
+
     /// <summary>
-    /// Resolves, on a worker, every receiver a component type declares for the messages it can take
-    /// (no argument, or its own parameter's type), so the first message of a kind in play finds its
-    /// call made. Only receivers are stored: a misfit is left for the first real send to report.
+    /// Notes a component type (when it first joins a scene) whose receivers a worker resolves ahead,
+    /// so the first message of a kind in play finds its call made; <see cref="WarmNoted"/> starts it.
     /// </summary>
-    internal static void WarmAhead(Type type) => ThreadPool.UnsafeQueueUserWorkItem(static t =>
+    internal static void WarmAhead(Type type) => Unwarmed.Enqueue(type);
+
+    /// <summary>
+    /// Hands the types noted so far to one worker, at the end of a frame: a scene's types are noted while
+    /// it is built, and resolving them on workers at once (reflection over every method, a worker a type)
+    /// slowed the load itself (the first of a process 134 ms in the median of ten instead of 99), so they
+    /// are resolved while the new scene's first frames play. Allocates nothing when nothing is noted.
+    /// </summary>
+    internal static void WarmNoted()
+    {
+        if (Unwarmed.IsEmpty || Interlocked.CompareExchange(ref _warming, 1, 0) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(TheWarmer, preferLocal: false);
+    }
+
+    private sealed class Warmer : IThreadPoolWorkItem
+    {
+        // A type noted after the queue ran dry waits for the next frame's WarmNoted.
+        public void Execute()
+        {
+            while (Unwarmed.TryDequeue(out var t)) WarmType(t);
+            Volatile.Write(ref _warming, 0);
+        }
+    }
+
+    /// <summary>
+    /// Resolves every receiver a component type declares for the messages it can take (no argument, or
+    /// its own parameter's type). Only receivers are stored: a misfit is left for the first real send to report.
+    /// </summary>
+    private static void WarmType(Type t)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var warm = typeof(MessageDispatcher).GetMethod(nameof(WarmOne), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -115,7 +146,7 @@ internal static class MessageDispatcher
                 }
                 catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException) { } // a shape no message takes
             }
-    }, type, preferLocal: false);
+    }
 
     private static void WarmOne<T>(Type type, string method)
     {
