@@ -13,8 +13,8 @@
 --runs N    repeats (default 5; the table gives min/median/max)
 --write     put the tables between the markers of docs/performance.md (otherwise print them)
 --check     fail (exit 1) on bytes allocated in play above tools/bench/budgets.txt or a load over its
-            budget (a load over it is measured again alone, three times, and the best counts); timing is
-            never checked in unit tests, only here
+            budget (a load over it is measured again alone, five times 3 s apart, and the best counts);
+            timing is never checked in unit tests, only here
 --dll, --content  measure another build (an older one, for a before column) and its content folder
 With none of --headless, --window, --scaling: the first two.
 """
@@ -134,14 +134,15 @@ def headless_table(per, batch_speed, single, runs):
     return "\n".join(rows)
 
 
-LOAD_RETRIES = 3  # a load over its budget is measured again this many times; the best counts
+LOAD_RETRIES = 5  # a load over its budget is measured again this many times, LOAD_PAUSE s apart; the best counts
+LOAD_PAUSE = 3.0
 
 
 def check(per, dll):
     """What fails the check. Bytes in play are counted exactly and fail at once. A load's time on a shared,
     loaded machine is noisy (the neighbours' builds take the cores now and then), so a load over its budget
-    is measured again, that level only, LOAD_RETRIES times in fresh processes, and its best counts: a
-    real regression is over in every one of them."""
+    is measured again, that level only, LOAD_RETRIES times in fresh processes spread over some seconds,
+    and its best counts: a real regression is over in every one of them."""
     budgets = {}
     for line in open(BUDGETS):
         line = line.split("#", 1)[0].split()
@@ -186,7 +187,9 @@ def load_again(dll, level, key):
     with tempfile.TemporaryDirectory() as tmp:
         path = os.path.join(tmp, "again.txt")
         open(path, "w").write("\n".join(" ".join(shlex.quote(w) for w in words) for words in lines) + "\n")
-        for _ in range(LOAD_RETRIES):
+        for i in range(LOAD_RETRIES):
+            if i:
+                time.sleep(LOAD_PAUSE)  # a busy moment of the machine lasts seconds: spread the tries past it
             p = run(["dotnet", dll, "--headless", "--bench", path])
             for line in p.stdout.splitlines():
                 d = json.loads(line)
