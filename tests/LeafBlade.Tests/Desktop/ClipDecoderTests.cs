@@ -18,7 +18,11 @@ public class ClipDecoderTests
             var names = Directory.GetFiles(audio, "*.ogg").Select(Path.GetFileNameWithoutExtension).Order().Take(12).ToArray();
             var jobs = names.Select(n => decoder.Enqueue(new AudioClip(n!, 1f), Path.Combine(audio, n + ".ogg"))).ToList();
             var bad = decoder.Enqueue(new AudioClip("broken", 1f), broken);
-            decoder.Hurry(bad); // one worker, a queue of twelve: the wanted clip is decoded among the first
+            decoder.Hurry(bad); // one worker, a queue of twelve: the wanted clip is decoded before any not yet started
+            // The worker starts on the queue as the first clip comes; on a loaded machine this thread can be
+            // held long enough while queuing for it to take several. Only the clip in its hands as it looks
+            // for the next may still come before the hurried one.
+            int started = jobs.Count(j => Volatile.Read(ref j.Taken) != 0);
 
             var finished = new List<ClipDecoder.Job>();
             var until = DateTime.UtcNow.AddSeconds(30);
@@ -30,7 +34,7 @@ public class ClipDecoderTests
 
             Assert.Equal(jobs.Count + 1, finished.Count);
             Assert.Equal(finished.Count, finished.Distinct().Count()); // each once
-            Assert.True(finished.IndexOf(bad) <= 2, $"the hurried clip came back {finished.IndexOf(bad) + 1}th");
+            Assert.True(finished.IndexOf(bad) <= started + 1, $"the hurried clip came back {finished.IndexOf(bad) + 1}th, {started} started before it was hurried");
             Assert.NotNull(bad.Error);
             foreach (var job in jobs)
             {
