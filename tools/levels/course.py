@@ -103,6 +103,17 @@ class Course:
             t = M.ONEWAY_LEFT if x == x0 else M.ONEWAY_RIGHT if x == x1 else M.ONEWAY
             self.m.put(TERRAIN, x + MARGIN, y, t)
 
+    def block(self, x0, x1, y0, y1):
+        """A solid rock ledge over cells x0..x1, rows y0..y1 (stood on at y1 + 1): unlike a one-way ledge,
+        a jump from under it meets its underside, so it is reached only from as high as its top."""
+        for x in range(x0, x1 + 1):
+            for y in range(y0, y1 + 1):
+                if y == y1:
+                    t = TOP_LEFT if x == x0 else TOP_RIGHT if x == x1 else TOP
+                else:
+                    t = BOTTOM_LEFT if x == x0 else BOTTOM_RIGHT if x == x1 else BOTTOM
+                self.m.put(TERRAIN, x + MARGIN, y, t)
+
     def column(self, x, y0, y1):
         """A wall column standing on the ground (y0 its ground's height) up to row y1."""
         for y in range(y0, y1 + 1):

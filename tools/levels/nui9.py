@@ -6,8 +6,9 @@ are crossed in their quiet moments, cage plates jumped between them, and bomb ja
 (broken from afar, their blast breaks the barrels). Between the caves the snow opens up under bomb
 throwers on ledges and shelves. A bomb is already burning between two barrels at the start, waited out. Scrolls, each
 off the path: a fight (the ledge of the first thrower, the scroll behind him: up, two shurikens), a
-harder jump (high over the far half of the raft crevasse, a double jump and a dash from its lip) and
-a hidden nook (a hollow in the second cave's floor past a lantern).
+harder jump (the ledge high over the road before the raft crevasse, out of a double jump's reach from
+the road: ridden up to on a lift that rises over the road and jumped to from its top) and a hidden
+nook (a hollow in the second cave's floor past a lantern).
 
   tools/levels/nui9.py [--map-only] [--timeline]
 """
@@ -33,6 +34,7 @@ BURST_SAFE = (1.85, 2.05)
 VENT = 3.0           # a floor vent's cycle; its jets burn from 1.5 s into it for about a second
 VENT_SAFE = (2.7, 2.9)
 ROOF = 8             # the caves' roofs: a jump fits under them, a flame's column does not
+LIFT = (190.0, 5.0, 7.0, 1.0)  # the lift's x, its low and high heights (over the ninja's head on the road), its speed
 
 
 def bomb_jar(c, name, x):
@@ -71,13 +73,17 @@ def nui9():
     c.coin_row("SnowCoin", 146.0, 6)
     c.coin_row("Snow2Coin", 172.0, 5)
     c.checkpoint("Checkpoint2", 186.0)
-    # The raft crevasse, its rafts in its near half; the scroll high over its far half, a double jump
-    # and a dash from the near lip (a double jump alone falls short).
+    # A lift rising and falling over the road (run under), and a rock ledge high past it that a double
+    # jump from the road falls short of (its top at 9): ridden up to its top and jumped from (the harder jump).
+    lx, low, high, speed = LIFT
+    c.shuttle("Lift1", lx, low, lx, high, speed)
+    c.block(193, 196, 7, 8)
+    c.obj("Scroll", "Scroll2", 195.5, 9.6)
+    c.coins("HighCoin", [(193.5, 9.6), (194.5, 9.6)])
+    # The raft crevasse, its rafts in its near half.
     c.sinking("Raft1A", 202.6, 2.8)
     c.sinking("Raft1B", 205.2, 2.8)
-    c.obj("Scroll", "Scroll2", 208.5, 9.4)
     c.coins("RaftCoin", [(202.5, 4.4), (204.0, 4.8), (205.5, 4.8), (207.0, 4.6), (208.5, 4.4)])
-    c.coins("HighCoin", [(205.0, 9.0), (206.5, 9.2)])
     # The second cave: a vent pair, a burner, a cage, the hollow past its lantern.
     c.roof(222, 330, ROOF)
     c.checkpoint("Checkpoint3", 226.0)
@@ -129,6 +135,14 @@ def cross(x, cycle, safe, comment=None):
     return [(("x>", x - 2.6), "release right", *([comment] if comment else [])), (("phase", cycle, *safe), "press right")]
 
 
+def lift_phase(at):
+    """A phase condition met `at` seconds after the lift leaves its lowest (negative: before it gets there)."""
+    _, low, high, speed = LIFT
+    lap = 2 * (high - low) / speed
+    start = at % lap
+    return ("phase", lap, start, (start + 0.1) % lap)
+
+
 PLAN = [
     (("t", 1.3), "press right", "the fade has ended"),
     (("x>", 25.0), "release right", "the bomb burning by the barrels: wait for its blast to break them (at 4 s)"),
@@ -145,10 +159,19 @@ PLAN = [
     (("land",), "release right", "two shurikens at close range, then the scroll behind him (the fight's scroll)"),
     *route.volley(("+", 0.05), 2, 0.4),
     (("+", 0.3), "press right"),
-    (("x>", 200.3), "press jump", "from the raft crevasse's lip a double jump and a dash to the scroll over its far half (the harder jump's scroll)"),
-    (("apex",), "press jump"),
-    (("apex",), "press dash"),
-    (("+", 0.1), "release dash"),
+    (("x>", 183.0), "release right", "the lift over the road: onto it at its lowest, up with it and off its top to the high ledge (the harder jump's scroll)"),
+    (lift_phase(-0.75), "press right"),
+    (("x>", 185.6), "press jump"),
+    (("x>", 189.4), "release right"),
+    (("y>", LIFT[2] + 0.2), "press jump"),
+    (("+", 0.1), "press right"),
+    (("x>", 195.8), "release right"),
+    (("+", 0.1), "press right", "off the ledge's end, straight down to the road"),
+    (("x>", 197.6), "release right"),
+    (("land",), "press right"),
+    (("x>", 200.3), "press jump", "from the raft crevasse's lip onto its first raft, then on"),
+    (("land",), "press jump"),
+    (("land",), "release jump"),
     *cross(238.0, VENT, VENT_SAFE, "the second cave: one window of the vent pair crosses both"),
     *cross(252.0, BURST, BURST_SAFE, "its burner"),
     (("x>", 271.3), "release right", "down into the hollow past the lantern (the nook's scroll)"),
@@ -173,7 +196,7 @@ PLAN = [
     (("x>", 438.2), "press jump", "over the last cage plate"),
 ]
 HEADER = ["Nui9 from the opening fade to the goal with its three scrolls and no death: the ledge behind the",
-          "first thrower, high over the raft crevasse and the hollow in the second cave's floor."]
+          "first thrower, the high ledge past the lift and the hollow in the second cave's floor."]
 
 
 if __name__ == "__main__":
