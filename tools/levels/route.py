@@ -11,6 +11,8 @@ before it that meets `when`, in course x (the level's x from its left play wall)
   ("apex",)     once it stops rising (vy <= 0) 0.1 s or more after the step before, for a double
                 jump at the top of the first
   ("land",)     once it stands on ground again, 0.1 s or more after the step before
+  ("wall",)     once it clings to a wall in the air, 0.1 s or more after the step before (a wall jump's
+                moment: "press jump" then kicks it off the wall and up)
   ("phase", P, LO, HI)  once the game time modulo P lies in LO..HI (a clockwork trap's safe window; a
                 window with LO > HI wraps past P)
   ("shuttle", X0, X1, SPEED, X)  once a shuttling platform that left X0 for X1 at the level's start at
@@ -79,6 +81,8 @@ def _meets(when, s, after, margin):
         return when[1] in s["events"]
     if kind == "land":
         return s["t"] >= after + 0.1 - 1e-6 and p["IsGrounded"]
+    if kind == "wall":
+        return s["t"] >= after + 0.1 - 1e-6 and p["WallTouch"] and not p["IsGrounded"]
     raise ValueError(f"unknown condition {when!r}")
 
 
