@@ -136,6 +136,37 @@ class Course:
                         self.m.put(TERRAIN, x + MARGIN, cy, WALL_BACK)
             self.roofs[x] = y
 
+    def chimney(self, x0, y, top, niche=None, rock=3):
+        """A shaft three wide (cells x0..x0+2) up through a tunnel's rock roof whose underside is at y,
+        closed by the rock at height `top` (a climb stays in the view), the rock `rock` wide either side
+        of it, the shaft's back wall behind: wall jumps climb it, and the way back down is the drop to the
+        tunnel's floor. niche: the floor of a niche cut two cells deep into the shaft's right wall up to
+        `top` (the right rock then at least 3 wide), stood in from over the floor; a scroll in its far
+        cell lies beyond the reach of a body rising against the wall."""
+        self.roof(x0 - rock, x0 - 1, y)
+        self.roof(x0 + 3, x0 + 2 + rock, y)
+        for x in range(x0, x0 + 3):
+            for cy in range(self.top(x), top):
+                self.m.put(TERRAIN, x + MARGIN, cy, WALL_BACK)
+            for cy in range(top, HEIGHT):
+                self.m.put(TERRAIN, x + MARGIN, cy, BOTTOM if cy == top else FILL)
+        if niche is not None:
+            if rock < 3:
+                raise ValueError("a niche two deep needs the chimney's rock three wide")
+            for i in range(2):
+                nx = x0 + 3 + i + MARGIN
+                self.m.put(TERRAIN, nx, niche - 1, TOP_LEFT if i == 0 else TOP)
+                for cy in range(niche, top):
+                    self.m.put(TERRAIN, nx, cy, WALL_BACK)
+                self.m.put(TERRAIN, nx, top, BOTTOM)  # the rock over it is the roof's own
+            for cy in range(niche, top):
+                self.m.put(TERRAIN, x0 + 5 + MARGIN, cy, LEFT)
+        # Over the cap the rock is one mass: the faces the shaft and the niche cut end at the cap.
+        for x in range(x0 - 1, x0 + (6 if niche is not None else 4)):
+            for cy in range(top, HEIGHT):
+                if cy > top or x in (x0 - 1, x0 + (5 if niche is not None else 3)):
+                    self.m.put(TERRAIN, x + MARGIN, cy, FILL)
+
     def recess(self, x0, x1, y):
         """Dark earth behind the empty cells of x0..x1 below row y: a notch cut into a crevasse's wall
         reads as cut into the ground, as the crevasse does (which is darkened only to its lower lip)."""

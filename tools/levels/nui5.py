@@ -5,8 +5,9 @@ The block's test: what Nui1-Nui4 brought and the forest's mill, in turn and clos
 broken ground. Floor saws and saws low in the pits, blocks that drop into two pits behind the ninja
 (double jumps), spear chargers on the mill floor, machines hung from the mill's roofs with a saw or
 a shield bearer between two of them, a sniper over the shelf the road climbs and another over open
-snow. Scrolls, each off the path: a harder jump (the ledge high over the saw pit's far bank: a double
-jump over the saw from its lip and a dash), a fight (the ledge behind the shield bearer and the
+snow. Scrolls, each off the path: a harder jump (the niche high in the mill's chimney past the saw pit,
+climbed by wall jumps from the road two steps down under it; a double jump alone stops 1.3 under
+the niche's lip), a fight (the ledge behind the shield bearer and the
 charger past the shelf) and a hidden nook (the hollow past a lantern).
 
   tools/levels/nui5.py [--map-only] [--timeline]
@@ -24,7 +25,9 @@ RUNS = [
     (65, 140, 3),    # over the first block pit (x 59..64): a charger, the first mill roof
     (141, 180, 5),   # the shelf: a sniper watching back along it
     (181, 230, 3),   # down off the shelf: a shield bearer, a charger, the fight's ledge
-    (236, 300, 3),   # over the saw pit (x 231..235, the ledge high over its far bank): a charger, a machine, a saw
+    (236, 237, 3),   # over the saw pit (x 231..235)
+    (238, 254, 1),   # two steps down under the mill's chimney (the harder jump's niche high in it)
+    (255, 300, 3),   # a charger, a machine, a saw
     (307, 381, 3),   # over the second block pit (x 301..306): a shield bearer, the second mill roof
     (387, 446, 3),   # over the third saw pit (x 382..386): the second sniper
     (447, 450, 1),   # the hollow past the lantern
@@ -32,6 +35,7 @@ RUNS = [
 ]
 ROOF1 = ((106.0, 0.0), (118.0, 1.25))  # the first mill roof's machines: x, delay
 ROOF2 = ((350.0, 0.0), (362.0, 1.0))
+CHIMNEY, NICHE = 245, 8  # the chimney's first open column (over the road two steps down); the niche's floor
 
 
 def shield(c, name, x):
@@ -71,12 +75,14 @@ def nui5():
     c.ledge(219, 222, 4)
     c.obj("Scroll", "Scroll2", 221.0, 5.4)
     c.coin_row("LedgeCoin", 224.0, 4)
-    # The saw pit: a saw low in its middle, a ledge high over its far bank.
+    # The saw pit: a saw low in its middle; past it the mill's chimney, climbed by wall jumps to a niche
+    # in its right wall over a double jump's reach (the harder jump's scroll).
     c.saw("Saw3", 233.0, 0.6)
     c.coins("Pit2Coin", [(231.5, 5.2), (232.5, 5.8), (233.5, 6.0), (234.5, 5.6)])
-    c.ledge(240, 242, 7)
-    c.obj("Scroll", "Scroll1", 241.5, 8.4)
-    c.checkpoint("Checkpoint3", 248.0)
+    c.chimney(CHIMNEY, 4, 11, NICHE, rock=4)
+    c.obj("Scroll", "Scroll1", CHIMNEY + 4.5, NICHE + 0.4)
+    c.coins("ChimneyCoin", [(CHIMNEY + 1.5, y) for y in (2.4, 3.6, 4.8, 6.0)])
+    c.checkpoint("Checkpoint3", 252.0)
     c.coin_row("FloorCoin", 251.0, 5)
     # A charger, then a machine under its roof and a floor saw past it: three kinds in a stretch.
     c.charger("Charger3", 268.0)
@@ -152,10 +158,18 @@ PLAN = [
     *shoot(189.0, 3, "down off the shelf: the shield bearer, three shurikens from beyond its 8 units"),
     *shoot(202.0, 2, "the charger behind it: two shurikens", 0.4, 0.6),
     (("x>", 216.6), "press jump", "onto the ledge behind them (the fight's scroll)"),
-    (("x>", 229.6), "press jump", "from the saw pit's lip, a double jump over the saw and a dash to the ledge high over its far bank (the harder jump's scroll)"),
-    (("apex",), "press jump"),
-    (("apex",), "press dash"),
-    (("+", 0.1), "release dash"),
+    (("x>", 230.2), "press jump", "over the saw pit"),
+    (("x>", CHIMNEY + 1.3), "release right", "down the steps under the chimney past it: a jump into its right wall, wall jumps up to the niche over a double jump's reach (the harder jump's scroll)"),
+    (("+", 0.1), "press jump"),
+    (("apex",), "press right"),
+    (("wall",), "press jump"),
+    (("wall",), "press jump"),
+    (("wall",), "press jump"),
+    (("land",), "release right"),
+    (("+", 0.3), "press left", "out of the niche and down the chimney"),
+    (("x<", CHIMNEY + 2.2), "release left"),
+    (("land",), "press right"),
+    (("x>", 251.8), "press jump", "up the steps"),
     *shoot(258.0, 2, "the third charger: two shurikens", 0.4, 0.6),
     *past(283.0, 0.5, "the machine under its roof, then the saw past it"),
     (("x>", 290.4), "press jump", "over the saw"),
@@ -175,8 +189,8 @@ PLAN = [
     *shoot(481.5, 3, "the last shield bearer: three shurikens"),
     *past(509.0, 1.5, "the mill's last machine"),
 ]
-HEADER = ["Nui5 from the opening fade to the goal with its three scrolls and no death: the ledge high over",
-          "the saw pit's far bank, the ledge behind the shield bearer and the charger, and the hollow past the lantern."]
+HEADER = ["Nui5 from the opening fade to the goal with its three scrolls and no death: the ledge behind the",
+          "shield bearer and the charger, the niche high in the mill's chimney (wall jumps) and the hollow past the lantern."]
 
 
 if __name__ == "__main__":
