@@ -187,23 +187,29 @@ def play(dll, script_text, seconds, keep):
 
 def read_trace(trace):
     """Scene starts, with each level's finish, deaths and the end line's store."""
-    visits, end, last_t = [], None, 0.0
+    # A fresh scene line starts its level's clocks at zero, as a run of the level alone: where a step's time
+    # falls back, the time before it is added, so "t" is the run's game time (to a step) and "at" the level's own.
+    visits, end, last_t, base = [], None, 0.0, 0.0
     with open(trace, encoding="utf-8") as f:
         for raw in f:
             line = json.loads(raw)
             if line["type"] == "step":
-                last_t = line["t"]
+                if line["t"] < last_t - base:
+                    base = last_t
+                at = line["t"]
+                last_t = base + at
                 for e in line["events"]:
                     if e.startswith("scene:"):
-                        visits.append({"scene": e[6:], "t": line["t"], "finish": None, "deaths": [], "missed": []})
+                        visits.append({"scene": e[6:], "t": last_t, "finish": None, "finish_at": None, "deaths": [], "missed": []})
                     elif visits and e.startswith("click-missed:"):
                         visits[-1]["missed"].append(f"{e[13:]} in {visits[-1]['scene']}")
                     elif visits and e.startswith("finish:") and visits[-1]["finish"] is None:
-                        visits[-1]["finish"] = line["t"]
+                        visits[-1]["finish"], visits[-1]["finish_at"] = last_t, at
                     elif visits and e.startswith("died:"):
-                        visits[-1]["deaths"].append(line["t"])
+                        visits[-1]["deaths"].append(at)
             elif line["type"] == "end":
                 end = line
+                last_t = max(last_t, line["t"])
     return visits, end, last_t
 
 
@@ -232,13 +238,14 @@ def main():
         if level == BOSS and v["finish"] is None:
             # The boss level ends in the ending story, not at a goal.
             v["finish"] = next((w["t"] for w in visits if w["scene"] == ENDING and w["t"] > v["t"]), None)
+            v["finish_at"] = None if v["finish"] is None else v["finish"] - v["t"]
         need = 0 if level == BOSS else 3
         scrolls = store.get(level + "Scroll", 0)
         f = []
         if v["finish"] is None: f.append("no finish")
         if scrolls < need: f.append(f"scrolls {scrolls}/{need}")
-        f += [f"a death at t {t:g}" for t in v["deaths"]]
-        print(f"{level}: started at {v['t']:.2f} s ({step['how']}), finish at " + (f"{v['finish']:.2f} s" if v["finish"] is not None else "–")
+        f += [f"a death at {t:g} s into the level" for t in v["deaths"]]
+        print(f"{level}: started at {v['t']:.2f} s ({step['how']}), finish at " + (f"{v['finish_at']:.2f} s into the level" if v["finish_at"] is not None else "–")
               + f", scrolls {scrolls}/{need}, deaths {len(v['deaths'])}" + ("" if not f else "  FAILED: " + "; ".join(f)))
         problems += [f"{level}: {x}" for x in f]
         if v["finish"] is not None: done_at = v["finish"]

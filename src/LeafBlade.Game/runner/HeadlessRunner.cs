@@ -37,6 +37,8 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
     private TraceWriter? _trace;
     private TraceSections? _sections;
     private ScriptedInput _scripted = null!;
+    // The game time of the whole run: a fresh scene line sets the clocks back to zero, its scripted input keeps what they held.
+    private double GameSecondsPlayed => _runtime!.Time.FrameTime + (_scripted?.GameTimeSetBack ?? 0);
 
     private readonly Action<GameRuntime>? _register;
     private readonly RunProbe? _probe;
@@ -95,7 +97,7 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
         catch (InputScriptException e) { stderr.WriteLine($"error: {e.Message}"); return ExitBadOptions; }
         var runner = new HeadlessRunner(o, script, stdout, stderr, register, probe);
         int code = runner.Run();
-        if (runner._runtime is not null) gameSeconds = runner._runtime.Time.FrameTime;
+        if (runner._runtime is not null) gameSeconds = runner.GameSecondsPlayed;
         return code;
     }
 
@@ -233,11 +235,11 @@ public sealed class HeadlessRunner : ILevelEventSink, IAppHost
                 endStore = Replay.ReplayStores.Of(_replayEnd ?? new Dictionary<string, StoredValue>(store.Values, StringComparer.Ordinal));
                 _out.WriteLine(Replay.ReplayStores.Verdict(ended, endStore.Values));
             }
-            try { _trace?.WriteEnd(_runtime.Time.FixedStepCount, _runtime.ActiveScene.Name, endStore, _runtime.Time.FrameTime, _events); }
+            try { _trace?.WriteEnd(_runtime.Time.FixedStepCount + _scripted.StepsSetBack, _runtime.ActiveScene.Name, endStore, (float)GameSecondsPlayed, _events); }
             catch (IOException e) { TraceBroke(e); }
             CloseTrace();
             if (_traceFault is not null) return TraceFailed();
-            _out.WriteLine($"ran '{startScene}' for {_runtime.Time.FrameTime:0.###} s of game time ({_runtime.Time.FixedStepCount} steps); now in scene '{_runtime.ActiveScene.Name}'{(_quit ? "; the game quit" : "")}");
+            _out.WriteLine($"ran '{startScene}' for {GameSecondsPlayed:0.###} s of game time ({_runtime.Time.FixedStepCount + _scripted.StepsSetBack} steps); now in scene '{_runtime.ActiveScene.Name}'{(_quit ? "; the game quit" : "")}");
             // The game goes on after a caught fault, as the window does; the run is no success for it.
             if (_runtime.Log.FaultCount > 0)
             {

@@ -32,6 +32,11 @@ public sealed class ScriptedInput
 
     /// <summary>The run's seed: a fresh scene line starts the random source from it again.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>The game time and physics steps fresh scenes set back to zero: added to the clocks, what the run played in all.</summary>
+    public double GameTimeSetBack { get; private set; }
+    public long StepsSetBack { get; private set; }
+
     private readonly Finger[] _fingers = new Finger[CameraTouchControl.MaxTouches];
     // This frame's touch reports in script order: a device reports every change since its last poll,
     // a finger's press and release included; the input state shows each of them in its own frame.
@@ -131,13 +136,18 @@ public sealed class ScriptedInput
         return wait.Time <= (wait.RealTime ? realNow : gameNow) + 1e-5f;
     }
 
-    // A fresh scene is built as at a run's start: the random source at the seed, the physics clock on the frame clock, no part of a step run up.
+    // A fresh scene is built as at a run's start: the random source at the seed, game and physics time and the steps
+    // at zero, no part of a step run up. The game's timers compare single-precision times, which round differently
+    // at 600 s than at 0 s: a level started late in a long run would end a dash or a trap's cycle a step off.
+    // Real time and the frame count run on (the wall clock's dates, input handled once per frame).
     private void OnBuilding(string name)
     {
         if (!_armed || _watched is not { } runtime || _scenes[_part] is not { Fresh: true } wait || wait.Name != name) return;
         runtime.Random.State = new Engine.Randomness.GameRandom(Seed).State;
         var clocks = runtime.Clocks;
-        runtime.Clocks = clocks with { FixedTime = clocks.FrameTime, Accumulator = 0f };
+        GameTimeSetBack += clocks.FrameTime;
+        StepsSetBack += clocks.FixedSteps;
+        runtime.Clocks = clocks with { FrameTime = 0, FixedTime = 0, FixedSteps = 0, Accumulator = 0f };
     }
 
     private void Apply(GameRuntime runtime, InputState input, ScriptEvent e)
