@@ -55,7 +55,7 @@ public class ScriptedSceneLineTests
     }
 
     [Fact]
-    public void AFreshSceneIsBuiltWithTheRunsSeedAndStepsFromItsFirstFrameAsARunStartedThere()
+    public void AFreshSceneIsBuiltWithTheRunsSeedAndClocksAsARunStartedThere()
     {
         // A level's build draws at random; started alone with seed 7 it draws this, and its steps fall on the frames so.
         var alone = new GameRuntime(7);
@@ -82,13 +82,16 @@ public class ScriptedSceneLineTests
             scripted.Apply(chained, input);
             chained.Frame(1f / 60f);
         }
-        long stepsAtStart = chained.Time.FixedStepCount;
-        double frameAtStart = chained.Time.FrameTimeExact, fixedAtStart = chained.Time.FixedTimeExact;
+        int framesAtStart = chained.Time.FrameCount;
         chained.RunFrames(30);
 
+        // The game's clocks read as in the run started at the level (its timers compare them in single precision);
+        // the frame count runs on.
         Assert.Equal(aloneDraw, chainedDraw);
-        Assert.Equal(alone.Time.FixedStepCount, chained.Time.FixedStepCount - stepsAtStart);
-        Assert.Equal(frameAtStart, fixedAtStart, 9);
-        Assert.Equal(alone.Time.FrameTimeExact - alone.Time.FixedTimeExact, chained.Time.FrameTimeExact - chained.Time.FixedTimeExact, 5);
+        Assert.Equal(alone.Time.FixedStepCount, chained.Time.FixedStepCount);
+        Assert.Equal(alone.Time.FrameTimeExact, chained.Time.FrameTimeExact);
+        Assert.Equal(alone.Time.FixedTimeExact, chained.Time.FixedTimeExact);
+        Assert.Equal(framesAtStart + 30, chained.Time.FrameCount);
+        Assert.Equal(17 / 60.0, scripted.GameTimeSetBack, 4);
     }
 }
