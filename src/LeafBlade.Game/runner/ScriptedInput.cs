@@ -148,6 +148,8 @@ public sealed class ScriptedInput
         GameTimeSetBack += clocks.FrameTime;
         StepsSetBack += clocks.FixedSteps;
         runtime.Clocks = clocks with { FrameTime = 0, FixedTime = 0, FixedSteps = 0, Accumulator = 0f };
+        // The part playing now goes on counting from its own start, until the scene's first frame starts the next.
+        if (_origin is { } o) _origin = (o.Game - clocks.FrameTime, o.Real);
     }
 
     private void Apply(GameRuntime runtime, InputState input, ScriptEvent e)

@@ -72,7 +72,7 @@ public class ScriptedSceneLineTests
         chained.Scenes.Add("Level", _ => chainedDraw = chained.Random.Range(0, 1_000_000));
         chained.Scenes.LoadNow("Menu");
         var input = new InputState();
-        var scripted = new ScriptedInput(InputScript.Parse("0 scene Level fresh", "s.txt"), "s.txt", TextWriter.Null) { Seed = 7 };
+        var scripted = new ScriptedInput(InputScript.Parse("0.2 scene Level fresh", "s.txt"), "s.txt", TextWriter.Null) { Seed = 7 };
         for (int f = 0; f < 17; f++)
         {
             // Frames on the menu draw at random and leave part of a physics step run up.
@@ -83,7 +83,12 @@ public class ScriptedSceneLineTests
             chained.Frame(1f / 60f);
         }
         int framesAtStart = chained.Time.FrameCount;
-        chained.RunFrames(30);
+        for (int f = 0; f < 30; f++)
+        {
+            input.BeginFrame();
+            scripted.Apply(chained, input);
+            chained.Frame(1f / 60f);
+        }
 
         // The game's clocks read as in the run started at the level (its timers compare them in single precision);
         // the frame count runs on.
@@ -93,5 +98,7 @@ public class ScriptedSceneLineTests
         Assert.Equal(alone.Time.FixedTimeExact, chained.Time.FixedTimeExact);
         Assert.Equal(framesAtStart + 30, chained.Time.FrameCount);
         Assert.Equal(17 / 60.0, scripted.GameTimeSetBack, 4);
+        // The scene line's part counted 0.2 s from its own start across the clocks set back: the level's part began.
+        Assert.True(scripted.Finished);
     }
 }
