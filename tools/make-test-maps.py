@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the test maps content/maps/TestMovement.tmj, TestSandbox.tmj and TestSoldiers.tmj (Tiled 1.8 JSON).
+"""Writes the test maps content/maps/TestMovement.tmj, TestSandbox.tmj, TestSoldiers.tmj, TestCrowd.tmj and
+TestCrowd3.tmj (Tiled 1.8 JSON).
 
 The layouts are small and described cell by cell in docs/levels.md; edit them here (or in Tiled and
 drop this script). World cell (x, y) has y up from the bottom row; Tiled rows run top-down.
@@ -173,12 +174,14 @@ def sandbox(path):
     m.write(path, {**WALL_TAG, "Back": [prop("z", "float", 5)]})
 
 
-def soldier(m, cls, x, inner, outer, props=()):
-    """A soldier of class cls standing on the ground (y 3) at x, with its inner and outer markers by reference."""
-    ids = [m.obj("Marker", f"{cls}-{side}", mx, 3.0) for side, mx in
+def soldier(m, cls, x, inner, outer, props=(), y=3.0, name=None):
+    """A soldier of class cls standing at x on the floor at y (the ground's top, 3, unless told), with its
+    inner and outer markers by reference."""
+    name = name or cls
+    ids = [m.obj("Marker", f"{name}-{side}", mx, y) for side, mx in
            (("inL", inner[0]), ("inR", inner[1]), ("outL", outer[0]), ("outR", outer[1]))]
     refs = [prop(f, "object", i) for f, i in zip(("boderInL", "boderInR", "boderOutL", "boderOutR"), ids)]
-    return m.obj(cls, cls, x, 3.0, props=refs + list(props))
+    return m.obj(cls, name, x, y, props=refs + list(props))
 
 
 def soldiers(path):
@@ -227,10 +230,70 @@ def soldiers(path):
     m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog"), prop("nextLevel", "string", "Select")])
 
 
+def level_play(m, start_x, camera_x, length):
+    """What every level's scene holds besides its layout: the start, the manager, the HUD, the controls, the
+    effects, the shuriken pool, the camera, the grove's six parallax strips and the ninja."""
+    m.obj("PlayerStart", "PlayerStart", start_x - 1.0, 3.5)
+    m.obj("MainEventsLog", "MainEventLog", 1.0, 1.0)
+    m.obj("LevelHUD", "LevelHUD", 1.0, 1.0)
+    m.obj("TouchControls", "TouchControls", 1.0, 1.0)
+    m.obj("EffectController", "Effect", 1.0, 1.0)
+    m.obj("ShurikenPool", "Pool", 1.0, 1.0)
+    m.obj("LevelCamera", "Camera", camera_x, 7.0)
+    for i, (sprite, depth) in enumerate((("sky", 60), ("far", 55), ("mid1", 50), ("mid2", 45), ("near1", 40), ("near2", 35))):
+        m.obj("ParallaxLayer", f"BackgroundROOT{i}", -14.0, 7.0, props=[
+            prop("index", "int", i), prop("sprite", "string", "parallax_truc/" + sprite),
+            prop("depth", "float", depth), prop("length", "float", length)])
+    m.obj("Ninja", "Ninja", start_x, 3.0)
+
+
+# The crowd's kinds in turn: swordsmen, gunners, dash soldiers, shield bearers and the two small flyers.
+CROWD_KINDS = ("LinhCamKiem", "LinhGacSung", "LinhDash", "LinhGai", "Enemy_FlyA", "Enemy_FlyingA")
+CROWD_FLOORS = (3.0, 6.0, 9.0)  # the ground's top and the two one-way ledges' above it
+CROWD_STAND = 36.0  # where the ninja stands, walked to from its start at x 8 once shielded
+CROWD_MIDDLE = CROWD_STAND + 1.0  # the middle of the view there
+
+
+def crowd(path, count):
+    """The cost of enemies on screen: count of them, every one within one view of the ninja standing at
+    x 36, awake and moving. The soldiers stand on the ground and on two one-way ledges above it
+    (x 28..46), each patrolling its own markers inside the view; the flyers hang above within their
+    wake distance and fly at the ninja. The ninja
+    starts at x 8, out of their reach, so a run can shield it before it walks in (tools/bench/crowd.txt).
+    The map is closed 15 units beyond the view on the right, inside every soldier's activation window."""
+    m = Map(72, 16)
+    g = "Terrain"
+    close_bounds(m, g)
+    m.fill(g, 1, 0, 70, 2)
+    for row in (5, 8):
+        for x in range(28, 47):
+            m.put(g, x, row, ONEWAY)
+    kinds = [CROWD_KINDS[i % len(CROWD_KINDS)] for i in range(count)]
+    # The ninja stops at CROWD_STAND and the camera looks 1 ahead of it: the view is x 27..47. The ground
+    # soldiers stand ahead of it and come to it; the shield bearers keep to the ledges (their spiked
+    # shield kills through the ninja's shield); the rest spread over the ledges' view.
+    floors = [[], [], []]
+    for cls in sorted((k for k in kinds if not k.startswith("Enemy_")), key=lambda k: k != "LinhGai"):
+        floors[min(range(1 if cls == "LinhGai" else 0, 3), key=lambda f: len(floors[f]))].append(cls)
+    for f, row in enumerate(floors):
+        x0, x1 = (CROWD_STAND + 3.0, CROWD_STAND + 8.0) if f == 0 else (CROWD_MIDDLE - 7.0, CROWD_MIDDLE + 7.0)
+        for slot, cls in enumerate(row):
+            x = x0 + (slot + 0.5) * (x1 - x0) / len(row)
+            reach = min(3.0, (x1 - x0) / 2)
+            soldier(m, cls, x, (x - reach / 2, x + reach / 2), (x - reach, x + reach), y=CROWD_FLOORS[f], name=f"{cls}{f}{slot}")
+    flyers = [k for k in kinds if k.startswith("Enemy_")]
+    for i, cls in enumerate(flyers):
+        m.obj(cls, f"{cls}{i}", CROWD_MIDDLE - 6.0 + i * 12.0 / max(1, len(flyers) - 1), 10.0 - (i % 2))
+    level_play(m, 8.0, 12.0, 110)
+    m.write(path, WALL_TAG, [prop("managerClass", "string", "MainEventsLog"), prop("nextLevel", "string", "Select")])
+
+
 if __name__ == "__main__":
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "maps")
     os.makedirs(root, exist_ok=True)
     movement(os.path.join(root, "TestMovement.tmj"))
     sandbox(os.path.join(root, "TestSandbox.tmj"))
     soldiers(os.path.join(root, "TestSoldiers.tmj"))
+    crowd(os.path.join(root, "TestCrowd.tmj"), 30)
+    crowd(os.path.join(root, "TestCrowd3.tmj"), 3)
     print("wrote", root)
