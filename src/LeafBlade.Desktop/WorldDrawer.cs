@@ -212,7 +212,7 @@ internal sealed class WorldDrawer
     }
 
     /// <summary>
-    /// Works out the shapes of a scene's large sprites and makes room for its largest particle
+    /// Works out the shapes of a scene's sprites (none for the small ones) and makes room for its largest particle
     /// system ahead, so no frame of play does it.
     /// </summary>
     public void PrepareScene(Scene scene, IEnumerable<SpriteSheet> sheets)
@@ -221,8 +221,9 @@ internal sealed class WorldDrawer
         scene.FindObjectsOfType(systems, includeInactive: true);
         foreach (var ps in systems) _particles.Reserve(ps.MaxParticles);
         foreach (var sheet in sheets)
-            foreach (var sprite in sheet.Frames.Values)
-                if (sprite.Rect.W * sprite.Rect.H >= SpriteShape.MinTexels) ShapeOf(sprite);
+            // Every frame, a small one too: its entry (no shape) was added when it first showed, and the
+            // table grew in play (5.5 KB on Truc3's route at 17.2 s).
+            foreach (var sprite in sheet.Frames.Values) ShapeOf(sprite);
     }
 
     private void DrawPieces(SpriteRenderer r, int first)
