@@ -332,6 +332,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
             }
             // A language switch shows other words: their glyphs are made now too.
             FontWarmup.Warm(scene, _fonts, GraphicsDevice, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
+            _ui.WarmRadial(_textures.White);
             _warmedLanguage = shown?.Version ?? 0;
             _warmedScene = scene;
             _warmedScale = scale;

@@ -156,12 +156,28 @@ internal sealed class UIDrawer
             }
     }
 
+    /// <summary>
+    /// Draws a clear fan once, with nothing to see: the first radial fill of a scene (a cooldown's)
+    /// set up the device's path for drawn primitives in play (592 B on Truc3's route at 7.27 s).
+    /// </summary>
+    public void WarmRadial(Texture2D white)
+    {
+        Span<Vector2> pts = stackalloc Vector2[7];
+        int n = RadialFill.Fan(0.5f, 0f, true, pts);
+        DrawFan(white, new XRect(0, 0, 1, 1), 0f, 0f, 1f, 1f, pts, n, XColor.Transparent);
+    }
+
     private void DrawRadial(Texture2D tex, XRect src, float x, float y, float w, float h, float f, UIImage img, XColor color)
     {
         Span<Vector2> pts = stackalloc Vector2[7];
         float start = img.FillOrigin switch { FillOrigin.Right => 90f, FillOrigin.Bottom => 180f, FillOrigin.Left => 270f, _ => 0f };
         int n = RadialFill.Fan(f, start, img.FillClockwise, pts);
         if (n < 3) return;
+        DrawFan(tex, src, x, y, w, h, pts, n, color);
+    }
+
+    private void DrawFan(Texture2D tex, XRect src, float x, float y, float w, float h, ReadOnlySpan<Vector2> pts, int n, XColor color)
+    {
         for (int i = 0; i < n; i++)
         {
             var p = pts[i];
