@@ -41,12 +41,21 @@ public static class Program
 
         var runtime = new GameRuntime(options.RunSeed ?? Environment.TickCount);
         var host = new DesktopAppHost(runtime.Log);
+        // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
+        // A replay plays from the stored settings its visit began with, in memory: the player's own stay as they are.
+        var settings = options.Replay is { } replay ? LeafBlade.Game.Replay.ReplayStores.Of(replay.Store)
+            : SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log);
+        // Saves in play (a finish, a purchase) write the file beside the game, not in the frame; the exit waits for them.
+        settings.WriteInBackground();
+        try { return Run(options, paths, sinceStart, runtime, host, settings); }
+        finally { settings.Flush(); }
+    }
+
+    private static int Run(HostOptions options, HostPaths paths, System.Diagnostics.Stopwatch sinceStart, GameRuntime runtime, DesktopAppHost host, SettingsStore settings)
+    {
         GameBoot.Configure(runtime, new PlatformParts
         {
-            // The store makes the data folder; one it cannot make or write is a warning and a game without saving, not a crash.
-            // A replay plays from the stored settings its visit began with, in memory: the player's own stay as they are.
-            Settings = options.Replay is { } replay ? LeafBlade.Game.Replay.ReplayStores.Of(replay.Store)
-                : SettingsStore.Open(Path.Combine(paths.Data, StorePaths.FileName), runtime.Log),
+            Settings = settings,
             Ads = DesktopAdSettings.FromEnvironment(),
             // A clock a script can move; from --clock it runs on with the game's real time, so a fixed-frame run replays its dates.
             Clock = options.Clock is { } at ? RunClock.StartingAt(at, runtime.Time) : RunClock.OnSystemTime(),

@@ -25,29 +25,68 @@ public static class SettingsFile
 {
     public const int Version = 1;
 
+    private static readonly JsonWriterOptions Options = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly Comparison<string> ByOrdinal = string.CompareOrdinal;
+
     public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
     {
         var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
         var buffer = new ArrayBufferWriter<byte>(256 + keys.Count * 32);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            WriteSection(w, "ints", keys, values, StoredKind.Int);
-            WriteSection(w, "floats", keys, values, StoredKind.Float);
-            WriteSection(w, "strings", keys, values, StoredKind.String);
-            w.WriteEndObject();
-        }
-        buffer.Write("\n"u8);
+        using var w = new Utf8JsonWriter(buffer, Options);
+        WriteAll(w, buffer, keys, values);
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteAll(Utf8JsonWriter w, ArrayBufferWriter<byte> buffer, List<string> keys, IReadOnlyDictionary<string, StoredValue> values)
+    {
+        keys.Sort(ByOrdinal);
+        w.WriteStartObject();
+        w.WriteNumber("version", Version);
+        WriteSection(w, "ints", keys, values, StoredKind.Int);
+        WriteSection(w, "floats", keys, values, StoredKind.Float);
+        WriteSection(w, "strings", keys, values, StoredKind.String);
+        w.WriteEndObject();
+        w.Flush();
+        buffer.Write("\n"u8);
+    }
+
+    /// <summary>
+    /// Writes the file's bytes again and again into buffers of its own (the same bytes as
+    /// <see cref="Write"/>): a save in play makes nothing once the buffers have room for the file.
+    /// </summary>
+    internal sealed class Writer
+    {
+        private readonly List<string> _keys = new(256);
+        private readonly ArrayBufferWriter<byte> _buffer = new(8192);
+        private readonly Utf8JsonWriter _json;
+
+        public Writer()
+        {
+            _json = new Utf8JsonWriter(_buffer, Options);
+            // A number with decimals written once: the first one in a process (a best time, at a finish) set up its formatting then.
+            _json.WriteStartObject();
+            _json.WriteNumber("warm", 29.723333f);
+            _json.WriteEndObject();
+            _json.Flush();
+        }
+
+        public ReadOnlySpan<byte> Write(Dictionary<string, StoredValue> values)
+        {
+            _keys.Clear();
+            foreach (var k in values.Keys) _keys.Add(k);
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            WriteAll(_json, _buffer, _keys, values);
+            return _buffer.WrittenSpan;
+        }
     }
 
     private static void WriteSection(Utf8JsonWriter w, string name, List<string> keys, IReadOnlyDictionary<string, StoredValue> values, StoredKind kind)
     {
         w.WriteStartObject(name);
-        foreach (var k in keys)
+        for (int i = 0; i < keys.Count; i++)
         {
+            var k = keys[i];
             var v = values[k];
             if (v.Kind != kind) continue;
             switch (kind)

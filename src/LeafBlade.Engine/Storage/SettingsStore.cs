@@ -22,6 +22,10 @@ public sealed class SettingsStore : IDisposable
     // written, an unreadable file could not be kept); null while saves go to the disk.
     private string? _notSaving;
     private string? _lastFailure;
+    // Saves on a writer thread (the window's store): null while every save writes the file itself.
+    private SettingsWriter? _writer;
+    private SettingsFile.Writer? _bytes;
+    private bool _posted;
 
     private SettingsStore(string? path, Dictionary<string, StoredValue> values, Log? log)
     {
@@ -198,6 +202,7 @@ public sealed class SettingsStore : IDisposable
     {
         if (FilePath is null) { IsDirty = false; return true; }
         if (_notSaving is not null) return false; // said once, when the store opened
+        if (_writer is not null) return SaveInBackground();
         if (!IsDirty && _lastFailure is null && File.Exists(FilePath)) return true;
         try
         {
@@ -216,9 +221,60 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// From now on a save hands the file's bytes to a writer thread and returns: the frame that saves
+    /// (a finish, a purchase) copies them into a buffer kept for it and allocates nothing, and the disk
+    /// work happens beside the game. A save is then durable once <see cref="Flush"/> (or
+    /// <see cref="Dispose"/>) returns, which the host does at its exit; a failed write is reported, as
+    /// by a save that writes itself, at the next save and through <see cref="SaveProblem"/>.
+    /// </summary>
+    public void WriteInBackground()
+    {
+        if (FilePath is null || _notSaving is not null || _writer is not null) return;
+        _bytes = new SettingsFile.Writer();
+        _bytes.Write(_values); // once now: what its first use makes (the keys' view, the writer's own state) is made here
+        _writer = new SettingsWriter(FilePath);
+    }
+
+    /// <summary>Waits until every save handed to the writer thread is on the disk; true when the last one worked.</summary>
+    public bool Flush()
+    {
+        if (_writer is null) return _lastFailure is null;
+        _writer.Flush();
+        NoteWriterResult();
+        return _lastFailure is null;
+    }
+
+    private bool SaveInBackground()
+    {
+        NoteWriterResult(); // how the save before this one went
+        if (IsDirty || !_posted || _lastFailure is not null)
+        {
+            _writer!.Post(_bytes!.Write(_values));
+            _posted = true;
+            IsDirty = false;
+        }
+        return _lastFailure is null;
+    }
+
+    private void NoteWriterResult()
+    {
+        var failure = _writer!.Failure;
+        if (failure == _lastFailure) return;
+        if (failure is null) _log?.Info($"Stored settings are saved again to '{FilePath}'.");
+        else if (_lastFailure is null) _log?.Error(char.ToUpperInvariant(failure[0]) + failure[1..]);
+        _lastFailure = failure;
+    }
+
     /// <summary>Lets go of the file's lock; the store saves nothing afterwards.</summary>
     public void Dispose()
     {
+        if (_writer is not null)
+        {
+            _writer.Dispose(); // writes what waits
+            NoteWriterResult();
+            _writer = null;
+        }
         if (_lock is null) return;
         _lock.Dispose();
         _lock = null;
