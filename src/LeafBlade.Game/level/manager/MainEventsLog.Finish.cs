@@ -21,12 +21,15 @@ public sealed partial class MainEventsLog
         Invoke(nameof(FinishBusiness), kieucong == 2 ? PortalOverlayDelay : FinishOverlayDelay);
     }
 
+    // Made with the type: the lookup's delegate was made at the first finish of a process (64 B in play).
+    private static readonly Func<string, Progress.IntKey> UnlockKeyOf = SettingsKeys.LevelUnlocked;
+
     /// <summary>Writes the unlock of the next level, the best scroll count and the balances.</summary>
     public void SaveResuil()
     {
         var s = Settings;
         // The last level leads back to the level list, which has nothing to unlock.
-        var unlock = nextLevel == SelectScene ? null : LevelKey(nextLevel, "nextLevel", SettingsKeys.LevelUnlocked);
+        var unlock = nextLevel == SelectScene ? null : LevelKey(nextLevel, "nextLevel", UnlockKeyOf);
         if (unlock is not null) s.Set(unlock, 1);
         var scrolls = ScrollKeyOrNull();
         if (scrolls is not null && newScroll > oldScroll)
