@@ -33,6 +33,7 @@ internal sealed class WorldDrawer
     private readonly List<int> _entries = new();
     private readonly Coverage _coverage = new();
     private readonly List<bool> _shown = new();
+    private const int ShownPerEntry = 4; // a sprite's painted pieces, for the room made ahead
     private int[] _firstPiece = new int[64];
     private readonly Dictionary<Sprite, SpriteShape?> _shapes = new();
     private float _scale, _ppu;
@@ -217,6 +218,12 @@ internal sealed class WorldDrawer
     /// </summary>
     public void PrepareScene(Scene scene, IEnumerable<SpriteSheet> sheets)
     {
+        // Room for as many entries as the scene has renderers (tile layers too): more on screen than
+        // ever before grew the lists in play (280 B on Rung8's route at 12.85 s, Nui8's at 17.13 s).
+        int room = (scene.GetSystem<RenderRegistry>()?.Room ?? 0) + RenderRegistry.Headroom;
+        _entries.EnsureCapacity(room);
+        _shown.EnsureCapacity(room * ShownPerEntry);
+        if (_firstPiece.Length < room) _firstPiece = new int[room];
         var systems = new List<ParticleSystem>();
         scene.FindObjectsOfType(systems, includeInactive: true);
         foreach (var ps in systems) _particles.Reserve(ps.MaxParticles);

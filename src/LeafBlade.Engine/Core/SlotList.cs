@@ -27,6 +27,9 @@ internal sealed class SlotList<T>
 
     private static readonly Func<T, bool> DefaultIsHole = static item => item is null;
 
+    /// <summary>Room for <paramref name="capacity"/> slots, made now rather than when they are filled.</summary>
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     /// <summary>Slots, holes included: the bound of a loop over the list.</summary>
     public int Count => _items.Count;
 

@@ -43,6 +43,30 @@ public sealed class RenderRegistry : ISceneSystem
     public IReadOnlyList<Renderer> Live => _live.Slots;
     public int Count => _live.Count;
 
+    /// <summary>Room for more renderers than a level holds when it is built (copies a pool makes from its first frame).</summary>
+    public const int Headroom = 64;
+
+    /// <summary>How many renderers the lists hold room for: a host drawing from them can size its own to it.</summary>
+    public int Room => _items.Length;
+
+    /// <summary>
+    /// Room for every renderer of a scene just built, switched-off ones and pooled copies too: one more
+    /// switched on in play than ever before grew the live list and the draw list (kilobytes in a level).
+    /// </summary>
+    public static void PrepareAll(Scene scene)
+    {
+        var all = new List<Renderer>();
+        scene.FindObjectsOfType(all, includeInactive: true);
+        if (all.Count == 0) return;
+        For(scene).Reserve(all.Count + Headroom);
+    }
+
+    public void Reserve(int renderers)
+    {
+        _live.EnsureCapacity(renderers);
+        if (_items.Length < renderers) _items = new DrawItem[renderers];
+    }
+
     internal void Add(Renderer r)
     {
         if (r.RegistryIndex >= 0) return;

@@ -124,6 +124,7 @@ public sealed class SceneManager
         Core.IPreparedAhead.All(scene);
         Animation.AnimatorSystem.PrepareAll(scene);
         Rendering.SpriteRenderer.ResolveAll(scene);
+        Rendering.RenderRegistry.PrepareAll(scene);
         Physics.PhysicsWorld.PrepareSleeping(scene);
         Loaded?.Invoke(scene);
     }
