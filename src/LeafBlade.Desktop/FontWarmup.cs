@@ -34,7 +34,12 @@ internal static class FontWarmup
         var done = new HashSet<(FontStashSharp.DynamicSpriteFont, string?)>();
         var texts = new List<UIText>();
         scene.FindObjectsOfType(texts, includeInactive: true);
-        foreach (var t in texts) Draw(fonts.Get(t.Font, t.FontSize * uiScale), batch, shown?.Show(t.Text) ?? t.Text, done);
+        foreach (var t in texts)
+        {
+            var font = fonts.Get(t.Font, t.FontSize * uiScale);
+            Draw(font, batch, shown?.Show(t.Text) ?? t.Text, done);
+            Draw(font, batch, t.WarmText, done); // what it will be given in play (the finish board's results line)
+        }
         var emitters = new List<FloatingTextEmitter>();
         scene.FindObjectsOfType(emitters, includeInactive: true);
         foreach (var e in emitters)

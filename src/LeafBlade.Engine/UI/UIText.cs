@@ -17,6 +17,12 @@ public sealed class UIText : UIGraphic
     private StringBuilder? _number;
     private bool _showsNumber;
 
+    /// <summary>
+    /// Texts the label will show that it does not hold yet (a line written in play from a template):
+    /// a host that makes glyphs ahead of play draws these too, so their first showing makes none.
+    /// </summary>
+    public string WarmText { get; set; } = "";
+
     /// <summary>What the label shows. A number set with <see cref="SetNumber"/> reads back as its text (made on reading).</summary>
     public string Text
     {

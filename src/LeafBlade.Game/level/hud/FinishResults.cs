@@ -14,6 +14,18 @@ public static class FinishResults
         => texts.Format(newBest ? ChineseTexts.ResultsNewBest : ChineseTexts.Results,
             Clock(seconds), deaths, coins, scrolls, Progress.LevelNames.ScrollsPerLevel, Clock(best));
 
+    /// <summary>The line in both languages and both forms, with sample figures: every glyph and pair it can show.</summary>
+    public static string Sample()
+    {
+        var b = new StringBuilder(4 * LongestLine);
+        foreach (var language in new[] { Language.Chinese, Language.English })
+            foreach (bool newBest in new[] { false, true })
+            {
+                Write(b.Length == 0 ? b : b.Append('\n'), language, 47.94f, 0, 375, 3, 47.94f, newBest, append: true);
+            }
+        return b.ToString();
+    }
+
     /// <summary>Room for the board's line in either language, with clocks and counts of many digits.</summary>
     public const int LongestLine = 160;
 
@@ -21,11 +33,11 @@ public static class FinishResults
     /// The board's line written into <paramref name="into"/> in <paramref name="language"/>, as
     /// <see cref="Line"/> shows it, without making a string (the finish happens in play).
     /// </summary>
-    public static void Write(StringBuilder into, Language language, float seconds, int deaths, int coins, int scrolls, float best, bool newBest)
+    public static void Write(StringBuilder into, Language language, float seconds, int deaths, int coins, int scrolls, float best, bool newBest, bool append = false)
     {
         string chinese = newBest ? ChineseTexts.ResultsNewBest : ChineseTexts.Results;
         string format = language == Language.English && EnglishTexts.Table.TryGetValue(chinese, out var e) ? e : chinese;
-        into.Clear();
+        if (!append) into.Clear();
         for (int i = 0; i < format.Length; i++)
         {
             // The formats' placeholders are single digits: {0}..{5}.

@@ -29,6 +29,8 @@ public sealed partial class MainEventsLog
         newBestTime = false;
         // The results line is a text the finish formats: its English twin finds a free entry.
         GameTexts.Of(Runtime).MakeRoom(ResultsRoom);
+        // Its words and figures in either language and either form, for the window to make their glyphs ahead.
+        if (ResultsText is not null) ResultsText.WarmText = FinishResults.Sample();
         resultsShown = false;
     }
 
