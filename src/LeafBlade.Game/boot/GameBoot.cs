@@ -30,6 +30,9 @@ public static class GameBoot
         LevelTemplates.For(runtime);
         GameTexts.Install(runtime);
         Player.ControlBindings.Install(runtime);
+        // The menu keys' table is made with the first game of a process: the first panel that takes keys
+        // in a level (the finish board) made it in play.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Meta.MenuActions).TypeHandle);
 
         if (parts.ScenesInstead is { } scenes) scenes(runtime);
         else if (parts.Maps is { } maps) GameScenes.Register(runtime, maps);
