@@ -174,7 +174,7 @@ public sealed partial class Animator
             var r = b.Sprites[i];
             if (r is null || r.IsDestroyed) continue;
             var keys = sprites[i].Keys;
-            int k = KeyAt(keys, t, static x => x.Time);
+            int k = KeyAt(keys, t, SpriteKeyTime);
             if (k >= 0) r.Sprite = keys[k].Sprite;
         }
 
@@ -226,7 +226,7 @@ public sealed partial class Animator
             var go = b.Actives[i];
             if (go is null || go.IsDestroyed) continue;
             var keys = actives[i].Keys;
-            int k = KeyAt(keys, t, static x => x.Time);
+            int k = KeyAt(keys, t, BoolKeyTime);
             if (k >= 0) go.SetActive(keys[k].Value);
         }
 
@@ -235,7 +235,7 @@ public sealed partial class Animator
         {
             var slot = b.Slots[i];
             if (slot is null) continue;
-            int k = KeyAt(attachments[i].Keys, t, static x => x.Time);
+            int k = KeyAt(attachments[i].Keys, t, AttachmentKeyTime);
             if (k >= 0) slot.Attachment = b.AttachmentKeys[i][k];
         }
     }
@@ -249,6 +249,12 @@ public sealed partial class Animator
     };
 
     /// <summary>Index of the last key at or before <paramref name="t"/>; the first key before it starts.</summary>
+    // Made with the type (when the first animator is): a lambda written at the call was made at its first
+    // use in a process, in play (a board's first title shown, 64 B; a soldier's first sprite key).
+    private static readonly Func<SpriteKey, float> SpriteKeyTime = static x => x.Time;
+    private static readonly Func<BoolKey, float> BoolKeyTime = static x => x.Time;
+    private static readonly Func<AttachmentKey, float> AttachmentKeyTime = static x => x.Time;
+
     private static int KeyAt<T>(T[] keys, float t, Func<T, float> time)
     {
         if (keys.Length == 0) return -1;
