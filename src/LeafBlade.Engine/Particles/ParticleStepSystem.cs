@@ -43,6 +43,14 @@ public sealed class ParticleStepSystem : ISceneSystem
         }
     }
 
+    private int _joined;
+
+    /// <summary>
+    /// A system joined the scene (switched off or not): the list of stepped ones gets room for it now,
+    /// so switching on more at once than ever before (a summoner's split, its flyers' trails) grows nothing in play.
+    /// </summary>
+    internal void Joined() => _systems.EnsureCapacity(++_joined);
+
     internal void Add(ParticleSystem p)
     {
         if (p.SystemIndex >= 0) return;

@@ -157,6 +157,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The particle arrays are made with the scene (or the pool), not at the first burst in play.</summary>
     protected internal override void OnAddedToScene()
     {
+        ParticleStepSystem.For(Scene).Joined();
         if (_pos.Length != _maxParticles) Allocate();
         if (_burstDone.Length != _bursts.Length) _burstDone = new int[_bursts.Length];
     }
