@@ -48,10 +48,7 @@ public class BackgroundSaveTests
         Assert.Equal(0, least);
         // A finish's first best time: a new key holding a number with decimals, once.
         const string key = "Truc3BestTime";
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.SetFloat(key, 29.723333f);
-        s.Save();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Presentation.Allocations.Once(() => { s.SetFloat(key, 29.723333f); s.Save(); }));
         Assert.True(s.Flush());
     }
 
