@@ -19,6 +19,8 @@ public sealed class CotPhunDoc : Component, ITraceSection
     [Required] public Transform? DocRoi;
     public Transform? DocTran;
     [Required] public Transform? Trigger;
+    /// <summary>The falling stream's column (one unit at scale 1), stretched down to what it meets (optional).</summary>
+    public Transform? Stream;
     public int layer = LayerMask.Of(PhysicsLayers.Terrain);
 
     private Vector2 dir;
@@ -48,10 +50,22 @@ public sealed class CotPhunDoc : Component, ITraceSection
     {
         if (Trigger is null || DocRoi is null) return;
         bool covered = Physics2D.Raycast(Trigger.Position2, dir, ProbeLength, layer);
+        if (!covered) ReachDown();
         if (covered == bichan) return;
         bichan = covered;
         DocRoi.GameObject.SetActive(!covered);
         DocTran?.GameObject.SetActive(covered);
         LevelEvents.Report(this, TraceEvents.Stream, Name, covered ? "overflow" : "fall");
+    }
+
+    /// <summary>The stream is drawn down to the first terrain under its top (a crate pushed under it, the
+    /// ground), never past the foot, where its poison ends.</summary>
+    private void ReachDown()
+    {
+        if (Stream is null) return;
+        float most = Stream.Position.Y - Transform.Position.Y;
+        var met = Physics2D.Raycast(Stream.Position2, -Vector2.UnitY, most, layer);
+        float reach = met ? met.Distance : most;
+        Stream.LocalScale = new Vector3(1f, MathF.Max(reach, 0f), 1f);
     }
 }

@@ -33,6 +33,11 @@ public static class HazardTemplates
     private static readonly Vector2 PillarSize = new(0.9f, 3f);
     /// <summary>The height of the face the poison comes out of, on the pillar's right side.</summary>
     private const float NozzleY = 2.3f;
+    /// <summary>The falling stream's column: 0.5 wide, its middle 0.75 right of the pillar's axis.</summary>
+    private const float StreamWidth = 0.5f, StreamX = 0.75f;
+    /// <summary>Where the traps sheet's poison frames stand on the pillar: the spout's foot, the gush's foot
+    /// and left edge (its frames start at the mouth).</summary>
+    private const float SpoutFoot = 1.85f, GushFoot = 1.75f, GushLeft = 4f / 64f;
     /// <summary>The machine's height under its point.</summary>
     private const float MachineHeight = 2f;
 
@@ -103,8 +108,12 @@ public static class HazardTemplates
         var t = Pillar(nameof(CotPhunDoc));
         var p = t.AddComponent<CotPhunDoc>();
         p.Trigger = t.Child("Trigger", new Vector3(0f, PillarSize.Y + 0.05f, 0f)).Transform;
-        p.DocRoi = Poison(t, "DocRoi", "poison_spray_1", new Vector2(0.5f, NozzleY), new Vector2(0.75f, NozzleY / 2f)).Transform;
-        p.DocTran = Poison(t, "DocTran", "poison_spray_3", new Vector2(1.6f, 1f), new Vector2(1.2f, NozzleY)).Transform;
+        var fall = Poison(t, "DocRoi", new Vector2(StreamWidth, NozzleY), new Vector2(StreamX, NozzleY / 2f));
+        Looping(fall.Child("Spout", new Vector3(0f, SpoutFoot, 0f)), "poison_spout");
+        p.Stream = Looping(fall.Child("Stream", new Vector3(StreamX, NozzleY, 0f)), "poison_stream").Transform;
+        p.Stream.LocalScale = new Vector3(1f, NozzleY, 1f);
+        p.DocRoi = fall.Transform;
+        p.DocTran = Gush(Poison(t, "DocTran", new Vector2(1.6f, 1f), new Vector2(1.2f, NozzleY)), "poison_spill").Transform;
         return t;
     }
 
@@ -127,7 +136,7 @@ public static class HazardTemplates
         ps.StartColor = new Color(0.55f, 0.9f, 0.3f, 0.85f);
         ps.SortingOrder = EffectOrder;
         p.PhunPart = ps;
-        p.DocSat = Poison(t, "DocSat", "poison_spray_3", new Vector2(1.8f, 1f), new Vector2(1.3f, NozzleY));
+        p.DocSat = Gush(Poison(t, "DocSat", new Vector2(1.8f, 1f), new Vector2(1.3f, NozzleY)), "poison_spray");
         return t;
     }
 
@@ -157,16 +166,31 @@ public static class HazardTemplates
 
     /// <summary>
     /// A lethal poison part: a "TrapDoc" trigger of <paramref name="size"/> whose centre is at <paramref name="centre"/>
-    /// in the pillar's space, with the sheet's picture of the pillar pouring (drawn over the pillar itself).
+    /// in the pillar's space; its pictures are added over it, covering it.
     /// </summary>
-    private static GameObject Poison(GameObject pillar, string name, string sprite, Vector2 size, Vector2 centre)
+    private static GameObject Poison(GameObject pillar, string name, Vector2 size, Vector2 centre)
     {
         var p = pillar.Child(name);
         p.Tag = Tags.Poison;
         p.Layer = PhysicsLayers.Hazards;
         p.BoxTrigger(size, centre);
-        p.Child("Look").Sprite(HazardArt.TrapsSheet + "/" + sprite, SpriteOrder + 1);
         return p;
+    }
+
+    /// <summary>The poison gushing out of the face over the part (the sheet's frame starts at the mouth, 1.75 over the foot).</summary>
+    private static GameObject Gush(GameObject part, string animation)
+    {
+        Looping(part.Child("Look", new Vector3(-GushLeft, GushFoot, 0f)), animation);
+        return part;
+    }
+
+    /// <summary>Plays a traps sheet's looping animation on <paramref name="look"/>, drawn over the pillar.</summary>
+    private static GameObject Looping(GameObject look, string animation)
+    {
+        look.Sprite(HazardArt.TrapsSheet + "/" + animation + "_0", SpriteOrder + 1);
+        look.AddComponent<Animator>();
+        look.AddComponent<SheetLoop>().animation = HazardArt.TrapsSheet + "/" + animation;
+        return look;
     }
 
     private static GameObject Emitter(GameObject arc, string name, float x)

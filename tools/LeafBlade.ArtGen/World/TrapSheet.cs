@@ -25,8 +25,15 @@ public static class TrapSheet
         sh.Add("firevent", 96, 32, 0.5f, 0f, FireVent);
         sh.Sequence("machine", 2, 96, 128, 0.5f, 0f, 6, true, Machine);
         sh.Add("emitter", 48, 96, 0.5f, 0f, Emitter);
-        sh.Add("poison_pillar", 64, 192, 0.5f, 0f, c => Pillar(c, 0));
-        sh.Sequence("poison_spray", 4, 128, 192, 0.5f, 0f, 10, false, (c, i) => { c.Save(); c.Translate(32, 0); Pillar(c, 1); c.Restore(); Spray(c, i); });
+        sh.Add("poison_pillar", 64, 192, 0.5f, 0f, Pillar);
+        // The poison's pictures cover what it poisons and no more (the pillar's own picture stays under
+        // them): the spout from the mouth over to the stream's column, the column (one unit, stretched
+        // down to what the stream meets), and the gush over the face when the nozzle is covered or the
+        // pillar sprays. Each loops, its drops moving.
+        sh.Sequence("poison_spout", 4, SpoutW, 40, SpoutPivot, 0f, 10, true, Spout);
+        sh.Sequence("poison_stream", 4, 32, 64, 0.5f, 1f, 10, true, Stream);
+        sh.Sequence("poison_spill", 4, GushW(SpillReach), 72, GushPivot, 0f, 10, true, (c, i) => Gush(c, i, SpillReach));
+        sh.Sequence("poison_spray", 4, GushW(SprayReach), 72, GushPivot, 0f, 10, true, (c, i) => Gush(c, i, SprayReach));
         sh.Add("block", 128, 128, 0.5f, 0f, Block);
         sh.Sequence("saw", 4, 128, 128, 0.5f, 0.5f, 24, true, Saw);
         sh.Add("plate_up", 96, 32, 0.5f, 0f, c => Plate(c, false));
@@ -119,23 +126,92 @@ public static class TrapSheet
 
     // The cap's top is the frame's top (less its outline), where the pillar's collider ends: a crate on
     // the nozzle or the ninja on the pillar stands on the drawn cap.
-    static void Pillar(SKCanvas c, int on)
+    static void Pillar(SKCanvas c)
     {
         using (var col = RoundRect(12, 14, 40, 178, 6)) I.Fill(c, col, Stone);
         using (var cap = RoundRect(6, 2, 52, 18, 5)) I.Fill(c, cap, Stone);
         using (var face = Circle(32, 60, 12)) I.Fill(c, face, Mat.Of(0x5a8a3a));
-        using (var mouth = Oval(32, 64, 6, on == 1 ? 5 : 3)) I.Flat(c, mouth, I.Outline);
+        using (var mouth = Oval(32, 64, 6, 3)) I.Flat(c, mouth, I.Outline);
         foreach (var ex in new[] { 27f, 37 }) { using var e = Circle(ex, 56, 2); I.Flat(c, e, C.Hex(0xd8ff6a)); }
         I.Line(c, 2.5f, I.Outline, P(14, 110), P(50, 112));
     }
 
-    static void Spray(SKCanvas c, int i)
+    static readonly Ink PoisonInk = I.With(outline: 2f, ink: C.Hex(0x15300a));
+    static readonly SKColor PoisonLight = C.Hex(0xd8ff6a), PoisonDeep = C.Hex(0x3f8a1a);
+
+    // 64 px a unit. The spout's frame starts 8 px left of the pillar's axis (its mouth) and reaches 72 px
+    // right of it (the column's right edge, a unit over); its foot is 1.85 units over the pillar's.
+    const int SpoutW = 80;
+    const float SpoutPivot = 8f / SpoutW;
+    public const float SpoutFoot = 1.85f;
+
+    /// <summary>The gush out of the mouth, up a little and over into the column's top (0.5..1.0 right, 2.3 up).</summary>
+    static void Spout(SKCanvas c, int i)
     {
-        var ink = I.With(ink: C.Hex(0x15300a));
-        for (int k = 0; k <= i; k++)
+        // Frame x = 8 + 64 * units right of the axis; frame y = 40 - 64 * (units over the foot - 1.85).
+        using (var mouth = Oval(8, 30, 6, 5)) I.Flat(c, mouth, I.Outline);
+        using (var arc = Ribbon(9, 28, P(12, 30), P(30, 14), P(52, 8), P(64, 12), P(56, 40)))
+            PoisonInk.Fill(c, arc, Poison.WithAlpha(235));
+        using (var core = Band(3, P(16, 27), P(32, 14), P(50, 11))) PoisonInk.Flat(c, core, PoisonLight);
+        for (int k = 0; k < 3; k++)
         {
-            using var puff = Circle(78 + k * 12, 64 + (k % 2) * 6, 8 + k * 3);
-            ink.Fill(c, puff, Poison.WithAlpha((byte)(220 - k * 30)));
+            float t = ((k + i / 4f) / 3f) % 1f;
+            using var drop = Circle(18 + t * 42, 22 - MathF.Sin(t * MathF.PI) * 10, 3f);
+            PoisonInk.Flat(c, drop, PoisonLight);
+        }
+    }
+
+    /// <summary>One unit of the falling column, seamless top to bottom; its bands move down a quarter unit a frame.</summary>
+    static void Stream(SKCanvas c, int i)
+    {
+        using (var col = RoundRect(1, -4, 30, 72, 8)) PoisonInk.Fill(c, col, Poison.WithAlpha(225), outline: false);
+        PoisonInk.Line(c, 2.5f, PoisonInk.Outline, P(1.5f, 0), P(1.5f, 64));
+        PoisonInk.Line(c, 2.5f, PoisonInk.Outline, P(30.5f, 0), P(30.5f, 64));
+        for (int k = -1; k < 3; k++)
+        {
+            float y = k * 32 + i * 8;
+            using var band = Smooth(P(7, y), P(16, y + 6), P(25, y), P(25, y + 8), P(16, y + 14), P(7, y + 8));
+            PoisonInk.Flat(c, band, PoisonDeep.WithAlpha(170));
+            using var glint = RoundRect(10, y + 14, 4, 10, 2);
+            PoisonInk.Flat(c, glint, PoisonLight.WithAlpha(200));
+        }
+    }
+
+    // The gush's frame starts 4 px left of the axis (the mouth) and runs to its reach; its foot is 1.75 units
+    // over the pillar's, its top 2.875 (the poison is 1.8..2.8 over the foot).
+    public const float GushFoot = 1.75f;
+    const float SpillReach = 2.0f, SprayReach = 2.2f;
+    static int GushW(float reach) => 4 + (int)MathF.Round(reach * 64) + 4;
+    const float GushPivot = 0f;
+    /// <summary>Where the gush's frame starts, left of the pillar's axis.</summary>
+    public const float GushLeft = 4f / 64;
+
+    /// <summary>The poison gushing out of the face and over, 1.8..2.8 units over the foot, to <paramref name="reach"/> right of the axis.</summary>
+    static void Gush(SKCanvas c, int i, float reach)
+    {
+        float right = 4 + reach * 64;
+        // Frame y = 72 - 64 * (units over the foot - 1.75): 1.8 is y 69, 2.8 is y 5, the mouth (2.0) y 56.
+        using (var mouth = Oval(4, 56, 6, 6)) I.Flat(c, mouth, I.Outline);
+        // A churning cloud: a slab with bubbles along its edges, swelling and shrinking frame by frame.
+        var parts = new List<SKPath> { RoundRect(10, 10, right - 14, 54, 14), Oval(10, 56, 8, 8) };
+        int n = (int)((right - 16) / 16);
+        for (int k = 0; k <= n; k++)
+        {
+            float x = 14 + k * (right - 26) / n, r = 9 + 2 * MathF.Sin(k * 1.7f + i * MathF.PI / 2);
+            parts.Add(Circle(x, 13, r));
+            parts.Add(Circle(x, 61, r));
+        }
+        foreach (var y in new[] { 26f, 48 }) parts.Add(Circle(right - 8, y, 9 + 2 * MathF.Cos(y + i * MathF.PI / 2)));
+        using (var body = Union([.. parts])) PoisonInk.Fill(c, body, Poison.WithAlpha(215));
+        foreach (var p in parts) p.Dispose();
+        for (int k = 0; k < 6; k++)
+        {
+            float t = ((k + i / 4f) / 6f) % 1f;
+            float x = 10 + t * (right - 22), y = 56 - MathF.Sin(t * MathF.PI) * 36 + (k % 2) * 6;
+            using var puff = Circle(x, y, 5 + t * 6);
+            PoisonInk.Fill(c, puff, Poison.WithAlpha((byte)(235 - t * 60)));
+            using var glint = Circle(x - 2, y - 2, 2);
+            PoisonInk.Flat(c, glint, PoisonLight);
         }
     }
 
