@@ -120,12 +120,9 @@ public static class TrapTemplates
 
     /// <summary>The fire jet's lethal column over its point.</summary>
     public static readonly Vector2 JetSize = new(0.5f, 2.2f);
-    /// <summary>The effects sheet's flame (1 × 1.5 units, its flames 0.56 wide and 1.19 tall from its foot)
-    /// stretched over the jet's column.</summary>
-    public static readonly Vector3 JetFlameScale = new(0.9f, 1.85f, 1f);
 
-    /// <summary>One fire jet, burning upward from its point for a second (pooled): the flickering flame of
-    /// the effects sheet over its column (the traps sheet's "firejet" is the vent's nozzle, not a flame).</summary>
+    /// <summary>One fire jet, burning upward from its point for a second (pooled): the traps sheet's jet flame,
+    /// burning over its whole column (the sheet's "firejet" is the vent's nozzle, not a flame).</summary>
     public static GameObject FireJet()
     {
         var t = GameObject.CreateTemplate(FireJetClass);
@@ -133,10 +130,9 @@ public static class TrapTemplates
         t.Layer = PhysicsLayers.Hazards;
         t.BoxTrigger(JetSize, new Vector2(0f, JetSize.Y / 2f));
         var flame = t.Child("Flame");
-        flame.Sprite(HazardArt.EffectsSheet + "/fire_0", SpriteOrder + 1);
-        flame.Transform.LocalScale = JetFlameScale;
+        flame.Sprite(TrapArt.Sheet + "/firejet_flame_0", SpriteOrder + 1);
         flame.AddComponent<Animator>();
-        flame.AddComponent<SheetLoop>().animation = HazardArt.EffectsSheet + "/fire";
+        flame.AddComponent<SheetLoop>().animation = TrapArt.Sheet + "/firejet_flame";
         t.AddComponent<FireJet>();
         return t;
     }

@@ -194,10 +194,11 @@ public static class EffectSheet
         var rnd = new Random(200 + i);
         var pts = new List<SKPoint>();
         float x = 48;
-        for (float y = 0; y <= 512; y += 32) { pts.Add(P(x, y)); x = Math.Clamp(x + rnd.Next(-22, 23), 16, 80); }
+        // The bolt keeps within 10 px (0.16 units) of its axis, the line its beam kills along.
+        for (float y = 0; y <= 512; y += 32) { pts.Add(P(x, y)); x = Math.Clamp(x + rnd.Next(-8, 9), 38, 58); }
         pts[^1] = P(48, 512);
         byte a = (byte)(i == 3 ? 120 : 255);
-        PickupSheet.Glow(c, 48, 500, 46, C.Hex(0xbff6ff), 0.7f);
+        PickupSheet.Glow(c, 48, 500, 28, C.Hex(0xbff6ff), 0.7f);
         I.Line(c, 10, C.Hex(0x1a3a66, a), pts.ToArray());
         I.Line(c, 6, C.Hex(0x9ff0ff, a), pts.ToArray());
         I.Line(c, 2.5f, C.Hex(0xffffff, a), pts.ToArray());

@@ -23,6 +23,7 @@ public static class TrapSheet
         sh.Add("cage", 128, 160, 0.5f, 0f, Cage);
         sh.Add("firejet", 64, 64, 0.5f, 0f, FireJet);
         sh.Add("firevent", 96, 32, 0.5f, 0f, FireVent);
+        sh.Sequence("firejet_flame", 4, 48, 160, 0.5f, 0f, 14, true, JetFlame);
         sh.Sequence("machine", 2, 96, 128, 0.5f, 0f, 6, true, Machine);
         sh.Add("emitter", 48, 96, 0.5f, 0f, Emitter);
         sh.Add("poison_pillar", 64, 192, 0.5f, 0f, Pillar);
@@ -99,6 +100,27 @@ public static class TrapSheet
         using (var b = RoundRect(4, 8, 88, 24, 6)) I.Fill(c, b, Iron);
         for (int k = 0; k < 4; k++) I.Line(c, 3, C.Hex(0x3a1408), P(18 + k * 20, 14), P(18 + k * 20, 26));
         using (var glow = new SKPaint { IsAntialias = true, Color = C.Hex(0xff8a2a, 120) }) c.DrawRoundRect(new SKRect(12, 4, 84, 12), 4, 4, glow);
+    }
+
+    /// <summary>A fire jet's column (0.5 units wide, 2.2 tall: px 8..40 and from the foot up to y 19) burning
+    /// solid its whole height, its tongues flickering a little over its top.</summary>
+    static void JetFlame(SKCanvas c, int i)
+    {
+        var ink = Ink.Small.With(ink: C.Hex(0x3a0e08));
+        var cols = new[] { Mat.Of(0xe23d1c), Mat.Of(0xf5901e), Mat.Of(0xffe05a) };
+        for (int layer = 0; layer < 3; layer++)
+        {
+            float inset = layer * 7, top = 16 + layer * 22;
+            using var body = RoundRect(6 + inset, top, 36 - 2 * inset, 160 - top, 10 - layer * 2);
+            ink.Fill(c, body, cols[layer], layer == 0);
+            for (int t = -1; t <= 1; t++)
+            {
+                float ph = i * 1.6f + t * 2.1f + layer;
+                float x = 24 + t * (10 - inset * 0.6f), tip = top - 10 - 6 * MathF.Sin(ph);
+                using var tongue = Ribbon(12 - layer * 3, 1, P(x, top + 14), P(x + 3 * MathF.Sin(ph), top), P(x - 3 * MathF.Sin(ph + 1), tip));
+                ink.Fill(c, tongue, cols[layer], layer == 0);
+            }
+        }
     }
 
     static void Machine(SKCanvas c, int i)
