@@ -25,6 +25,7 @@ DEFAULT_DLL = os.path.join(ROOT, "src", "LeafBlade.Desktop", "bin", "Release", "
 SECONDS = re.compile(r"^#\s*seconds:\s*([0-9.]+)\s*$")
 WORLD_LEVEL = re.compile(r"^(Truc|Rung|Nui)\d+$")
 SCROLLS = 3  # every world level's; the boss level ("Boss1") holds none
+ENDING = "scene:cotend"  # a boss level's finish: the serpent's death leads to the ending story
 
 
 def scrolls_needed(level):
@@ -68,7 +69,7 @@ def judge(level, trace):
             line = json.loads(raw)
             if line["type"] == "step":
                 for e in line["events"]:
-                    if e.startswith("finish:") and finish is None:
+                    if (e.startswith("finish:") or (e == ENDING and level.startswith("Boss"))) and finish is None:
                         finish = line["t"]
                     elif e.startswith("died:"):
                         deaths.append((line["t"], e.split(":", 1)[1]))

@@ -80,7 +80,6 @@ run() { # group name level seconds script [coins | a settings file (*.json) the 
 run level-runs truc1-finish Truc1 22.08 tools/level-runs/truc1-finish.txt
 run level-runs truc1-touch Truc1 14.12 tools/level-runs/truc1-touch.txt
 run level-runs truc1-keys Truc1 22.08 tools/level-runs/truc1-keys.txt
-run level-runs boss1-finish Boss1 43.5 tools/level-runs/boss1-finish.txt
 # Every level's route, tools/level-runs/<Level>.txt, for the length on its "# seconds:" line.
 while read -r level secs script; do run level-runs "$level" "$level" "$secs" "$script"; done < <(python3 tools/level-routes.py --list)
 

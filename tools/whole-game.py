@@ -8,7 +8,7 @@ route (tools/level-runs/<Level>.txt) in chain order: each map's nextLevel, throu
 下一关 (NextButton) where the chain leads on to a level, or the board's 主菜单 and the main menu's level
 selection (LevelsButton, the level's button twice) where it leads to the level list (with --via-menu
 every level is started from the level selection); then "Boss1"
-(tools/level-runs/boss1-finish.txt) to the ending story "cotend". Every route is played after a
+(tools/level-runs/Boss1.txt) to the ending story "cotend". Every route is played after a
 `scene <Level>` line, so its lines count from the level's first frame as they do in a run of the level
 alone. Prints each level's finish, scrolls and deaths along the chain, the levels of the 45 that do
 not exist yet, the final store (unlocks, best scrolls, balances) and the total game time.
@@ -33,7 +33,7 @@ ENDING = "cotend"
 MENU = "Select"
 # Routes for levels that have no <Level>.txt yet (their first scripts).
 FALLBACK_ROUTES = {"Truc1": "tools/level-runs/truc1-finish.txt", "Truc2": "tools/visit-runs/portal.txt",
-                   BOSS: "tools/level-runs/boss1-finish.txt"}
+                   BOSS: "tools/level-runs/Boss1.txt"}
 SECONDS = re.compile(r"^#\s*seconds:\s*([0-9.]+)\s*$")
 BOARD_EXIT = re.compile(r"\bclick\s+(NextButton|BackButton)\b")
 BOARD_WAIT = 1.0     # after a route's length the finish board is up
