@@ -85,8 +85,9 @@ def nui11():
     c.obj("Diamond", "Diamond2", 152.3, 7.2)
     c.coin_row("Deck2Coin", 157.0, 6)
     c.obj("BigCoin", "BigCoin1", 166.0, 4.2)
-    # Past the deck's end a ledge high over the road: a double jump and a dash off the deck's edge reach it.
-    c.ledge(178, 181, 8)
+    # Past the deck's end a rock ledge high over the road, closed from below: a double jump and a dash off
+    # the deck's edge reach it; a jump and a double jump from the road under it meet its underside.
+    c.block(178, 181, 8, 8)
     c.obj("Scroll", "Scroll3", 180.5, 9.5)
     c.coins("HighCoin", [(172.0, 7.6), (174.0, 9.0), (176.0, 9.6), (178.5, 9.2)])
     c.obj("Diamond", "Diamond3", 179.5, 9.2)
