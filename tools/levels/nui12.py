@@ -93,11 +93,12 @@ def nui12():
     c.obj("MoneyBag", "MoneyBag1", 350.0, 3.2)
     c.coin_row("StepCoin", 372.0, 6, y=4.0)
     # The step's crevasse, eight wide: a double jump off the step's edge; a double jump and a dash reach
-    # the ledge high over its far lip (the harder jump's scroll).
+    # the rock ledge high over the road past its far lip, closed from below and clear of the crossing's
+    # fall (the harder jump's scroll).
     c.coins("StepPitCoin", [(386.0, 7.4), (388.0, 8.8), (390.0, 9.4)])
-    c.ledge(393, 396, 8)
-    c.obj("Scroll", "Scroll3", 395.0, 9.5)
-    c.obj("Diamond", "Diamond2", 394.0, 9.2)
+    c.block(396, 399, 8, 8)
+    c.obj("Scroll", "Scroll3", 398.0, 9.5)
+    c.obj("Diamond", "Diamond2", 397.0, 9.2)
     c.checkpoint("Checkpoint4", 405.0)
     c.coin_row("Gate4Coin", 408.0, 5)
     c.charger("Charger3", 426.0)
@@ -181,7 +182,7 @@ PLAN = [
     (("+", 0.5), "press right"),
     (("x>", 343.6), "press jump", "over his fallen post"),
     (("x>", 368.6), "press jump", "up onto the step"),
-    (("x>", 383.6), "press jump", "off the step's edge: a double jump and a dash to the ledge high over the far lip (the harder jump's scroll)"),
+    (("x>", 384.6), "press jump", "off the step's edge: a double jump and a dash to the ledge high over the far lip (the harder jump's scroll)"),
     (("apex",), "press jump"),
     (("apex",), "press dash"),
     (("+", 0.1), "release dash"),
