@@ -68,10 +68,11 @@ def nui13():
     gully_burner(c, "Burner1", 54.0)
     gully_burner(c, "Burner2", 60.0)
     c.coin_row("GullyCoin", 55.5, 3, y=2.0)
-    # The first ridge's thrower; past its edge a ledge high over the road (a double jump and a dash).
+    # The first ridge's thrower; past its edge a rock ledge high over the road, closed from below (a
+    # double jump and a dash; a jump and a double jump from the road meet its underside).
     thrower(c, "Thrower1", 98.0, 86.0)
     c.coin_row("RidgeCoin", 81.0, 4, y=4.0)
-    c.ledge(109, 112, 8)
+    c.block(109, 112, 8, 8)
     c.obj("Scroll", "Scroll1", 111.5, 9.5)
     c.obj("Diamond", "Diamond1", 110.5, 9.2)
     c.coins("HighCoin", [(103.0, 7.6), (105.0, 9.0), (107.0, 9.6), (109.5, 9.2)])
