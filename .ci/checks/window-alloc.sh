@@ -27,11 +27,11 @@ cases=(
   "gameover-board Truc2 tools/visit-runs/revives.txt 59.9 61.9 Coin=2992"
   "movement-board TestMovement tools/traces/player/finish.txt 9.4 11.5"
   "sandbox TestSandbox - 2 6"
-  # Level routes as played, every first of a kind included, with the finish's saves: Truc3 through its board
-  # (shown at 33.75 s, about 4 s after the finish); Rung1 and Nui2 to just before theirs (51.97 s, 81.02 s).
+  # Level routes as played, every first of a kind included, with the finish's saves, each through its board
+  # (Truc3's shown at 33.75 s, about 4 s after the finish; Rung1's at 51.97 s, Nui2's at 81.02 s).
   "route-truc3 Truc3 tools/level-runs/Truc3.txt 4 37"
-  "route-rung1 Rung1 tools/level-runs/Rung1.txt 4 51.9"
-  "route-nui2 Nui2 tools/level-runs/Nui2.txt 4 81"
+  "route-rung1 Rung1 tools/level-runs/Rung1.txt 4 55.2"
+  "route-nui2 Nui2 tools/level-runs/Nui2.txt 4 84.3"
   # TestRanged from a store whose transformation lasts 7 s: the flying boss hovering with its bomb's fuse
   # burning; the arena gate's later openings, closings and re-arms (its first timed close, at 55.3 s, is
   # its first of a kind); the ninja running back past the chimeras and the scarecrow under the climbing dragon.

@@ -26,9 +26,9 @@ internal static class FontWarmup
     // Not fully transparent: a transparent text may be skipped before its glyphs are made.
     private static readonly Microsoft.Xna.Framework.Color Faint = new(1, 1, 1, 1);
 
-    public static void Warm(Scene scene, FontStore fonts, GraphicsDevice device, float uiScale, float worldPixelsPerUnit, ShownText? shown)
+    public static void Warm(Scene scene, FontStore fonts, SpriteBatch sprites, Texture2D white, float uiScale, float worldPixelsPerUnit, ShownText? shown)
     {
-        var batch = new GlyphsOnly(device);
+        var batch = new GlyphsOnly(sprites.GraphicsDevice);
         // Each font's numbers and each text once: drawing them again makes no glyph, only quads (a
         // level holds a hundred texts at a few sizes, and the numbers are 722 characters).
         var done = new HashSet<(FontStashSharp.DynamicSpriteFont, string?)>();
@@ -48,6 +48,31 @@ internal static class FontWarmup
         var labels = new List<WorldText>();
         scene.FindObjectsOfType(labels, includeInactive: true);
         foreach (var w in labels) Draw(fonts.Get("ui", w.Size * worldPixelsPerUnit), batch, shown?.Show(w.Text) ?? w.Text, done);
+        ReserveQuads(sprites, white, QuadsAtOnce(scene, texts, shown));
+    }
+
+    // The sprite batch grows its quad arrays the first time a drawing holds more quads than any before
+    // (some 61,000 B when the finish board first shows its outlined labels). Laying text out draws no
+    // quad, so the batch is grown here to every quad the scene's interface can draw in one go: each
+    // picture sliced in nine, each character of each text (or of what it will be given) five times
+    // with its outline.
+    private static int QuadsAtOnce(Scene scene, List<UIText> texts, ShownText? shown)
+    {
+        var graphics = new List<UIGraphic>();
+        scene.FindObjectsOfType(graphics, includeInactive: true);
+        int quads = 9 * graphics.Count;
+        foreach (var t in texts)
+            quads += ((shown?.Show(t.Text) ?? t.Text).Length + t.WarmText.Length) * (t.Outline > 0f ? 5 : 1);
+        return quads;
+    }
+
+    // Empty quads outside the view: the batch keeps its grown arrays, the device draws nothing.
+    private static void ReserveQuads(SpriteBatch sprites, Texture2D white, int quads)
+    {
+        var nowhere = new Rectangle((int)Outside.X, (int)Outside.Y, 0, 0);
+        sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < quads; i++) sprites.Draw(white, nowhere, Faint);
+        sprites.End();
     }
 
     private static void Draw(FontStashSharp.DynamicSpriteFont? font, GlyphsOnly batch, string text, HashSet<(FontStashSharp.DynamicSpriteFont, string?)> done)

@@ -331,7 +331,7 @@ internal sealed class LeafBladeGame : Microsoft.Xna.Framework.Game
                 _world.PrepareScene(scene, LeafBlade.Engine.Content.ContentCatalog.For(_runtime).LoadedSheets);
             }
             // A language switch shows other words: their glyphs are made now too.
-            FontWarmup.Warm(scene, _fonts, GraphicsDevice, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
+            FontWarmup.Warm(scene, _fonts, _batch, _textures.White, scale, (cam?.PixelsPerUnit ?? 64f) * scale, shown);
             _ui.WarmRadial(_textures.White);
             _warmedLanguage = shown?.Version ?? 0;
             _warmedScene = scene;
