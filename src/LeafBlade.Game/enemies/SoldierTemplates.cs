@@ -128,7 +128,9 @@ public static class SoldierTemplates
         t.Layer = PhysicsLayers.Projectiles;
         var body = t.Body();
         body.GravityScale = gravityScale;
-        body.ContinuousCollision = true;
+        // Not a bullet: terrain is never swept anyway, and against moving bodies a throw's at most
+        // MaxForce units a second (a quarter unit a step) cannot pass through the ninja or a crate,
+        // while the library's sweep of a circle makes a vertex list each time.
         t.Circle(GrenadeRadius);
         t.Sprite("traps/grenade", SpriteOrder + 1);
         t.AddComponent<LuuDan>();
