@@ -12,7 +12,6 @@ it: a double jump onto it and its bounce).
 
   tools/levels/nui10.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -181,9 +180,5 @@ HEADER = ["Nui10 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = nui10()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui10()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

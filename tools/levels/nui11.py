@@ -14,7 +14,6 @@ past a lantern).
 
   tools/levels/nui11.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -226,9 +225,5 @@ HEADER = ["Nui11 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = nui11()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui11()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

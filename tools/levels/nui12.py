@@ -13,7 +13,6 @@ step's edge; the double jump alone falls short).
 
   tools/levels/nui12.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -204,9 +203,5 @@ HEADER = ["Nui12 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = nui12()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui12()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

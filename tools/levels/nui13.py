@@ -12,7 +12,6 @@ hollow in the second tunnel's floor, past a lantern at its mouth).
 
   tools/levels/nui13.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -218,9 +217,5 @@ HEADER = ["Nui13 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = nui13()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui13()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

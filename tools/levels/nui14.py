@@ -12,7 +12,6 @@ lip) and a hidden nook (the notch inside the last crevasse's far wall, a lantern
 
   tools/levels/nui14.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -173,9 +172,5 @@ HEADER = ["Nui14 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = nui14()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui14()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

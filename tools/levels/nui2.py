@@ -12,7 +12,6 @@ raft crevasse, a double jump from its lip), a hidden nook (the hollow past a lan
 
   tools/levels/nui2.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -186,9 +185,5 @@ HEADER = ["Nui2 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui2()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui2()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -14,7 +14,6 @@ and a harder jump (the ledge high over the shuttle's crevasse: a double jump and
 
   tools/levels/nui3.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -200,9 +199,5 @@ HEADER = ["Nui3 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui3()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui3()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

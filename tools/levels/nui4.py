@@ -10,7 +10,6 @@ high over the third raft crevasse: a double jump off its first raft and a dash) 
 
   tools/levels/nui4.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -178,9 +177,5 @@ HEADER = ["Nui4 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui4()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui4()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -12,7 +12,6 @@ charger past the shelf) and a hidden nook (the hollow past a lantern).
 
   tools/levels/nui5.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -194,9 +193,5 @@ HEADER = ["Nui5 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui5()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui5()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

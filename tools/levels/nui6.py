@@ -12,7 +12,6 @@ bearer. Scrolls, each off the path: a fight (the ledge behind the first arc's gu
 
   tools/levels/nui6.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -185,9 +184,5 @@ HEADER = ["Nui6 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui6()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui6()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -11,7 +11,6 @@ high ledge past the third crevasse: a double jump from its shuttle and a dash).
 
   tools/levels/nui7.py [--map-only] [--timeline]
 """
-import sys
 
 from course import BACK_DARK, MARGIN, TERRAIN, Course, map_path, prop
 import route
@@ -203,9 +202,5 @@ HEADER = ["Nui7 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui7()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui7()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -12,7 +12,6 @@ nook (a hollow in the second cave's floor past a lantern).
 
   tools/levels/nui9.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -200,9 +199,5 @@ HEADER = ["Nui9 from the opening fade to the goal with its three scrolls and no 
 
 
 if __name__ == "__main__":
-    course = nui9()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    nui9()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

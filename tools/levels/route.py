@@ -25,7 +25,7 @@ The builder plays the script so far headless to find each moment, so the script 
 the level does, step by step; it ends with the run's length on a "# seconds:" line (the finish plus
 `tail` seconds, for the finish board). Rebuild a route after changing its level's map.
 """
-import json, os, subprocess, tempfile
+import json, os, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 DLL = os.path.join(ROOT, "src", "LeafBlade.Desktop", "bin", "Release", "net10.0", "LeafBlade.dll")
@@ -169,3 +169,15 @@ def timeline(steps, margin, every=0.5):
             if s["t"] >= nxt:
                 nxt += every
     return "\n".join(rows)
+
+
+def main(level, plan, header, margin, argv=None):
+    """What a level's script does after writing its map: unless --map-only, times the route into
+    tools/level-runs/<Level>.txt and prints its finish (--timeline: the steps too)."""
+    argv = sys.argv if argv is None else argv
+    if "--map-only" in argv:
+        return
+    finish, steps = build(level, plan, header, margin)
+    print(f"{level}: finish at {finish:.2f} s")
+    if "--timeline" in argv:
+        print(timeline(steps, margin))

@@ -10,7 +10,6 @@ hidden nook (the hollow past a lantern).
 
   tools/levels/rung1.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -142,9 +141,5 @@ HEADER = ["Rung1 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = rung1()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung1()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

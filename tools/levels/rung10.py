@@ -9,7 +9,6 @@ double jump off a sinking raft to the ledge over its pit) and a hidden nook (the
 
   tools/levels/rung10.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -156,9 +155,5 @@ HEADER = ["Rung10 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = rung10()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung10()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

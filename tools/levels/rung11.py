@@ -14,7 +14,6 @@ a lantern).
 
   tools/levels/rung11.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -181,9 +180,5 @@ HEADER = ["Rung11 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = rung11()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung11()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -13,7 +13,6 @@ jump (a double jump off a raft to the ledge over its pit).
 
   tools/levels/rung12.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -178,9 +177,5 @@ HEADER = ["Rung12 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = rung12()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung12()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -13,7 +13,6 @@ lantern).
 
   tools/levels/rung13.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -149,9 +148,5 @@ HEADER = ["Rung13 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = rung13()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung13()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -11,7 +11,6 @@ jump more up to the ledge over the pit).
 
   tools/levels/rung14.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -152,9 +151,5 @@ HEADER = ["Rung14 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = rung14()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung14()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -11,7 +11,6 @@ and a hidden nook (the hollow past a lantern).
 
   tools/levels/rung2.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -159,9 +158,5 @@ HEADER = ["Rung2 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = rung2()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung2()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -10,7 +10,6 @@ behind a swordsman and his gunner) and a hidden nook (the hollow past a lantern)
 
   tools/levels/rung3.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -147,9 +146,5 @@ HEADER = ["Rung3 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = rung3()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung3()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

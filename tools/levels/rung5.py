@@ -10,7 +10,6 @@ lantern). Four checkpoints.
 
   tools/levels/rung5.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -139,9 +138,5 @@ HEADER = ["Rung5 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = rung5()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung5()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -10,7 +10,6 @@ ledge past the raft pit, a double jump off the second raft).
 
   tools/levels/rung7.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -132,9 +131,5 @@ HEADER = ["Rung7 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = rung7()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    rung7()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

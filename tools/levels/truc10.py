@@ -10,7 +10,6 @@ a hidden nook (a hollow past a lantern, two tiles down, that the path jumps over
 
   tools/levels/truc10.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -183,9 +182,5 @@ HEADER = ["Truc10 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = truc10()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc10()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

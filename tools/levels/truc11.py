@@ -11,7 +11,6 @@ a lantern).
 
   tools/levels/truc11.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -186,9 +185,5 @@ HEADER = ["Truc11 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = truc11()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc11()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -11,7 +11,6 @@ the ground does) and a fight (the ledge over the second spearman's beat).
 
   tools/levels/truc12.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -167,9 +166,5 @@ HEADER = ["Truc12 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = truc12()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc12()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

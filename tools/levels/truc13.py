@@ -10,7 +10,6 @@ instead of the platform) and a hidden nook (the hollow a coin line leads down in
 
   tools/levels/truc13.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -184,9 +183,5 @@ HEADER = ["Truc13 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = truc13()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc13()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

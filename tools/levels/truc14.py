@@ -10,7 +10,6 @@ flyer's bounce, a jump more up to the high ledge) and a hidden nook (the hollow 
 
   tools/levels/truc14.py [--map-only] [--timeline]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -139,9 +138,5 @@ HEADER = ["Truc14 from the opening fade to the goal with its three scrolls and n
 
 
 if __name__ == "__main__":
-    course = truc14()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc14()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)

@@ -10,7 +10,6 @@ terrace to a high ledge.
 
   tools/levels/truc3.py [--map-only]
 """
-import sys
 
 from course import MARGIN, Course, map_path, prop
 import route
@@ -137,9 +136,5 @@ HEADER = ["Truc3 from the opening fade to the goal with its three scrolls and no
 
 
 if __name__ == "__main__":
-    course = truc3()
-    if "--map-only" not in sys.argv:
-        finish, steps = route.build(LEVEL, PLAN, HEADER, MARGIN)
-        print(f"{LEVEL}: finish at {finish:.2f} s")
-        if "--timeline" in sys.argv:
-            print(route.timeline(steps, MARGIN))
+    truc3()
+    route.main(LEVEL, PLAN, HEADER, MARGIN)
